@@ -1,0 +1,267 @@
+using System.Globalization;
+using System.Text;
+using System.Text.Json;
+
+namespace HurdleBay.Engine;
+
+/// <summary>
+/// The persistent key-value store of integers, floats and texts. Changes are snapshotted between frames (so what
+/// one frame changed is saved together) and written off the frame, atomically and flushed, keeping the last good
+/// copy beside the file. An explicit <see cref="Save"/> writes at the end of the frame; any other change reaches
+/// the disk within a second; <see cref="Flush"/> (pause, quit) waits for the disk.
+/// </summary>
+public sealed class PreferenceStore : IDisposable
+{
+    public const float AutoSaveSeconds = 0.5f;
+
+    readonly object _gate = new();
+    readonly Dictionary<string, int> _ints = new(StringComparer.Ordinal);
+    readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
+    readonly Dictionary<string, string> _strings = new(StringComparer.Ordinal);
+    readonly string _path;
+    readonly EngineLog _log;
+    readonly bool _synchronous;
+    readonly object _writeGate = new();
+    Task _writer = Task.CompletedTask;
+    string? _queued;
+    bool _dirty, _saveRequested, _diskWarned;
+    long _dirtySince;
+
+    public string FilePath => _path;
+    public string BackupPath => _path + ".bak";
+    /// <summary>Counts completed writes; tests and tools wait on it.</summary>
+    public int WritesCompleted { get; private set; }
+    public bool LastWriteFailed { get; private set; }
+
+    public PreferenceStore(string path, EngineLog log, bool synchronous = false)
+    {
+        _path = path;
+        _log = log;
+        _synchronous = synchronous;
+        Load();
+    }
+
+    // ---- reads and writes ----
+
+    public int GetInt(string key, int defaultValue = 0) { lock (_gate) return _ints.TryGetValue(key, out var v) ? v : defaultValue; }
+    public float GetFloat(string key, float defaultValue = 0f) { lock (_gate) return _floats.TryGetValue(key, out var v) ? v : defaultValue; }
+    public string GetString(string key, string defaultValue = "") { lock (_gate) return _strings.TryGetValue(key, out var v) ? v : defaultValue; }
+
+    public bool HasKey(string key)
+    {
+        lock (_gate) return _ints.ContainsKey(key) || _floats.ContainsKey(key) || _strings.ContainsKey(key);
+    }
+
+    // A key holds one kind of value at a time: setting it as another kind replaces the old one.
+    public void SetInt(string key, int value) { lock (_gate) { _floats.Remove(key); _strings.Remove(key); _ints[key] = value; Touch(); } }
+    public void SetFloat(string key, float value) { lock (_gate) { _ints.Remove(key); _strings.Remove(key); _floats[key] = value; Touch(); } }
+    public void SetString(string key, string value) { lock (_gate) { _ints.Remove(key); _floats.Remove(key); _strings[key] = value ?? ""; Touch(); } }
+
+    public void DeleteKey(string key)
+    {
+        lock (_gate)
+        {
+            if (_ints.Remove(key) | _floats.Remove(key) | _strings.Remove(key)) Touch();
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_gate) { _ints.Clear(); _floats.Clear(); _strings.Clear(); Touch(); }
+    }
+
+    /// <summary>Asks for a write at the end of this frame.</summary>
+    public void Save() { lock (_gate) _saveRequested = true; }
+
+    void Touch()
+    {
+        if (!_dirty) _dirtySince = Environment.TickCount64;
+        _dirty = true;
+    }
+
+    /// <summary>Called between frames: takes a snapshot when a save is due and hands it to the writer.</summary>
+    internal void EndFrame()
+    {
+        string snapshot;
+        lock (_gate)
+        {
+            if (!_saveRequested && !(_dirty && Environment.TickCount64 - _dirtySince >= AutoSaveSeconds * 1000)) return;
+            if (!_dirty && !_saveRequested) return;
+            snapshot = Serialize();
+            _dirty = _saveRequested = false;
+        }
+        Enqueue(snapshot);
+    }
+
+    /// <summary>Writes what has changed now and waits until it is on disk.</summary>
+    public void Flush()
+    {
+        string? snapshot = null;
+        lock (_gate)
+        {
+            if (_dirty || _saveRequested) { snapshot = Serialize(); _dirty = _saveRequested = false; }
+        }
+        if (snapshot is not null) Enqueue(snapshot);
+        Task w;
+        lock (_writeGate) w = _writer;
+        w.Wait();
+    }
+
+    void Enqueue(string snapshot)
+    {
+        if (_synchronous) { Write(snapshot); return; }
+        lock (_writeGate)
+        {
+            var idle = _queued is null;
+            _queued = snapshot; // a newer snapshot replaces one not yet written
+            if (idle) _writer = _writer.ContinueWith(_ => Drain(), TaskScheduler.Default);
+        }
+    }
+
+    void Drain()
+    {
+        while (true)
+        {
+            string? next;
+            lock (_writeGate) { next = _queued; _queued = null; }
+            if (next is null) return;
+            Write(next);
+        }
+    }
+
+    void Write(string json)
+    {
+        var tmp = _path + ".tmp";
+        try
+        {
+            var dir = Path.GetDirectoryName(_path);
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                var bytes = Encoding.UTF8.GetBytes(json);
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            if (File.Exists(_path) && IsReadable(_path))
+            {
+                var bakTmp = BackupPath + ".tmp";
+                File.Copy(_path, bakTmp, overwrite: true);
+                File.Move(bakTmp, BackupPath, overwrite: true);
+            }
+            File.Move(tmp, _path, overwrite: true);
+            LastWriteFailed = false;
+            _diskWarned = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LastWriteFailed = true;
+            if (!_diskWarned)
+            {
+                _diskWarned = true;
+                _log.Warning($"Could not save preferences ({e.Message}); play goes on and the next change tries again.");
+            }
+            try { File.Delete(tmp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        }
+        finally { WritesCompleted++; }
+    }
+
+    // ---- file format ----
+
+    string Serialize()
+    {
+        using var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = false }))
+        {
+            w.WriteStartObject();
+            w.WriteStartObject("ints");
+            foreach (var (k, v) in _ints) w.WriteNumber(k, v);
+            w.WriteEndObject();
+            w.WriteStartObject("floats");
+            foreach (var (k, v) in _floats)
+            {
+                if (float.IsFinite(v)) w.WriteNumber(k, v);
+                else w.WriteString(k, v.ToString(CultureInfo.InvariantCulture));
+            }
+            w.WriteEndObject();
+            w.WriteStartObject("strings");
+            foreach (var (k, v) in _strings) w.WriteString(k, v);
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(ms.ToArray());
+    }
+
+    static bool IsReadable(string path)
+    {
+        try { return TryParse(File.ReadAllText(path), out _); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+    }
+
+    sealed record Parsed(Dictionary<string, int> Ints, Dictionary<string, float> Floats, Dictionary<string, string> Strings);
+
+    static bool TryParse(string text, out Parsed parsed)
+    {
+        parsed = new(new(), new(), new());
+        try
+        {
+            using var doc = JsonDocument.Parse(text);
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            if (root.TryGetProperty("ints", out var ints) && ints.ValueKind == JsonValueKind.Object)
+                foreach (var p in ints.EnumerateObject())
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) parsed.Ints[p.Name] = i;
+            if (root.TryGetProperty("floats", out var floats) && floats.ValueKind == JsonValueKind.Object)
+                foreach (var p in floats.EnumerateObject())
+                {
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f)) parsed.Floats[p.Name] = f;
+                    else if (p.Value.ValueKind == JsonValueKind.String && float.TryParse(p.Value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out f)) parsed.Floats[p.Name] = f;
+                }
+            if (root.TryGetProperty("strings", out var strings) && strings.ValueKind == JsonValueKind.Object)
+                foreach (var p in strings.EnumerateObject())
+                    if (p.Value.ValueKind == JsonValueKind.String) parsed.Strings[p.Name] = p.Value.GetString()!;
+            return true;
+        }
+        catch (JsonException) { return false; }
+    }
+
+    void Load()
+    {
+        if (!File.Exists(_path))
+        {
+            if (File.Exists(BackupPath) && TryLoadFrom(BackupPath)) _log.Warning($"Preferences were missing; restored the last good copy {Path.GetFileName(BackupPath)}.");
+            return;
+        }
+        if (TryLoadFrom(_path)) return;
+
+        var damaged = _path + ".damaged";
+        try { File.Copy(_path, damaged, overwrite: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        var restored = File.Exists(BackupPath) && TryLoadFrom(BackupPath);
+        _log.Warning(restored
+            ? $"Preferences file {Path.GetFileName(_path)} was damaged; kept it as {Path.GetFileName(damaged)} and used the last good copy."
+            : $"Preferences file {Path.GetFileName(_path)} was damaged and no good copy exists; kept it as {Path.GetFileName(damaged)} and started afresh.");
+        if (restored) { _dirty = true; _saveRequested = true; }
+    }
+
+    bool TryLoadFrom(string path)
+    {
+        string text;
+        try { text = File.ReadAllText(path); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return false; }
+        if (!TryParse(text, out var p)) return false;
+        lock (_gate)
+        {
+            _ints.Clear(); _floats.Clear(); _strings.Clear();
+            foreach (var (k, v) in p.Ints) _ints[k] = v;
+            foreach (var (k, v) in p.Floats) _floats[k] = v;
+            foreach (var (k, v) in p.Strings) _strings[k] = v;
+        }
+        return true;
+    }
+
+    public void Dispose()
+    {
+        try { Flush(); }
+        catch (AggregateException) { }
+    }
+}

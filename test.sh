@@ -1,0 +1,27 @@
+#!/usr/bin/env bash
+# Installs what a fresh Debian machine lacks, checks the format, builds everything and runs every test.
+set -euo pipefail
+cd "$(dirname "$0")"
+
+need=()
+command -v Xvfb >/dev/null 2>&1 || need+=(xvfb)
+command -v xdotool >/dev/null 2>&1 || need+=(xdotool)
+command -v xwininfo >/dev/null 2>&1 || need+=(x11-utils)
+[ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/aarch64-linux-gnu/dri/swrast_dri.so ] || need+=(libgl1-mesa-dri libgl1 libglx-mesa0)
+fc-list 2>/dev/null | grep -qi 'wqy' || need+=(fonts-wqy-microhei)
+if [ ${#need[@]} -gt 0 ]; then
+  if command -v apt-get >/dev/null 2>&1; then
+    sudo_cmd=""
+    [ "$(id -u)" -eq 0 ] || sudo_cmd="sudo"
+    $sudo_cmd apt-get update -qq || true
+    DEBIAN_FRONTEND=noninteractive $sudo_cmd apt-get install -y -qq "${need[@]}"
+  else
+    echo "Please install: ${need[*]}" >&2
+    exit 1
+  fi
+fi
+
+dotnet restore HurdleBay.sln
+dotnet format HurdleBay.sln --verify-no-changes --no-restore
+dotnet build HurdleBay.sln -c Release --no-restore
+dotnet test HurdleBay.sln -c Release --no-build

@@ -1,0 +1,91 @@
+namespace HurdleBay.Engine.Tests;
+
+public class PreferenceStoreTests
+{
+    static string NewDir() { var d = Path.Combine(Path.GetTempPath(), "hb-prefs-" + Guid.NewGuid().ToString("N")); Directory.CreateDirectory(d); return d; }
+
+    [Fact]
+    public void Restart_finds_only_what_was_saved()
+    {
+        var dir = NewDir();
+        using (var host = TestScene.Boot(dataDir: dir))
+        {
+            var slot = new AppSlot<List<int>>(() => new List<int>());
+            slot.Value.Add(1);
+            PlayerPrefs.SetInt("GoldCount", 70);
+            PlayerPrefs.SetString("Nickname", "Ada");
+            PlayerPrefs.SetFloat("AiPower", 0.5f);
+            host.Step();
+            host.Restart();
+            Assert.Equal(70, PlayerPrefs.GetInt("GoldCount"));
+            Assert.Equal("Ada", PlayerPrefs.GetString("Nickname"));
+            Assert.Equal(0.5f, PlayerPrefs.GetFloat("AiPower"));
+            Assert.Empty(slot.Value);
+            Assert.Null(GameObject.Find("anything"));
+        }
+    }
+
+    [Fact]
+    public void A_change_reaches_the_disk_within_a_second_and_a_frame_is_saved_together()
+    {
+        var dir = NewDir();
+        using var host = TestScene.Boot(dataDir: dir);
+        PlayerPrefs.SetInt("GoldCount", 10);
+        PlayerPrefs.SetInt("Purchased", 1);
+        host.StepSeconds(1f);
+        host.App.Prefs.Flush();
+        var text = File.ReadAllText(Path.Combine(dir, "prefs.json"));
+        Assert.Contains("\"GoldCount\":10", text);
+        Assert.Contains("\"Purchased\":1", text);
+    }
+
+    [Theory]
+    [InlineData("truncated")]
+    [InlineData("zeros")]
+    [InlineData("garbled")]
+    public void A_damaged_file_falls_back_to_the_last_good_copy(string damage)
+    {
+        var dir = NewDir();
+        var path = Path.Combine(dir, "prefs.json");
+        using (var host = TestScene.Boot(dataDir: dir))
+        {
+            PlayerPrefs.SetInt("GoldCount", 5); PlayerPrefs.Save(); host.Step(); host.App.Prefs.Flush();
+            PlayerPrefs.SetInt("GoldCount", 6); PlayerPrefs.Save(); host.Step(); host.App.Prefs.Flush();
+        }
+        var good = File.ReadAllText(path);
+        File.WriteAllBytes(path, damage switch
+        {
+            "truncated" => System.Text.Encoding.UTF8.GetBytes(good[..(good.Length / 2)]),
+            "zeros" => new byte[good.Length],
+            _ => System.Text.Encoding.UTF8.GetBytes("{\"ints\": {\"GoldCount\": 6,,,}"),
+        });
+        using var again = TestScene.Boot(dataDir: dir);
+        Assert.Equal(5, PlayerPrefs.GetInt("GoldCount"));
+        Assert.True(File.Exists(path + ".damaged"));
+        Assert.Single(again.App.Log.Problems, p => p.Level == LogLevel.Warning && p.Text.Contains("damaged"));
+    }
+
+    [Fact]
+    public void An_unwritable_disk_warns_once_and_play_goes_on()
+    {
+        var dir = NewDir();
+        using var host = TestScene.Boot(dataDir: dir);
+        // A folder where the temporary file must go makes every write fail, whoever runs the test.
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.json.tmp"));
+        for (var i = 0; i < 3; i++)
+        {
+            PlayerPrefs.SetInt("GoldCount", i);
+            PlayerPrefs.Save();
+            host.Step();
+            host.App.Prefs.Flush();
+        }
+        Assert.True(host.App.Prefs.LastWriteFailed);
+        Assert.Equal(2, PlayerPrefs.GetInt("GoldCount"));
+        Assert.Single(host.App.Log.Problems, p => p.Text.Contains("Could not save preferences"));
+        Directory.Delete(Path.Combine(dir, "prefs.json.tmp"));
+        PlayerPrefs.Save();
+        host.Step();
+        host.App.Prefs.Flush();
+        Assert.False(host.App.Prefs.LastWriteFailed);
+    }
+}
