@@ -21,7 +21,7 @@ if [ ${#need[@]} -gt 0 ]; then
   fi
 fi
 
-dotnet restore HurdleBay.sln
-dotnet format HurdleBay.sln --verify-no-changes --no-restore
-dotnet build HurdleBay.sln -c Release --no-restore
-dotnet test HurdleBay.sln -c Release --no-build
+dotnet restore HurdleBay.slnx
+dotnet format HurdleBay.slnx --verify-no-changes --no-restore
+dotnet build HurdleBay.slnx -c Release --no-restore
+dotnet test HurdleBay.slnx -c Release --no-build

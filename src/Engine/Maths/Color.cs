@@ -56,8 +56,12 @@ public readonly record struct Color(float r, float g, float b, float a = 1f)
         float p = v * (1 - s), q = v * (1 - s * f), t = v * (1 - s * (1 - f));
         return i switch
         {
-            0 => new(v, t, p), 1 => new(q, v, p), 2 => new(p, v, t),
-            3 => new(p, q, v), 4 => new(t, p, v), _ => new(v, p, q),
+            0 => new(v, t, p),
+            1 => new(q, v, p),
+            2 => new(p, v, t),
+            3 => new(p, q, v),
+            4 => new(t, p, v),
+            _ => new(v, p, q),
         };
     }
 
