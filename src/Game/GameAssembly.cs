@@ -1,0 +1,6 @@
+namespace HurdleBay.Game;
+
+/// <summary>Marks the assembly; lets tools find it by type.</summary>
+public static class GameAssembly
+{
+}

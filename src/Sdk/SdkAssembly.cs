@@ -1,0 +1,6 @@
+namespace HurdleBay.Sdk;
+
+/// <summary>Marks the assembly; lets tools find it by type.</summary>
+public static class SdkAssembly
+{
+}
