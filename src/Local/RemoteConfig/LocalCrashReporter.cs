@@ -2,7 +2,7 @@ using HurdleBay.Engine;
 
 namespace HurdleBay.Local.RemoteConfig;
 
-/// <summary>The crash reporter's stand-in: each reported exception becomes a line of the hosted log and a warning.</summary>
+/// <summary>The crash reporter's stand-in: each reported exception becomes a line of the hosted log and of the game log.</summary>
 public sealed class LocalCrashReporter : ICrashReporter
 {
     readonly JsonLinesLog _hosted;
@@ -30,6 +30,6 @@ public sealed class LocalCrashReporter : ICrashReporter
             type = exception.GetType().FullName,
             message = exception.Message,
         });
-        _log.Warning("Crash report: " + exception.Message);
+        _log.Info("Crash report: " + exception.Message);
     }
 }
