@@ -9,7 +9,6 @@ namespace HurdleBay.Game.Screens.Store;
 public static class StoreCatalog
 {
     public const int FirstSpecialId = 1000;
-    public const int SpecialCount = 19;
     /// <summary>Special characters are earned, never bought; the price only keeps them from counting as owned.</summary>
     public const int SpecialNominalPrice = 999;
 
