@@ -1,0 +1,51 @@
+namespace HurdleBay.Sdk;
+
+/// <summary>The local defaults of every SDK configuration key, as the store installs them.</summary>
+public static class ConfigDefaults
+{
+    public static IReadOnlyList<KeyValuePair<string, string>> Entries { get; } = new Dictionary<string, string>
+    {
+        ["enable_sr_debugger"] = "0",
+        ["first_interstitial_delay_seconds"] = "30",
+        ["interstitial_interval_seconds"] = "30",
+        ["rewarded_grace_seconds"] = "5",
+        ["stepback_config_id"] = "0",
+        ["force_log_level"] = "0",
+        ["log_level"] = "0",
+        ["use_cross_promotion"] = "0",
+        ["ltv_trigger"] = "0",
+        ["ltv_conversion_type"] = "1",
+        ["ltv_trigger_delay"] = "2",
+        ["ltv_prediction_first_n_seconds"] = "3600",
+        ["enable_ltv_prediction"] = "0",
+        ["line_item_sampling_percentage"] = "0",
+        ["stepback_sampling_reset_in_sessions"] = "3",
+        ["ad_interval_config_id"] = "0",
+        ["ad_interval_days_config"] = "[30]",
+        ["ad_interval_sessions_config"] = "[30]",
+        ["ad_interval_ads_config"] = "[30]",
+        ["ad_interval_session_ads_config"] = "[30]",
+        ["rate_us_title_text"] = "Like the game?",
+        ["rate_us_text"] = "Please rate us",
+        ["rate_us_type"] = "1",
+        ["rate_us_show_level"] = "-1",
+        ["rate_us_show_session"] = "-1",
+        ["lose_inter_config"] = "[]",
+        ["rewarded_inter_config"] = "[]",
+        ["rewarded_lose_config"] = "0",
+        ["kuvo_remote_config_check"] = "0",
+        ["stepback_ad_timeout"] = "30",
+        ["stepback_exclude_networks"] = "[]",
+        ["stepback_banner_lat_restricted_networks"] = "[]",
+        ["stepback_interstitial_lat_restricted_networks"] = "[]",
+        ["stepback_rewarded_lat_restricted_networks"] = "[]",
+        ["low_fps_threshold"] = "0",
+        ["optin_where"] = "0",
+        ["optin_id"] = "",
+        ["optin_id_existing"] = "",
+        ["show_att"] = "0",
+        ["att_ios_version_condition"] = "0",
+        ["enable_cvt"] = "0",
+        ["disable_att_gdpr_mechanism"] = "0",
+    }.ToList();
+}

@@ -1,0 +1,47 @@
+using System.Globalization;
+using HurdleBay.Engine;
+
+namespace HurdleBay.Sdk;
+
+/// <summary>Device and application facts for analytics records and backend requests.</summary>
+public static class DeviceDataUtil
+{
+    public const string EngineVersionText = "HurdleBay.Engine 1.0";
+
+    public static string Platform() => "android";
+    public static string BundleId() => Application.identifier;
+    public static string AppVersion() => Application.version;
+    public static string EngineVersion() => EngineVersionText;
+
+    /// <summary>The operating-system description as the platform reports it.</summary>
+    public static string OperatingSystem() => App.Current.Device is IDeviceFacts f ? f.OperatingSystem : System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+
+    public static string OsVersion()
+    {
+        var description = OperatingSystem();
+        var words = description.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+        return words.Length == 0 ? description : "Android " + words[^1];
+    }
+
+    public static string DeviceId() => App.Current.Device.DeviceId;
+    public static string SDKVersion() => Version.Number;
+    public static string GameId() => Settings.Instance.OrvaneGameId;
+
+    /// <summary>The application's long version code, read through the Java bridge; its failures reach the caller.</summary>
+    public static string BuildNumber()
+    {
+        var bridge = KuvoServices.Current.JavaBridge ?? throw new InvalidOperationException("No Java bridge is installed.");
+        var activity = bridge.GetStatic(JavaClasses.Player, "currentActivity")
+            ?? throw new InvalidOperationException("No current activity.");
+        var packageManager = bridge.Call(activity, "getPackageManager") ?? throw new InvalidOperationException("No package manager.");
+        var info = bridge.Call(packageManager, "getPackageInfo", BundleId(), 0) ?? throw new InvalidOperationException("No package information.");
+        var code = bridge.CallStatic("androidx.core.content.pm.PackageInfoCompat", "getLongVersionCode", info);
+        return Convert.ToInt64(code, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
+    }
+}
+
+/// <summary>Facts a host's device may add to the engine's: the operating system's description.</summary>
+public interface IDeviceFacts
+{
+    string OperatingSystem { get; }
+}

@@ -1,0 +1,7 @@
+namespace HurdleBay.Sdk;
+
+public enum AttributionEnvironment
+{
+    Sandbox = 0,
+    Production = 1,
+}
