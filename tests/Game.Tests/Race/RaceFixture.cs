@@ -105,7 +105,9 @@ sealed class FakeRace : IRaceController
 
     public void InitializeLevel(int stageIndex, Level? levelData)
     {
-        CurrentLevel = levelData;
+        CurrentLevel = SeasonManager.Instance.ShouldGoBonusLevel()
+            ? new Level { levelId = 1400, obstacleIds = [24, 26], levelType = LevelType.BonusLevel }
+            : levelData;
         Calls.Add($"InitializeLevel {levelData?.levelId}");
     }
 
