@@ -441,34 +441,35 @@ public sealed class Animator : Behaviour
         var source = l.Transition?.interruptionSource ?? TransitionInterruptionSource.None;
         AnimatorStateTransition? hit = null;
         var fromNext = false;
+        // The source's transitions to where the fade already goes are passed over.
         switch (source)
         {
             case TransitionInterruptionSource.Source:
-                hit = FirstPassing(l.Current!, l.Prev, l.Time);
+                hit = FirstPassing(l.Current!, l.Prev, l.Time, l.Next);
                 break;
             case TransitionInterruptionSource.Destination:
-                hit = FirstPassing(l.Next, l.NextPrev, l.NextTime);
+                hit = FirstPassing(l.Next, l.NextPrev, l.NextTime, l.Next);
                 fromNext = hit is not null;
                 break;
             case TransitionInterruptionSource.SourceThenDestination:
-                hit = FirstPassing(l.Current!, l.Prev, l.Time);
-                if (hit is null) { hit = FirstPassing(l.Next, l.NextPrev, l.NextTime); fromNext = hit is not null; }
+                hit = FirstPassing(l.Current!, l.Prev, l.Time, l.Next);
+                if (hit is null) { hit = FirstPassing(l.Next, l.NextPrev, l.NextTime, l.Next); fromNext = hit is not null; }
                 break;
             case TransitionInterruptionSource.DestinationThenSource:
-                hit = FirstPassing(l.Next, l.NextPrev, l.NextTime);
+                hit = FirstPassing(l.Next, l.NextPrev, l.NextTime, l.Next);
                 fromNext = hit is not null;
-                hit ??= FirstPassing(l.Current!, l.Prev, l.Time);
+                hit ??= FirstPassing(l.Current!, l.Prev, l.Time, l.Next);
                 break;
         }
-        // A source transition back to where the fade already goes changes nothing.
-        if (hit is not null && hit.destination != l.Next) Fire(l, hit, fromNext);
+        if (hit is not null) Fire(l, hit, fromNext);
     }
 
-    AnimatorStateTransition? FirstPassing(AnimatorState state, float prev, float now)
+    /// <summary>The first transition of a state that may fire, passing over any that lead to <paramref name="skip"/>.</summary>
+    AnimatorStateTransition? FirstPassing(AnimatorState state, float prev, float now, AnimatorState? skip = null)
     {
         var list = state._transitions;
         for (var i = 0; i < list.Count; i++)
-            if (Passes(list[i], prev, now, state)) return list[i];
+            if (list[i].destination != skip && Passes(list[i], prev, now, state)) return list[i];
         return null;
     }
 

@@ -83,6 +83,30 @@ public class AnimatorTests
         Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Idle"));
     }
 
+    [Theory]
+    [InlineData(TransitionInterruptionSource.None, "Run")]
+    [InlineData(TransitionInterruptionSource.Source, "Jump")]
+    public void A_transition_under_way_is_cut_only_as_its_interruption_source_allows(TransitionInterruptionSource source, string endsIn)
+    {
+        using var host = TestScene.Boot();
+        var c = new AnimatorController().AddBool("Running").AddTrigger("Jump");
+        var layer = c.AddLayer("Base");
+        var idle = layer.AddState("Idle", Pose("Idle", 0f));
+        var run = layer.AddState("Run", Pose("Run", 60f));
+        var jump = layer.AddState("Jump", Pose("Jump", 120f));
+        idle.AddTransition(run).If("Running").Duration(1f).Interruption(source);
+        idle.AddTransition(jump).If("Jump").Duration(0f);
+        var rig = new Rig(c);
+        rig.Animator.SetBool("Running", true);
+        host.Step(20);
+        Assert.True(rig.Animator.IsInTransition(0));
+        rig.Animator.SetTrigger("Jump");
+        host.Step(60);
+        Assert.True(rig.Animator.GetCurrentAnimatorStateInfo(0).IsName(endsIn));
+        Assert.False(rig.Animator.IsInTransition(0));
+        Assert.Equal(source == TransitionInterruptionSource.None, rig.Animator.GetBool("Jump"));
+    }
+
     [Fact]
     public void Layers_blend_by_weight_within_their_mask_and_additive_layers_add()
     {
