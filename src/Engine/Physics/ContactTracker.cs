@@ -239,11 +239,8 @@ internal sealed class ContactTracker
 
     static Vector3 VelocityAt(Collider c, Vector3 point)
     {
-        if (c.Owner?.Body is { } body)
-        {
-            var w = body.AngularVelocity.N();
-            return body.Velocity.N() + Vector3.Cross(w, point - body.Position.N());
-        }
+        if (c.Owner is { Body: { } body } rb)
+            return rb.StepVelocity + Vector3.Cross(rb.StepAngularVelocity, point - body.Position.N());
         return c.StaticVelocity;
     }
 

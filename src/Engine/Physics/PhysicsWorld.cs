@@ -463,6 +463,8 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
                 }
                 ApplyPushes(rb, body, dt);
             }
+            rb.StepVelocity = body.Velocity.N();
+            rb.StepAngularVelocity = body.AngularVelocity.N();
         }
     }
 
