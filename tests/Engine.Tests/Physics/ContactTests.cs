@@ -135,4 +135,28 @@ public class ContactTests
         Assert.Equal("texit:visitor", zoneLog.Distinct().Last());
         Assert.False(Engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, queryTriggerInteraction: QueryTriggerInteraction.Ignore));
     }
+
+    [Fact]
+    public void Ignored_layer_pairs_pass_through_each_other_and_frozen_axes_hold()
+    {
+        using var host = TestScene.Boot();
+        const int Ghosts = 10;
+        var ground = PhysicsScene.Ground();
+        var groundLog = ground.AddComponent<ContactLog>();
+        Engine.Physics.IgnoreLayerCollision(Ghosts, 0);
+        Assert.True(Engine.Physics.GetIgnoreLayerCollision(0, Ghosts));
+        var ghost = PhysicsScene.Ball("ghost", new Vector3(-2, 1, 0));
+        ghost.gameObject.layer = Ghosts;
+        var sliding = PhysicsScene.Ball("sliding", new Vector3(2, 1, 0));
+        sliding.constraints = RigidbodyConstraints.FreezePositionX | RigidbodyConstraints.FreezeRotation;
+        host.Step();
+        sliding.AddForce(new Vector3(3, 0, 3), ForceMode.VelocityChange);
+        host.StepSeconds(1f);
+        Assert.True(ghost.transform.position.Y < -1f);
+        Assert.DoesNotContain(groundLog.Events, e => e.EndsWith("ghost"));
+        Assert.Contains("enter:sliding", groundLog.Events);
+        Assert.Equal(2f, sliding.transform.position.X, 0.001f);
+        Assert.True(sliding.transform.position.Z > 1f, $"{sliding.transform.position}");
+        Assert.True(VecEx.Angle(sliding.transform.rotation, Quaternion.Identity) < 0.5f);
+    }
 }

@@ -2,7 +2,7 @@ using System.Collections;
 
 namespace HurdleBay.Engine.Tests.Physics;
 
-public class FlightTests
+public class FlightTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     /// <summary>
     /// A jump as the traversal behaviours make it: the body becomes dynamic and gets one step's push forward and
@@ -62,6 +62,7 @@ public class FlightTests
         host.Step(2);
         jumper.Jump(new Vector3(0, -hop, hop));
         Assert.True(host.StepUntil(() => jumper.Landed, 3f));
+        output.WriteLine($"flight: {jumper.Time:0.000} s, {jumper.Length:0.000} long, {jumper.Height:0.000} high");
         Assert.Equal(time, jumper.Time, 0.03f);
         Assert.Equal(length, jumper.Length, length * 0.03f);
         Assert.Equal(height, jumper.Height, height * 0.04f);
