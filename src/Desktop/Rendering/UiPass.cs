@@ -12,7 +12,8 @@ namespace HurdleBay.Desktop.Rendering;
 /// </summary>
 internal sealed class UiPass : IDisposable
 {
-    const int RlTriangles = 4;
+    // The batch's own mode: beginning any other mode after choosing a texture would reset it to the blank one.
+    const int RlQuads = 7;
     readonly RaylibRenderer _owner;
     readonly Vector2[] _poly = new Vector2[12];
 
@@ -125,12 +126,14 @@ internal sealed class UiPass : IDisposable
             (byte)Math.Clamp(c.b * 255f, 0f, 255f), (byte)Math.Clamp(c.a * 255f, 0f, 255f));
         var flip = tex is { BottomUp: true };
         Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(RlTriangles);
+        Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+        // The fan's triangles, each as a quad with its last corner twice.
         for (var i = 1; i + 1 < n; i++)
         {
             Vertex(_poly[0]);
             Vertex(_poly[i]);
+            Vertex(_poly[i + 1]);
             Vertex(_poly[i + 1]);
         }
         Rlgl.End();
