@@ -20,7 +20,7 @@ public static class FunCityScene
     /// <summary>The island's extent in X and Z.</summary>
     public static readonly Vector2 IslandMin = new(-11f, -16f), IslandMax = new(38f, 73f);
 
-    public static readonly Vector3 CameraStart = new(3f, 27f, -16f);
+    public static readonly Vector3 CameraStart = new(1f, 27f, -16f);
     public const float CameraPitch = 56f;
 
     public static void Build(Scene scene)

@@ -206,6 +206,8 @@ public static class ParkUi
     {
         var canvas = ParkKit.Canvas("Tutorial", TutorialOrder, parent);
         var root = canvas.transform;
+        // Everything but the hole's button is out of reach while the tutorial shows, also while the mask is open.
+        ParkKit.Fill(root, "tutorialBlocker").gameObject.AddComponent(new Image { color = Color.clear });
         var mask = ParkKit.Place(root, "tutorialMask", ParkKit.Center, Vector2.Zero, new Vector2(300f, 300f));
         mask.gameObject.AddComponent(new Image { sprite = ParkSprites.MaskHole(ParkPalette.Ink with { a = 0.72f }), raycastTarget = false });
         const float far = 8000f;
@@ -218,7 +220,7 @@ public static class ParkUi
         })
         {
             var part = ParkKit.Place(mask.transform, name, ParkKit.Center, offset, size);
-            part.gameObject.AddComponent(new Image { color = ParkPalette.Ink with { a = 0.72f } });
+            part.gameObject.AddComponent(new Image { color = ParkPalette.Ink with { a = 0.72f }, raycastTarget = false });
         }
         var button = ParkKit.Place(root, "tutorialButton", ParkKit.Center, Vector2.Zero, new Vector2(240f, 240f));
         var hit = button.gameObject.AddComponent(new Image { color = Color.clear });
