@@ -26,13 +26,15 @@ sealed class ParkFixture : IDisposable
     /// <summary>The season the player has reached: the park opens with the first ride's season.</summary>
     public const int Season = 3;
 
-    public ParkFixture(Action<LocalRemoteConfig>? configure = null, bool dev = false, Action<App>? beforeStart = null)
+    /// <summary>A game whose remote configuration serves <paramref name="remote"/> (key to value) in place of the packaged one.</summary>
+    public ParkFixture(IReadOnlyDictionary<string, string>? remote = null, bool dev = false, Action<LocalRemoteConfig>? configure = null, Action<App>? beforeStart = null)
     {
         _configure = configure;
         _dev = dev;
         _beforeStart = beforeStart;
         DataDir = Path.Combine(Path.GetTempPath(), "hurdlebay-park-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
+        if (remote is not null) File.WriteAllText(Path.Combine(DataDir, LocalRemoteConfig.FileName), System.Text.Json.JsonSerializer.Serialize(remote));
         Host = HeadlessHost.Boot(Register, "Main", dataDir: DataDir, configure: o => o with { Dev = _dev, SynchronousPrefs = true });
         Loaded();
     }
