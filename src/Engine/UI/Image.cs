@@ -51,6 +51,10 @@ public class Image : Graphic, ILayoutElement
             case Type.Sliced when s.border != Vector4.Zero:
                 AddSliced(b, r, s, col);
                 break;
+            case Type.Filled when s.border != Vector4.Zero && fillMethod != FillMethod.Radial360:
+                // A sliced sprite fills by shrinking, so a rounded bar keeps its round ends.
+                if (_fillAmount > 0f) AddSliced(b, CutRect(r), s, col);
+                break;
             case Type.Filled:
                 AddFilled(b, r, s.uv, col, s.texture);
                 break;
@@ -96,6 +100,14 @@ public class Image : Graphic, ILayoutElement
                 var part = Rect.MinMax(us[ix], vs[iy + 1], us[ix + 1], vs[iy]);
                 b.AddQuad(local, part, col, tex);
             }
+    }
+
+    Rect CutRect(Rect r)
+    {
+        var a = _fillAmount;
+        return fillMethod == FillMethod.Horizontal
+            ? fillOrigin == (int)OriginHorizontal.Left ? new Rect(r.x, r.y, r.width * a, r.height) : new Rect(r.xMax - r.width * a, r.y, r.width * a, r.height)
+            : fillOrigin == (int)OriginVertical.Bottom ? new Rect(r.x, r.y, r.width, r.height * a) : new Rect(r.x, r.yMax - r.height * a, r.width, r.height * a);
     }
 
     void AddFilled(UiMeshBuilder b, Rect r, Rect uv, Color col, Texture2D? tex)
