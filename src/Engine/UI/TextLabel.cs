@@ -119,6 +119,7 @@ public class TextLabel : Graphic, ILayoutElement, IPointerClickHandler, IPointer
             var originX = minX - pad;
             _texture.Request(t => Rasterize(t, pw, ph, scale, originX, pad, face, mat), UiSystem.Instance.RasterizeNow);
         }
+        else if (_texture.IsPending && UiSystem.Instance.RasterizeNow) _texture.Resolve();
         b.AddQuad(_quadRect, new Rect(0, 0, 1, 1), Color.white with { a = face.a }, _texture);
     }
 
