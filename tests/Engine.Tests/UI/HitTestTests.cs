@@ -128,3 +128,23 @@ public class HitTestTests
         Assert.Equal((2, 1), (card.Downs, card.Clicks));
     }
 }
+
+public class UiFrameCostTests
+{
+    [Fact]
+    public void Laying_out_drawing_and_hit_testing_a_still_screen_allocates_nothing()
+    {
+        using var host = UiTestHost.Boot(_ => SampleScreens.Result());
+        host.Step(3);
+        var ui = UiSystem.Instance;
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            ui.Refresh(emit: false);
+            ui.Refresh(emit: true);
+            _ = ui.Raycast(new Vector2(270, 300));
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(UiDrawList.Current.Quads.Count > 30);
+    }
+}

@@ -127,3 +127,25 @@ public class TextTests
         Assert.True(tex.Version > v);
     }
 }
+
+public class FontTests
+{
+    [Fact]
+    public void Each_language_gets_a_font_whose_characters_all_resolve_and_labels_follow_the_default()
+    {
+        using var host = UiTestHost.Boot();
+        Assert.Same(FontAsset.ExtraBold, FontAsset.ForLanguage("en"));
+        var ja = FontAsset.ForLanguage("ja");
+        Assert.Same(ja, FontAsset.ForLanguage("ja"));
+        Assert.NotSame(ja, FontAsset.ForLanguage("zh-Hans"));
+        foreach (var (font, text) in new[] { (ja, "走れ！Go 42"), (FontAsset.ForLanguage("ko"), "달려라"), (FontAsset.ForLanguage("ru"), "Беги"), (FontAsset.ForLanguage("tr"), "Koş ğüşıöç") })
+            foreach (var rune in text.EnumerateRunes())
+                if (rune.Value != ' ') Assert.True(FontAsset.TypefaceHas(font.TypefaceFor(rune.Value), rune.Value), $"U+{rune.Value:X4}");
+        // Latin stays in the game's own face inside Japanese text.
+        Assert.Same(FontAsset.ExtraBold.Typeface, ja.TypefaceFor('G'));
+
+        FontAsset.Default = ja;
+        var label = new GameObject("L").AddComponent<HurdleBay.Engine.UI.TextLabel>();
+        Assert.Same(ja, label.font);
+    }
+}
