@@ -118,8 +118,7 @@ public class ControlTests
                 toggles[i] = img.gameObject.AddComponent(new Toggle { targetGraphic = img, graphic = check, group = group });
             }
             toggles[0].isOn = true;
-            var track = UiKit.Bar(canvas, "Volume", UiPalette.Yellow, new(800, 80));
-            var trackRt = track.rectTransform.parentRect!;
+            var trackRt = UiKit.Bar(canvas, "Volume", UiPalette.Yellow, new(800, 80), out var track);
             trackRt.anchoredPosition = new(0, -300);
             trackRt.GetComponent<Image>()!.raycastTarget = true;
             track.type = Image.Type.Simple;

@@ -12,8 +12,8 @@ static class SampleScreens
         var screen = UiKit.Screen(canvas, "MainPanel").transform;
         UiKit.Backdrop(screen, "Sky", UiPalette.SkyTop, UiPalette.SkyBottom);
 
-        UiKit.Pill(screen, "GoldCount", UiIcons.Coin, "1,250").rectTransform.parentRect!.Place(UiAnchor.TopLeft, new(90, -70), new(320, 90));
-        UiKit.Pill(screen, "GemCount", UiIcons.Gem, "36").rectTransform.parentRect!.Place(UiAnchor.TopLeft, new(470, -70), new(260, 90));
+        UiKit.Pill(screen, "GoldCount", UiIcons.Coin, "1,250", out _).Place(UiAnchor.TopLeft, new(90, -70), new(320, 90));
+        UiKit.Pill(screen, "GemCount", UiIcons.Gem, "36", out _).Place(UiAnchor.TopLeft, new(470, -70), new(260, 90));
         UiKit.IconButton(screen, "SettingsButton", UiIcons.Gear, UiPalette.Blue).rectTransform.Place(UiAnchor.TopRight, new(-40, -40), new(150, 162));
 
         var title = UiKit.Label(screen, "Title", "HURDLE BAY", 150, UiPalette.Yellow);
@@ -21,9 +21,8 @@ static class SampleScreens
 
         var card = UiKit.Card(screen, "SeasonCard").rectTransform.Place(UiAnchor.Center, new(0, 80), new(820, 420), new(0.5f, 0.5f));
         UiKit.Label(card, "SeasonTitle", "Season 3", 72, UiPalette.Blue).rectTransform.Place(UiAnchor.Top, new(0, -40), new(700, 110));
-        var bar = UiKit.Bar(card, "SeasonBar", UiPalette.Green, new(640, 70));
-        bar.fillAmount = 0.62f;
-        bar.rectTransform.parentRect!.Place(UiAnchor.Center, new(0, -10), new(640, 70), UiAnchor.Center);
+        UiKit.Bar(card, "SeasonBar", UiPalette.Green, new(640, 70), out var fill).Place(UiAnchor.Center, new(0, -10), new(640, 70));
+        fill.fillAmount = 0.62f;
         UiKit.Label(card, "SeasonInfo", "Race <color=#FF6FA8>2</color> of <b>4</b>", 56, UiPalette.Ink, UiKit.BodyStyle)
             .rectTransform.Place(UiAnchor.Bottom, new(0, 40), new(700, 100));
 
@@ -44,8 +43,7 @@ static class SampleScreens
         UiKit.Backdrop(screen, "Shade", UiPalette.Ink.WithAlpha(0.75f), UiPalette.Purple.WithAlpha(0.85f));
         UiKit.Label(screen, "ResultTitle", "YOU WON!", 140, UiPalette.Yellow).rectTransform.Place(UiAnchor.Top, new(0, -220), new(1000, 200));
         var board = UiKit.Card(screen, "Leaderboard").rectTransform.Place(UiAnchor.Center, new(0, 180), new(860, 560), UiAnchor.Center);
-        var list = board.gameObject.AddComponent(new VerticalLayoutGroup { padding = new RectOffset(40, 40, 50, 40), spacing = 20, childForceExpandWidth = true });
-        _ = list;
+        board.gameObject.AddComponent(new VerticalLayoutGroup { padding = new RectOffset(40, 40, 50, 40), spacing = 20, childForceExpandWidth = true });
         string[] names = ["Mira", "You", "Tobble"];
         for (var i = 0; i < 3; i++)
         {
@@ -56,7 +54,7 @@ static class SampleScreens
             else UiKit.Label(rt, "Rank", $"{i + 1}.", 64, UiPalette.Ink, UiKit.BodyStyle).rectTransform.Place(UiAnchor.Left, new(40, 0), new(90, 100));
             UiKit.Label(rt, "Name", names[i], 60, i == 2 ? UiPalette.Grey : Color.white).rectTransform.Place(UiAnchor.Left, new(160, 0), new(500, 100));
         }
-        UiKit.Pill(screen, "EarnedGold", UiIcons.Coin, "+20").rectTransform.parentRect!.Place(UiAnchor.Center, new(0, -200), new(300, 90), UiAnchor.Center);
+        UiKit.Pill(screen, "EarnedGold", UiIcons.Coin, "+20", out _).Place(UiAnchor.Center, new(0, -200), new(300, 90));
         var claim = UiKit.Button(screen, "ClaimButton", "Collect x3", UiPalette.Yellow, new(700, 220), 96);
         claim.rectTransform.Place(UiAnchor.Bottom, new(0, 420), new(700, 220));
         var next = UiKit.Button(screen, "NextButton", "Next race", UiPalette.Green, new(520, 180), 80);
@@ -72,7 +70,6 @@ static class SampleScreens
         var canvas = UiKit.Canvas("StoreCanvas");
         var screen = UiKit.Screen(canvas, "Store").transform;
         UiKit.Backdrop(screen, "Back", UiPalette.Pink, UiPalette.Purple);
-        var view = canvas.gameObject.scene; _ = view;
         var previewImage = RectTransform.Create("Preview", screen).Place(UiAnchor.Top, new(0, -140), new(600, 600));
         previewImage.gameObject.AddComponent(new RawImage { texture = preview });
         var tabs = RectTransform.Create("Tabs", screen).Place(UiAnchor.Top, new(0, -780), new(1000, 140));
@@ -94,7 +91,7 @@ static class SampleScreens
             var tile = UiKit.Card(content, $"Tile{i}", i == 0 ? UiPalette.Yellow : UiPalette.White);
             tile.gameObject.AddComponent<Button>();
             UiKit.Icon(tile.transform, "ShirtIcon", UiIcons.Shirt, 170).rectTransform.Place(UiAnchor.Center, new(0, 40), new(170, 170));
-            UiKit.Pill(tile.transform, "Price", UiIcons.Coin, (100 * (i + 1)).ToString(), 220).rectTransform.parentRect!.Place(UiAnchor.Bottom, new(10, 30), new(220, 80));
+            UiKit.Pill(tile, "Price", UiIcons.Coin, (100 * (i + 1)).ToString(), out _, 220).Place(UiAnchor.Bottom, new(10, 30), new(220, 80));
         }
         UiKit.Button(screen, "BuyButton", "Buy", UiPalette.Green, new(520, 200), 90).rectTransform.Place(UiAnchor.Bottom, new(0, 60), new(520, 200));
         return canvas;

@@ -23,6 +23,7 @@ public class WorldTextTests
         Assert.Equal(3f, b.size.X, 3);
         Assert.Equal(new Vector3(2, 1, 5), b.center);
         var tex = surface.sharedMaterial.mainTexture!;
+        SkiaPixels.SavePng(tex, Path.Combine(UiTestHost.PictureDir, "world-label.png"));
         Assert.Equal((480, 160), (tex.width, tex.height));
         var opaque = 0;
         for (var y = 0; y < tex.height; y += 2)

@@ -120,8 +120,8 @@ public static class UiKit
         return rt.gameObject.AddComponent(new Image { sprite = SvgTexture.Sprite(svg, (int)size, (int)size), preserveAspect = true, raycastTarget = false });
     }
 
-    /// <summary>A counter: a dark pill with an icon overlapping its left end and an outlined number.</summary>
-    public static TextLabel Pill(Component parent, string name, string iconSvg, string text, float width = 300f)
+    /// <summary>A counter: a dark pill with an icon overlapping its left end and an outlined number (<paramref name="label"/>).</summary>
+    public static RectTransform Pill(Component parent, string name, string iconSvg, string text, out TextLabel label, float width = 300f)
     {
         var rt = RectTransform.Create(name, parent.transform);
         rt.sizeDelta = new Vector2(width, 90);
@@ -129,13 +129,13 @@ public static class UiKit
         var icon = Icon(rt, name + "Icon", iconSvg, 110);
         icon.rectTransform.anchorMin = icon.rectTransform.anchorMax = UiAnchor.Left;
         icon.rectTransform.anchoredPosition = new Vector2(10, 4);
-        var label = Label(rt, name + "Text", text, 54, Color.white, TitleStyle);
+        label = Label(rt, name + "Text", text, 54, Color.white, TitleStyle);
         label.rectTransform.Stretch(70, 4, 20, 4);
         label.enableAutoSizing = true;
         label.fontSizeMax = 54;
         label.fontSizeMin = 24;
         label.enableWordWrapping = false;
-        return label;
+        return rt;
     }
 
     /// <summary>A clipped scrolling area; its content grows with the items placed in it by a layout.</summary>
@@ -158,21 +158,22 @@ public static class UiKit
         return rt.gameObject.AddComponent(new ScrollRect { content = content, horizontal = !vertical, vertical = vertical });
     }
 
-    /// <summary>A bar that fills from the left (progress, loading).</summary>
-    public static Image Bar(Component parent, string name, Color fill, Vector2 size)
+    /// <summary>A rounded bar whose <paramref name="fill"/> grows from the left with its fill amount (progress, loading).</summary>
+    public static RectTransform Bar(Component parent, string name, Color color, Vector2 size, out Image fill)
     {
         var rt = RectTransform.Create(name, parent.transform);
         rt.sizeDelta = size;
         rt.gameObject.AddComponent(new Image { sprite = UiSprites.Rounded(UiPalette.Ink, size.Y / 2f), type = Image.Type.Sliced, raycastTarget = false });
         var f = RectTransform.Create(name + "Fill", rt.transform);
         f.Stretch(6, 6, 6, 6);
-        return f.gameObject.AddComponent(new Image
+        fill = f.gameObject.AddComponent(new Image
         {
-            sprite = UiSprites.Rounded(fill, size.Y / 2f - 6),
+            sprite = UiSprites.Rounded(color, size.Y / 2f - 6),
             type = Image.Type.Filled,
             fillMethod = Image.FillMethod.Horizontal,
             raycastTarget = false,
         });
+        return rt;
     }
 }
 
