@@ -13,7 +13,7 @@ public static class TrialScene
 
     static readonly Color SkyTop = Color.Hex("#3D8BF2");
     static readonly Color SkyHorizon = Color.Hex("#CDEBFF");
-    static readonly Color RoadTop = Color.Hex("#F4F1E8");
+    static readonly Color RoadTop = Color.Hex("#F3E9D2");
     static readonly Color RoadSide = Color.Hex("#4FA3F7");
     static readonly Color Pier = Color.Hex("#E9E2D0");
 
@@ -80,8 +80,8 @@ public static class TrialScene
     static Mesh RoadPiece(float length)
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.RoundedBox(new Vector3(0.8f, 0.12f, length), 0.05f, 4), new Vector3(0f, 0f, 0f), RoadTop);
-        b.Add(Primitives.RoundedBox(new Vector3(0.84f, 0.14f, length - 0.04f), 0.06f, 4), new Vector3(0f, -0.1f, 0f), RoadSide);
+        b.Add(Primitives.RoundedBox(new Vector3(0.8f, 0.1f, length), 0.045f, 4), new Vector3(0f, 0.01f, 0f), RoadTop);
+        b.Add(Primitives.RoundedBox(new Vector3(0.83f, 0.22f, length - 0.03f), 0.06f, 4), new Vector3(0f, -0.12f, 0f), RoadSide);
         return b.Build("RoadPiece");
     }
 
