@@ -49,6 +49,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly Dictionary<ShaderProgram, int> _programStamp = new(ReferenceEqualityComparer.Instance);
     FrameUniforms _uniforms;
 
+    /// <summary>Poses every skinned mesh on the CPU, as meshes with too many bones for the GPU path are (tests).</summary>
+    internal bool ForceCpuSkinning { get; set; }
+
     /// <summary>Draw calls and triangles of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public long Triangles { get; private set; }
@@ -551,7 +554,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                     gpu = plain;
                     return true;
                 }
-                if (sr.bones.Length <= Shaders.MaxBones && sm.bindposes!.Length <= Shaders.MaxBones)
+                if (!ForceCpuSkinning && sr.bones.Length <= Shaders.MaxBones && sm.bindposes!.Length <= Shaders.MaxBones)
                 {
                     var gs = MeshFor(sm);
                     if (gs is null) return false;
