@@ -33,7 +33,7 @@ public sealed partial class GpuFixture : IDisposable
         {
             // The window library reads the C environment, not .NET's copy of it.
             setenv("DISPLAY", name, 1);
-            DesktopWindow.Open(Width, Height, hidden: true, msaaSamples: 0);
+            DesktopWindow.Open(Width, Height, hidden: true);
             return 0;
         });
     }
