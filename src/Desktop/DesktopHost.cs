@@ -38,7 +38,7 @@ public sealed class DesktopHost : IDisposable
         });
         // The window library saves a screenshot in the working folder when F12 is pressed: keep those in the data folder.
         Directory.SetCurrentDirectory(dataDir);
-        var (w, h) = DesktopWindow.Open(options.Width, options.Height, hidden: false, RenderSettings.Current.msaaSamples);
+        var (w, h) = DesktopWindow.Open(options.Width, options.Height, hidden: false);
         app.Screen.Resize(w, h);
         var renderer = RaylibRenderer.Attach(app);
         var host = new DesktopHost(app, renderer);

@@ -142,6 +142,53 @@ public sealed record Picture(int Width, int Height, byte[] Rgb)
         return (Rgb[o], Rgb[o + 1], Rgb[o + 2]);
     }
 
+    /// <summary>Writes the picture as a PNG (for looking at a failure).</summary>
+    public string SavePng(string name)
+    {
+        var path = Path.Combine(Path.GetTempPath(), name + ".png");
+        using var raw = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(raw, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+            for (var y = 0; y < Height; y++)
+            {
+                z.WriteByte(0);
+                z.Write(Rgb, y * Width * 3, Width * 3);
+            }
+        using var f = File.Create(path);
+        f.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 13, 10, 26, 10]);
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, Width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), Height);
+        header[8] = 8; header[9] = 2;
+        Chunk(f, "IHDR", header);
+        Chunk(f, "IDAT", raw.ToArray());
+        Chunk(f, "IEND", []);
+        return path;
+
+        static void Chunk(Stream s, string type, byte[] data)
+        {
+            Span<byte> b = stackalloc byte[4];
+            System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(b, data.Length);
+            s.Write(b);
+            var t = System.Text.Encoding.ASCII.GetBytes(type);
+            s.Write(t);
+            s.Write(data);
+            System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(b, Crc(t, data));
+            s.Write(b);
+        }
+    }
+
+    static uint Crc(byte[] a, byte[] b)
+    {
+        var c = 0xFFFFFFFFu;
+        foreach (var part in new[] { a, b })
+            foreach (var x in part)
+            {
+                c ^= x;
+                for (var k = 0; k < 8; k++) c = (c & 1) != 0 ? 0xEDB88320u ^ (c >> 1) : c >> 1;
+            }
+        return ~c;
+    }
+
     /// <summary>Distinct colours, coarsely binned: a blank or single-colour window has one or two.</summary>
     public int ColourCount()
     {

@@ -59,7 +59,8 @@ public sealed class WindowTests : IClassFixture<WindowTests.DisplayFixture>, IDi
         var red = axes.Centroid(IsRed);
         var blue = axes.Centroid(IsBlue);
         Assert.True(red.Count > 500 && blue.Count > 500, $"The axes check did not show both balls (red {red.Count}, blue {blue.Count}).");
-        Assert.True(red.X > axes.Width / 2.0 && blue.X < axes.Width / 2.0, $"+X should be on the right: red at x={red.X:F0}, blue at x={blue.X:F0}.");
+        if (!(red.X > axes.Width / 2.0 && blue.X < axes.Width / 2.0))
+            Assert.Fail($"+X should be on the right: red at x={red.X:F0}, blue at x={blue.X:F0} (picture: {axes.SavePng("hurdlebay-axes")}).");
 
         // A real click in the upper left quarter puts the green marker under the pointer.
         var (cx, cy) = (axes.Width / 4, axes.Height / 4);

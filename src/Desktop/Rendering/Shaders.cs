@@ -136,19 +136,15 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>Value noise read from a tiling texture of four independent channels, 32 cells across.</summary>
     const string Noise = """
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p) {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
+        uniform sampler2D uNoise;
+        float noise(vec2 p) { return texture(uNoise, p * (1.0 / 32.0)).r; }
         float fbm(vec2 p) {
-            float s = 0.0;
-            float a = 0.5;
-            for (int i = 0; i < 3; i++) { s += a * noise(p); p = p * 2.03 + vec2(1.7, 9.2); a *= 0.5; }
-            return s;
+            vec4 a = texture(uNoise, p * (1.0 / 32.0));
+            vec4 b = texture(uNoise, p * (2.03 / 32.0) + vec2(0.37, 0.71));
+            vec4 c = texture(uNoise, p * (4.1 / 32.0) + vec2(0.13, 0.29));
+            return a.g * 0.5714 + b.b * 0.2857 + c.a * 0.1429;
         }
         """;
 
