@@ -7,7 +7,8 @@ namespace HurdleBay.Content.Scenes;
 
 /// <summary>
 /// A racer whose characters are assembled from rounded primitives, with the bones, colliders and components the
-/// racer logic expects: an inner body with a standing and a ducking collider, and limb bodies (pelvis, head,
+/// racer logic expects: an inner body with a standing and a ducking collider (carried by the racer's own kinematic
+/// body, so that moving hazards meet them), and limb bodies (pelvis, head,
 /// hands, feet) that go limp in a fall. Modelled 2.35 tall and scaled by 0.2, like every character.
 /// </summary>
 public static class StandInRacer
@@ -67,7 +68,6 @@ public static class StandInRacer
         var ch = new GameObject($"Character {id}", racer) { layer = StandInRacer.RacerLayer };
         ch.transform.localScale = new Vector3(ModelScale);
         var inner = new GameObject(Inner, ch.transform) { layer = RacerLayer };
-        var innerBody = inner.AddComponent(new Rigidbody { useGravity = false, constraints = RigidbodyConstraints.FreezeAll });
         var stand = new GameObject("Stand Collider", inner.transform) { layer = RacerLayer }
             .AddComponent(new BoxCollider { size = new Vector3(0.75f, 2.2f, 0.6f), center = new Vector3(0f, 1.2f, 0f) });
         var duck = new GameObject("Duck Collider", inner.transform) { layer = RacerLayer }
@@ -119,7 +119,6 @@ public static class StandInRacer
         {
             anims = [run, beam, dance],
             pelvis = pelvis,
-            innerRigid = innerBody,
             collidersTypes =
             [
                 new CharacterColliders { animType = Game.Race.Track.StopType.Default, collider = stand },
