@@ -16,6 +16,7 @@ public static class GameBoot
         app.Scenes.Register(MainScene.Name, MainScene.Build);
         app.Scenes.Register(TrialScene.Name, TrialScene.Build);
         GalleryEntries.Add(new GalleryEntry("trial", TrialScene.Build) { Frames = 45 });
+        RaceGallery.Register();
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });
     }
 }
