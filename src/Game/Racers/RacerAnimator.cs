@@ -4,7 +4,7 @@ namespace HurdleBay.Game.Racers;
 
 /// <summary>
 /// An animator that only holds the state machine's inputs: parameters, layer weights and the last state played.
-/// A character's pose reads them (see <see cref="ProceduralPose"/>); a skinned rig's animator can stand in its place.
+/// A character's pose reads them; a skinned rig's animator can stand in its place.
 /// </summary>
 public sealed class RacerAnimator : Behaviour, IRacerAnimator
 {
