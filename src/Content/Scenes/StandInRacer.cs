@@ -1,5 +1,6 @@
 using System.Numerics;
 using HurdleBay.Engine;
+using HurdleBay.Game.Race;
 using HurdleBay.Game.Racers;
 using HurdleBay.Game.Screens.Store;
 
