@@ -80,8 +80,8 @@ public static class TrialScene
     static Mesh RoadPiece(float length)
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.RoundedBox(new Vector3(0.8f, 0.1f, length), 0.045f, 4), new Vector3(0f, 0.01f, 0f), RoadTop);
-        b.Add(Primitives.RoundedBox(new Vector3(0.83f, 0.22f, length - 0.03f), 0.06f, 4), new Vector3(0f, -0.12f, 0f), RoadSide);
+        b.Add(Primitives.RoundedBox(new Vector3(0.72f, 0.08f, length - 0.06f), 0.035f, 4), new Vector3(0f, 0.03f, 0f), RoadTop);
+        b.Add(Primitives.RoundedBox(new Vector3(0.8f, 0.2f, length), 0.07f, 5), new Vector3(0f, -0.06f, 0f), RoadSide);
         return b.Build("RoadPiece");
     }
 
