@@ -246,4 +246,35 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
         Assert.True(mixed.Count > 100, "half-transparent blue over red gives purple");
         return 0;
     });
+
+    [WindowFact]
+    public void A_steady_frame_allocates_nothing() => _gpu.Run(() =>
+    {
+        var quads = new UiQuad { Screen = new Rect(10, 10, 50, 50), Color = Color.white, Fill = UiFill.Radial360, FillAmount = 0.6f };
+        using var app = new DrawnApp(_ =>
+        {
+            var cam = DrawnApp.LookingAlongZ();
+            cam.clearFlags = CameraClear.Sky;
+            var sky = new Material(ShaderKind.Sky);
+            new GameObject("Sky").AddComponent(new MeshRenderer { mesh = Primitives.Quad(), sharedMaterial = sky });
+            new GameObject("Sun").AddComponent(new Light());
+            var water = new GameObject("Water");
+            water.transform.position = new Vector3(0f, -1f, 10f);
+            water.AddComponent(new MeshRenderer { mesh = Primitives.Plane(40f, 40f, 20), sharedMaterial = new Material(ShaderKind.Water) });
+            DrawnApp.Flat("ball", Primitives.Sphere(0.5f), new Vector3(0f, 0f, 4f), new Color(1f, 0f, 0f, 0.5f));
+            SkinnedColumn(out var bone);
+            new GameObject("Sparks").AddComponent(new Sparks
+            {
+                Items = [new Billboard { Position = new Vector3(1f, 1f, 4f), Size = 0.3f, Color = Color.green }],
+                sharedMaterial = new Material(ShaderKind.Unlit, Color.white) { blend = BlendMode.Additive },
+            });
+            Ui(list => list.Add(quads));
+        });
+        app.Frames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        app.Steps(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 20 frames");
+        return 0;
+    });
 }
