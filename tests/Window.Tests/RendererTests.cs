@@ -65,6 +65,7 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
             DrawnApp.Flat("right", Primitives.Sphere(0.5f), new Vector3(1.5f, 0f, 5f), Color.red);
             DrawnApp.Flat("left", Primitives.Sphere(0.5f), new Vector3(-1.5f, 0f, 5f), Color.blue);
             DrawnApp.Flat("hidden layer", Primitives.Sphere(0.5f), new Vector3(0f, 0f, 5f), Color.green, layer: 3);
+            DrawnApp.Flat("behind the camera", Primitives.Sphere(0.5f), new Vector3(0f, 0f, -5f), Color.green);
             // Far off: the second camera looks at a green slab above a yellow one.
             var rt = new GameObject("Target camera");
             rt.transform.position = new Vector3(100f, 0f, 0f);
@@ -79,6 +80,9 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
         Assert.True(red.Count > 100 && blue.Count > 100);
         Assert.True(red.X > W / 2.0 && blue.X < W / 2.0, "+X is on the right");
         Assert.Equal(0, p.Centroid((r, g, b) => g > 200 && r < 60 && b < 60).Count);
+        // Two balls for the screen and two slabs for the target: neither the hidden layer nor what lies outside a
+        // camera's view costs a draw.
+        Assert.Equal(4, app.Renderer.DrawCalls);
 
         var top = target.GetPixel(16, 2);
         var bottom = target.GetPixel(16, 29);
