@@ -71,8 +71,8 @@ public static class TrialScene
         figure.AddComponent<Bob>();
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0f, 1.35f, -1.3f);
-        cam.transform.LookAt(new Vector3(0f, 0.15f, 3.2f));
+        cam.transform.position = new Vector3(0.75f, 1.1f, -1.1f);
+        cam.transform.LookAt(new Vector3(0f, -0.1f, 3.4f));
         cam.AddComponent(new Camera { fieldOfView = 55f, nearClipPlane = 0.05f, farClipPlane = 200f });
     }
 
