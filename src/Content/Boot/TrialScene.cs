@@ -17,6 +17,17 @@ public static class TrialScene
     static readonly Color RoadSide = Color.Hex("#4FA3F7");
     static readonly Color Pier = Color.Hex("#E9E2D0");
 
+    /// <summary>The same scene as the low-performance mode draws it: flat water, no shadows, no edge smoothing.</summary>
+    public static void BuildCheap(Scene scene)
+    {
+        Build(scene);
+        var rs = RenderSettings.Current;
+        rs.shadowsEnabled = false;
+        rs.msaaSamples = 0;
+        if (GameObject.Find("Water")?.GetComponent<MeshRenderer>() is { } water)
+            water.sharedMaterial = new Material(water.sharedMaterial!) { shader = ShaderKind.CheapWater };
+    }
+
     public static void Build(Scene scene)
     {
         var rs = RenderSettings.Current;
