@@ -65,6 +65,7 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
             DrawnApp.Flat("right", Primitives.Sphere(0.5f), new Vector3(1.5f, 0f, 5f), Color.red);
             DrawnApp.Flat("left", Primitives.Sphere(0.5f), new Vector3(-1.5f, 0f, 5f), Color.blue);
             DrawnApp.Flat("hidden layer", Primitives.Sphere(0.5f), new Vector3(0f, 0f, 5f), Color.green, layer: 3);
+            DrawnApp.Flat("behind the camera", Primitives.Sphere(0.5f), new Vector3(0f, 0f, -5f), Color.green);
             // Far off: the second camera looks at a green slab above a yellow one.
             var rt = new GameObject("Target camera");
             rt.transform.position = new Vector3(100f, 0f, 0f);
@@ -79,6 +80,9 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
         Assert.True(red.Count > 100 && blue.Count > 100);
         Assert.True(red.X > W / 2.0 && blue.X < W / 2.0, "+X is on the right");
         Assert.Equal(0, p.Centroid((r, g, b) => g > 200 && r < 60 && b < 60).Count);
+        // Two balls for the screen and two slabs for the target: neither the hidden layer nor what lies outside a
+        // camera's view costs a draw.
+        Assert.Equal(4, app.Renderer.DrawCalls);
 
         var top = target.GetPixel(16, 2);
         var bottom = target.GetPixel(16, 29);
@@ -244,6 +248,37 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
 
         var mixed = p.Centroid((r, g, b) => r is > 100 and < 160 && b is > 100 and < 160 && g < 40);
         Assert.True(mixed.Count > 100, "half-transparent blue over red gives purple");
+        return 0;
+    });
+
+    [WindowFact]
+    public void A_steady_frame_allocates_nothing() => _gpu.Run(() =>
+    {
+        var quads = new UiQuad { Screen = new Rect(10, 10, 50, 50), Color = Color.white, Fill = UiFill.Radial360, FillAmount = 0.6f };
+        using var app = new DrawnApp(_ =>
+        {
+            var cam = DrawnApp.LookingAlongZ();
+            cam.clearFlags = CameraClear.Sky;
+            var sky = new Material(ShaderKind.Sky);
+            new GameObject("Sky").AddComponent(new MeshRenderer { mesh = Primitives.Quad(), sharedMaterial = sky });
+            new GameObject("Sun").AddComponent(new Light());
+            var water = new GameObject("Water");
+            water.transform.position = new Vector3(0f, -1f, 10f);
+            water.AddComponent(new MeshRenderer { mesh = Primitives.Plane(40f, 40f, 20), sharedMaterial = new Material(ShaderKind.Water) });
+            DrawnApp.Flat("ball", Primitives.Sphere(0.5f), new Vector3(0f, 0f, 4f), new Color(1f, 0f, 0f, 0.5f));
+            SkinnedColumn(out var bone);
+            new GameObject("Sparks").AddComponent(new Sparks
+            {
+                Items = [new Billboard { Position = new Vector3(1f, 1f, 4f), Size = 0.3f, Color = Color.green }],
+                sharedMaterial = new Material(ShaderKind.Unlit, Color.white) { blend = BlendMode.Additive },
+            });
+            Ui(list => list.Add(quads));
+        });
+        app.Frames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        app.Steps(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 20 frames");
         return 0;
     });
 }

@@ -126,7 +126,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var settings = RenderSettings.Current;
         var sun = Light.Sun;
         _cameras.Clear();
-        foreach (var c in Camera.allCameras) if (c.isActiveAndEnabled) _cameras.Add(c);
+        var all = Camera.allCameras;
+        for (var i = 0; i < all.Count; i++) if (all[i].isActiveAndEnabled) _cameras.Add(all[i]);
         _cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
 
         _shadowReady = false;
@@ -196,7 +197,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         _renderers.Clear();
         var scenes = _app.Scenes;
-        foreach (var s in scenes.LoadedScenes) Push(s);
+        var loaded = scenes.LoadedScenes;
+        for (var i = 0; i < loaded.Count; i++) Push(loaded[i]);
         Push(scenes.PersistentScene);
         while (_walk.Count > 0)
         {
