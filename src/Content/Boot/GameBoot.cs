@@ -19,5 +19,7 @@ public static class GameBoot
         RaceGallery.Register();
         GalleryEntries.Add(new GalleryEntry("trial-cheap", TrialScene.BuildCheap) { Frames = 45 });
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });
+        Screens.MainScreens.Register();
+        Screens.ScreenGallery.Register();
     }
 }

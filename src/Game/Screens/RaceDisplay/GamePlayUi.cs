@@ -35,6 +35,8 @@ public sealed class GamePlayUi : UiPanelBase
     public required TextLabel holdToRunText { get; init; }
     public required GameObject leaderboardGo { get; init; }
     public required TextLabel collectedGoldCountText { get; init; }
+    /// <summary>The bonus gold counter around its text, shown with it.</summary>
+    public GameObject? collectedGoldGo { get; init; }
 
     /// <summary>Raised when a countdown ends; the panel manager starts the race on it.</summary>
     public readonly CallbackList onCountDownCompleted = new();
@@ -75,6 +77,7 @@ public sealed class GamePlayUi : UiPanelBase
         var bonus = Race?.IsBonusLevel ?? false;
         leaderboardGo.SetActive(!bonus);
         collectedGoldCountText.gameObject.SetActive(bonus);
+        collectedGoldGo?.SetActive(bonus);
         if (bonus) collectedGoldCountText.text = _lastGold = Format(Race?.BonusGoldCollected ?? 0);
     }
 
