@@ -87,8 +87,8 @@ public sealed class BodyPlan
     /// <summary>A joint's place in model space, in the rest pose.</summary>
     public Vector3 Joint(Bone b) => _joints[(int)b];
 
-    /// <summary>A joint's place relative to its parent joint (the bone's local position).</summary>
-    public Vector3 Local(Bone b) => Bones.Parent(b) is { } p ? Joint(b) - Joint(p) : Joint(b);
+    /// <summary>A joint's place relative to its parent joint (the bone's local position); the pelvis sits on its holder.</summary>
+    public Vector3 Local(Bone b) => Bones.Parent(b) is { } p ? Joint(b) - Joint(p) : Vector3.Zero;
 
     void Set(Bone b, Vector3 p) => _joints[(int)b] = p;
 }

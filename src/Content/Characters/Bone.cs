@@ -30,6 +30,12 @@ public static class Bones
     /// <summary>The character's first child: the inner body that carries the bones, the mesh and the body colliders.</summary>
     public const string InnerName = "Inner";
 
+    /// <summary>
+    /// The unanimated holder of the pelvis, at the pelvis's rest height: clips move the pelvis by an offset from
+    /// it, so one clip fits characters of every height.
+    /// </summary>
+    public const string HipsName = "Hips";
+
     static readonly Bone?[] Parents =
     [
         null, Bone.Pelvis, Bone.Spine, Bone.Chest, Bone.Neck,
@@ -74,7 +80,7 @@ public static class Bones
         for (var i = 0; i < Count; i++)
         {
             var b = (Bone)i;
-            paths[i] = Parents[i] is { } p ? paths[(int)p] + "/" + Name(b) : InnerName + "/" + Name(b);
+            paths[i] = Parents[i] is { } p ? paths[(int)p] + "/" + Name(b) : InnerName + "/" + HipsName + "/" + Name(b);
         }
         return paths;
     }

@@ -45,6 +45,7 @@ public static class CharacterCatalog
             var captured = id;
             Templates.Register(PathOf(id), parent => Build(captured, parent));
         }
+        Clips.ClipGallery.Register();
         GalleryEntries.Add(new GalleryEntry("characters-lineup", Lineup) { Frames = 8, Width = 960, Height = 540 });
         foreach (var id in Ids)
         {

@@ -75,11 +75,13 @@ public static class CharacterKit
         root.transform.localScale = new Vector3(ModelScale);
 
         var inner = new GameObject(Bones.InnerName, root.transform) { layer = LayerMask.NameToLayer(BodyLayerName) };
+        var hips = new GameObject(Bones.HipsName, inner.transform);
+        hips.transform.localPosition = plan.Joint(Bone.Pelvis);
         var bones = new Transform[Bones.Count];
         foreach (var b in Bones.All)
         {
             var parentBone = Bones.Parent(b);
-            var go = new GameObject(Bones.Name(b), parentBone is { } p ? bones[(int)p] : inner.transform);
+            var go = new GameObject(Bones.Name(b), parentBone is { } p ? bones[(int)p] : hips.transform);
             go.transform.localPosition = plan.Local(b);
             bones[(int)b] = go.transform;
         }
