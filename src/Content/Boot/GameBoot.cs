@@ -21,5 +21,6 @@ public static class GameBoot
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });
         Screens.MainScreens.Register();
         Screens.ScreenGallery.Register();
+        Characters.CharacterCatalog.Register();
     }
 }
