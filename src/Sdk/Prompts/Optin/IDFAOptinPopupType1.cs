@@ -31,8 +31,8 @@ public sealed class IDFAOptinPopupType1 : OptinPopupView
     public Sprite? IconCow, IconEarth, IconAppleVAndroid, IconFlag, IconRose, IconViolet, IconSugar, IconHeart;
     public UiParticleEffect? ConfettiParticle, EmojiParticle;
     public Sprite? HappyEmojiSprite, PensiveEmojiSprite, YoutubeIconSprite;
-    /// <summary>The X button's label, white in dark mode and black in light mode.</summary>
-    public TextLabel? XButtonLabel;
+    /// <summary>The X button's drawn cross, white in dark mode and black in light mode.</summary>
+    public Image? XButtonIcon;
 
     readonly XButtonTimer _xTimer = new();
     Vector3 _initialYesButtonPos, _initialNoButtonPos;
@@ -87,7 +87,7 @@ public sealed class IDFAOptinPopupType1 : OptinPopupView
         if (PopupBackgroundImage is not null) PopupBackgroundImage.color = ui.PopupBackgroundColor;
         if (Seperator1 is not null) Seperator1.color = ui.SeperatorColor;
         if (Seperator2 is not null) Seperator2.color = ui.SeperatorColor;
-        if (XButtonLabel is not null) XButtonLabel.color = ui.DarkMode ? Color.white : Color.black;
+        if (XButtonIcon is not null) XButtonIcon.color = ui.DarkMode ? Color.white : Color.black;
 
         _multipleSwitched = false;
         TitleText?.gameObject.SetActive(true);
@@ -153,9 +153,20 @@ public sealed class IDFAOptinPopupType1 : OptinPopupView
             if (YesButton is not null) YesButton.rectTransform.anchoredPosition = ReversedYesPosition;
             if (NoButton is not null) NoButton.rectTransform.anchoredPosition = ReversedNoPosition;
         }
+        FollowCaptions();
         SetTexts(-1);
     }
 
+    /// <summary>The highlight and the coloured bands sit behind the captions wherever these are.</summary>
+    void FollowCaptions()
+    {
+        if (YesButton is null || NoButton is null) return;
+        var yes = YesButton.rectTransform.anchoredPosition;
+        var no = NoButton.rectTransform.anchoredPosition;
+        if (YesButtonOverlay is not null) YesButtonOverlay.rectTransform.anchoredPosition = yes;
+        if (BackgroundTop is not null) BackgroundTop.anchoredPosition = yes;
+        if (BackgroundBottom is not null) BackgroundBottom.anchoredPosition = no;
+    }
 
     void ShowFullBackground(Color color)
     {
