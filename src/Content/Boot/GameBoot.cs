@@ -22,5 +22,6 @@ public static class GameBoot
         Screens.MainScreens.Register();
         Screens.ScreenGallery.Register();
         Characters.CharacterCatalog.Register();
+        ConsentGallery.Register();
     }
 }
