@@ -126,6 +126,29 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
         return 0;
     });
 
+    [WindowFact]
+    public void A_mesh_whose_triangles_point_past_its_vertices_is_reported_once_and_not_drawn() => _gpu.Run(() =>
+    {
+        var broken = new Mesh { name = "broken", vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 7] };
+        broken.RecalculateBounds();
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ();
+            DrawnApp.Flat("broken", broken, new Vector3(0f, 0f, 3f), Color.white);
+        });
+        var p = app.Frames(10);
+        Assert.Equal(1, app.App.Log.ErrorCount);
+        Assert.Contains("broken", app.App.Log.Problems[0].Text);
+        Assert.Equal(0, p.Centroid((r, g, b) => r > 200 && g > 200 && b > 200).Count);
+
+        // Mended, it is drawn.
+        broken.triangles = [0, 2, 1];
+        broken.MarkChanged();
+        Assert.True(app.Frames().Centroid((r, g, b) => r > 200 && g > 200 && b > 200).Count > 50);
+        Assert.Equal(1, app.App.Log.ErrorCount);
+        return 0;
+    });
+
     /// <summary>A 1-wide column of two bones: the upper bone bends sideways at the joint.</summary>
     static GameObject SkinnedColumn(out Transform upper)
     {
