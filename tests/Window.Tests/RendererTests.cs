@@ -92,6 +92,27 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
     });
 
     [WindowFact]
+    public void A_picture_on_a_mesh_stands_upright_and_changes_when_applied() => _gpu.Run(() =>
+    {
+        // Rows from the top: green above blue; a mesh's (0, 0) texture coordinate is the picture's bottom left.
+        var picture = new Texture2D(1, 2, [0, 255, 0, 255, 0, 0, 255, 255]) { filterMode = FilterMode.Point };
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ();
+            var g = DrawnApp.Flat("sign", Primitives.Quad(2f, 2f), new Vector3(0f, 0f, 3f), Color.white);
+            g.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture = picture;
+        });
+        var p = app.Frames();
+        Assert.True(Near(p.At(W / 2, H / 2 - 30), 0, 255, 0) && Near(p.At(W / 2, H / 2 + 30), 0, 0, 255));
+
+        picture.Pixels[1] = 0;
+        picture.Pixels[0] = 255;
+        picture.Apply();
+        Assert.True(Near(app.Frames().At(W / 2, H / 2 - 30), 255, 0, 0));
+        return 0;
+    });
+
+    [WindowFact]
     public void Gpu_copies_are_uploaded_on_change_and_freed_with_their_holders_or_on_release() => _gpu.Run(() =>
     {
         var mesh = Primitives.Quad(2f, 2f);
@@ -123,6 +144,29 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
         app.Frames(70);
         Assert.Null(mesh.GpuHandle);
         Assert.Equal(meshesDrawn - 1, app.Renderer.Resident.Meshes);
+        return 0;
+    });
+
+    [WindowFact]
+    public void A_mesh_whose_triangles_point_past_its_vertices_is_reported_once_and_not_drawn() => _gpu.Run(() =>
+    {
+        var broken = new Mesh { name = "broken", vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 7] };
+        broken.RecalculateBounds();
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ();
+            DrawnApp.Flat("broken", broken, new Vector3(0f, 0f, 3f), Color.white);
+        });
+        var p = app.Frames(10);
+        Assert.Equal(1, app.App.Log.ErrorCount);
+        Assert.Contains("broken", app.App.Log.Problems[0].Text);
+        Assert.Equal(0, p.Centroid((r, g, b) => r > 200 && g > 200 && b > 200).Count);
+
+        // Mended, it is drawn.
+        broken.triangles = [0, 2, 1];
+        broken.MarkChanged();
+        Assert.True(app.Frames().Centroid((r, g, b) => r > 200 && g > 200 && b > 200).Count > 50);
+        Assert.Equal(1, app.App.Log.ErrorCount);
         return 0;
     });
 

@@ -196,6 +196,20 @@ public sealed record Picture(int Width, int Height, byte[] Rgb)
         return seen.Count;
     }
 
+    /// <summary>Width and height of the box around the pixels that pass <paramref name="match"/>, within the picture.</summary>
+    public (int Width, int Height) Extent(Func<byte, byte, byte, bool> match)
+    {
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var (r, g, b) = At(x, y);
+                if (!match(r, g, b)) continue;
+                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x); y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+            }
+        return x1 < 0 ? (0, 0) : (x1 - x0 + 1, y1 - y0 + 1);
+    }
+
     /// <summary>The centre of the pixels that pass <paramref name="match"/>, and how many there are.</summary>
     public (double X, double Y, int Count) Centroid(Func<byte, byte, byte, bool> match)
     {
