@@ -23,6 +23,8 @@ public abstract partial class Collider : Behaviour
     internal bool GeometryDirty = true;
     internal bool Fresh, MovedSinceStep, CountedAsTrigger;
     internal Vector3 StaticVelocity, LastStepPosition;
+    internal Vector3 PlacedTranslation = new(float.NaN);
+    internal Quaternion PlacedTurn;
     internal Vector3 SyncedScale;
 
     public bool isTrigger

@@ -126,6 +126,8 @@ internal sealed class ContactTracker
         if (mask == 0) return;
         if (!_world.ShapesById.TryGetValue(data.Key.Key1, out var first) || !_world.ShapesById.TryGetValue(data.Key.Key2, out var second)) return;
         if (!ReferenceEquals(first.Shape!.RigidBody, arbiter.Body1)) (first, second) = (second, first);
+        // A pair that was switched off while the library still holds its contact.
+        if (!_world.MayTouch(first, second)) return;
         var p = Touch(first, second, trigger: false);
         if (p is null) return;
         var b1 = arbiter.Body1.Position.N();
@@ -239,11 +241,8 @@ internal sealed class ContactTracker
 
     static Vector3 VelocityAt(Collider c, Vector3 point)
     {
-        if (c.Owner?.Body is { } body)
-        {
-            var w = body.AngularVelocity.N();
-            return body.Velocity.N() + Vector3.Cross(w, point - body.Position.N());
-        }
+        if (c.Owner is { Body: { } body } rb)
+            return rb.StepVelocity + Vector3.Cross(rb.StepAngularVelocity, point - body.Position.N());
         return c.StaticVelocity;
     }
 

@@ -41,7 +41,8 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
 
     PhysicsWorld()
     {
-        J = new World { Gravity = new JVector(0f, -9.81f, 0f) };
+        // Short substeps with few iterations each hold joint chains together best for the same cost.
+        J = new World { Gravity = new JVector(0f, -9.81f, 0f), SubstepCount = 4, SolverIterations = (2, 1) };
         J.BroadPhaseFilter = this;
         Array.Fill(_layerCollides, -1);
         Contacts = new ContactTracker(this);
@@ -114,6 +115,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
         if (c.Shape is not null) return;
         var scale = AbsScale(c.transform);
         c.Shape = new ColliderShape(c, c.CreatePrimitive(scale));
+        c.PlacedTranslation = new Vector3(float.NaN);
         c.SyncedScale = scale;
         c.GeometryDirty = false;
         c.CountedAsTrigger = c.isTrigger;
@@ -373,14 +375,21 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
     static Vector3 LocalCentre(Collider c, Vector3 framePos, Quaternion frameInv) =>
         Vector3.Transform(c.transform.TransformPoint(c.center) - framePos, frameInv);
 
-    /// <summary>Places a collider's shape in its body's frame, whose origin is the centre of mass.</summary>
-    static void PlaceShape(Collider c, Vector3 framePos, Quaternion frameInv)
+    /// <summary>Places a collider's shape in its body's frame, whose origin is the centre of mass; false when it was there already.</summary>
+    static bool PlaceShape(Collider c, Vector3 framePos, Quaternion frameInv)
     {
         var shape = c.Shape!;
         var rb = c.Owner!;
-        shape.Translation = (LocalCentre(c, framePos, frameInv) - rb.CenterOfMass).J();
-        shape.Transformation = JitterMath.Matrix(Quaternion.Normalize(frameInv * c.transform.rotation * c.PrimitiveRotation));
+        var translation = LocalCentre(c, framePos, frameInv) - rb.CenterOfMass;
+        var turn = Quaternion.Normalize(frameInv * c.transform.rotation * c.PrimitiveRotation);
         c.SyncedVersion = c.transform.Version;
+        if (Vector3.DistanceSquared(translation, c.PlacedTranslation) < 1e-12f && MathF.Abs(Quaternion.Dot(turn, c.PlacedTurn)) > 0.9999999f)
+            return false;
+        c.PlacedTranslation = translation;
+        c.PlacedTurn = turn;
+        shape.Translation = translation.J();
+        shape.Transformation = JitterMath.Matrix(turn);
+        return true;
     }
 
     // ---- joints ----
@@ -463,22 +472,29 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
                 }
                 ApplyPushes(rb, body, dt);
             }
+            rb.StepVelocity = body.Velocity.N();
+            rb.StepAngularVelocity = body.AngularVelocity.N();
         }
     }
 
-    /// <summary>Child colliders that moved relative to their body (an animated part) take their new place.</summary>
+    /// <summary>Colliders whose sizes changed, or that moved relative to their body (an animated part), take their new shape and place.</summary>
     void UpdateCompound(Rigidbody rb)
     {
         var t = rb.transform;
-        var moved = false;
+        bool moved = false, haveFrame = false;
         Vector3 pos = default;
         Quaternion inv = default;
         foreach (var c in rb.Colliders)
         {
-            if (c.transform.Version == c.SyncedVersion && !c.GeometryDirty) continue;
-            if (!moved) { pos = t.position; inv = Quaternion.Inverse(t.rotation); moved = true; }
-            if (UpdateGeometry(c)) rb.MassDirty = true;
-            PlaceShape(c, pos, inv);
+            var ct = c.transform;
+            if (ct.Version == c.SyncedVersion && !c.GeometryDirty) continue;
+            c.SyncedVersion = ct.Version;
+            var resized = UpdateGeometry(c);
+            if (resized) rb.MassDirty = true;
+            // A collider on the body's own object keeps its place in the body unless its shape changed.
+            if (!resized && ReferenceEquals(ct, t)) continue;
+            if (!haveFrame) { pos = t.position; inv = Quaternion.Inverse(t.rotation); haveFrame = true; }
+            if (PlaceShape(c, pos, inv) || resized) moved = true;
         }
         if (!moved) return;
         foreach (var c in rb.Colliders)

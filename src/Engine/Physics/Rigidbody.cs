@@ -23,6 +23,8 @@ public sealed partial class Rigidbody : Behaviour
     internal readonly List<Collider> Colliders = new();
     internal readonly List<Joint> Joints = new();
     internal Vector3 CenterOfMass;
+    /// <summary>Velocities going into the last step, before contacts changed them: what an impact reports.</summary>
+    internal Vector3 StepVelocity, StepAngularVelocity;
     internal bool MassDirty = true;
     internal int WrittenVersion = int.MinValue;
     internal int Depth;

@@ -131,6 +131,31 @@ public class TweenTests
         Assert.Equal(0.8f, v, 4);
     }
 
+    sealed class Waiter : Behaviour
+    {
+        public readonly List<string> Log = new();
+        public float Value;
+
+        public System.Collections.IEnumerator Run()
+        {
+            yield return Tween.To(() => Value, x => Value = x, 1f, 0.5f).WaitForCompletion();
+            Log.Add($"done {Time.Current.frameCount}");
+        }
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_a_tween()
+    {
+        using var host = TestScene.Boot();
+        var w = new GameObject("w").AddComponent<Waiter>();
+        w.StartCoroutine(w.Run());
+        host.Step(29);
+        Assert.Empty(w.Log);
+        host.Step(3);
+        Assert.Single(w.Log);
+        Assert.Equal(1f, w.Value);
+    }
+
     [Fact]
     public void Kill_by_target_or_id_and_kill_with_complete()
     {

@@ -95,3 +95,38 @@ public class LevelListTests
         Assert.Equal(103, f.Game.GetCurrentLevelData()!.levelId);
     }
 }
+
+public class LevelGeneratorTests
+{
+    [Fact]
+    public void Generated_levels_keep_templates_apart_alternate_turns_and_skip_negative_ids()
+    {
+        using var host = HurdleBay.Engine.HeadlessHost.Boot(app => app.Scenes.Register("T", _ => { }), "T");
+        var stages = Enumerable.Range(0, 24).Select(i => new StageTemplateInfo(i, (StageDirection)(i % 3)))
+            .Append(new StageTemplateInfo(-5, StageDirection.Straight)).ToList();
+        var data = new LevelData();
+        LevelGenerator.GenerateLevelData(data, stages);
+
+        var two = data.generatedLevelsWith2Stages;
+        Assert.Equal(Enumerable.Range(1000, 200), two.Select(l => l.levelId));
+        Assert.All(two, l => Assert.Equal(2, l.obstacleIds.Count));
+        Assert.All(data.generatedLevelsWith3Stages, l => Assert.Equal(3, l.obstacleIds.Count));
+        Assert.All(data.generatedLevelsWith2And3Stages, l => Assert.InRange(l.obstacleIds.Count, 2, 3));
+        foreach (var list in new[] { two, data.generatedLevelsWith3Stages, data.generatedLevelsWith2And3Stages })
+        {
+            Assert.All(list, l => Assert.All(l.obstacleIds, id => Assert.InRange(id, 0, 23)));
+            for (var k = 0; k < list.Count; k++)
+            {
+                var turns = list[k].obstacleIds.Select(id => (StageDirection)(id % 3)).Where(d => d != StageDirection.Straight).ToList();
+                Assert.All(turns.Zip(turns.Skip(1)), p => Assert.NotEqual(p.First, p.Second));
+                foreach (var later in list.Skip(k + 1).Take(5))
+                    Assert.Empty(list[k].obstacleIds.Intersect(later.obstacleIds));
+            }
+        }
+        var firstTwelve = two.Take(12).SelectMany(l => l.obstacleIds).ToList();
+        Assert.Equal(firstTwelve.Count, firstTwelve.Distinct().Count());
+
+        var reread = LevelData.FromJson(data.ToJson());
+        Assert.Equal(data.generatedLevelsWith3Stages.Select(l => l.ToString()), reread.generatedLevelsWith3Stages.Select(l => l.ToString()));
+    }
+}

@@ -71,7 +71,14 @@ sealed class RaceFixture : IDisposable
     /// <summary>Boots to the end of loading.</summary>
     public RaceFixture Loaded()
     {
-        Assert.True(StepUntil(() => Game.LoadFinishedOnStart), "loading did not end");
+        for (var i = 0; i < 900 && !Game.LoadFinishedOnStart; i++)
+        {
+            Host.Step();
+            // The fetch runs on a worker thread: give it real time rather than letting frame time run out.
+            var tunables = Tunables;
+            if (tunables is not null) SpinWait.SpinUntil(() => tunables.IsReady || tunables.IsCompleted, 50);
+        }
+        Assert.True(Game.LoadFinishedOnStart, "loading did not end");
         return this;
     }
 

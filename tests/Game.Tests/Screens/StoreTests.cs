@@ -1,4 +1,5 @@
 using HurdleBay.Engine;
+using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.Store;
 
 namespace HurdleBay.Game.Tests.Screens;

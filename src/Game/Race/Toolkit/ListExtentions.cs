@@ -2,7 +2,7 @@ using HurdleBay.Engine;
 
 namespace HurdleBay.Game.Race.Toolkit;
 
-/// <summary>List helpers drawn from the application's seeded random source.</summary>
+/// <summary>List operations; random ones draw from the application's seeded random source.</summary>
 public static class ListExtentions
 {
     /// <summary>An element at a random index; an empty list is an out-of-range error.</summary>

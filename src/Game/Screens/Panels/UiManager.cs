@@ -185,7 +185,7 @@ public sealed class UiManager : Behaviour, IGameScreens
         var frequency = FirebaseController.DanceRewardFrequency.Value;
         if (frequency <= 0 || GameManager.CheckShowChestRoom()) return false;
         if (SeasonManager.TotalWinCount % frequency != frequency - 1) return false;
-        var unowned = StoreManager.Instance?.GetUnownedItems(Store.StoreItemType.Animation);
+        var unowned = StoreManager.Instance?.GetUnownedItems(StoreItemType.Animation);
         if (unowned is null || unowned.Count == 0) return false;
         danceId = unowned[Rng.Current.Range(0, unowned.Count)].itemId;
         return true;

@@ -1,3 +1,5 @@
+using HurdleBay.Game.Race;
+
 namespace HurdleBay.Game.Screens.Store;
 
 /// <summary>One tab of the store: its items in display order and its default item.</summary>

@@ -1,5 +1,7 @@
 using HurdleBay.Engine;
 
+using HurdleBay.Game.Race;
+
 namespace HurdleBay.Game.Screens.Store;
 
 /// <summary>

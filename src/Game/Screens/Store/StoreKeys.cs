@@ -1,12 +1,12 @@
+using HurdleBay.Game.Race;
+
 namespace HurdleBay.Game.Screens.Store;
 
-/// <summary>The store's saved keys; {0} is the item type's name ("Shirt", "Animation", "Character", "Special").</summary>
+/// <summary>The store's saved keys, from the game's key catalogue.</summary>
 public static class StoreKeys
 {
-    public const string PurchasedStoreItemsFormat = "PurchasedStoreItems_{0}";
-    public const string StoreItemInUseFormat = "StoreItemInUse_{0}";
-    public const string HaveSeenStore = "HaveSeenStore";
+    public const string HaveSeenStore = PrefKeys.HaveSeenStore;
 
-    public static string PurchasedStoreItems(StoreItemType type) => string.Format(PurchasedStoreItemsFormat, type);
-    public static string StoreItemInUse(StoreItemType type) => string.Format(StoreItemInUseFormat, type);
+    public static string PurchasedStoreItems(StoreItemType type) => PrefKeys.PurchasedStoreItems(type);
+    public static string StoreItemInUse(StoreItemType type) => PrefKeys.StoreItemInUse(type);
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using HurdleBay.Engine;
 
+using HurdleBay.Game.Race;
+
 namespace HurdleBay.Game.Screens.Store;
 
 /// <summary>
