@@ -47,18 +47,21 @@ public sealed class GamePlayUi : UiPanelBase
 
     public override void Init()
     {
-        Race?.onLevelInitialized.Add(_ =>
-        {
-            var season = SeasonManager.CurrentSeason;
-            currentLevelText.text = Format(season);
-            nextLevelText.text = Format(season + 1);
-            levelBarImage.fillAmount = Race?.PlayerProgress ?? 0f;
-        }, this);
+        WriteSeason();
+        Race?.onLevelInitialized.Add(_ => WriteSeason(), this);
         Race?.onScoreChanged.Add(score =>
         {
             levelBarImage.fillAmount = Race?.PlayerProgress ?? 0f;
             scoreText.text = Format(score);
         }, this);
+    }
+
+    void WriteSeason()
+    {
+        var season = SeasonManager.CurrentSeason;
+        currentLevelText.text = Format(season);
+        nextLevelText.text = Format(season + 1);
+        levelBarImage.fillAmount = Race?.PlayerProgress ?? 0f;
     }
 
     static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
