@@ -35,13 +35,7 @@ public static class AutoInitialize
                 review.RateUsPanel = panel;
                 return go;
             });
-        if (!Templates.Exists(ConsentTemplate))
-            Templates.Register(ConsentTemplate, parent =>
-            {
-                var go = new GameObject("GDPRCanvas", parent);
-                go.AddComponent<GDPRUI>();
-                return go;
-            });
+        PromptTemplates.Register();
         if (!Templates.Exists(BannerBackgroundTemplate))
             Templates.Register(BannerBackgroundTemplate, parent =>
             {
@@ -59,6 +53,7 @@ public static class AutoInitialize
         Templates.Instantiate(KuvoTemplate);
         Templates.Instantiate(RateUsTemplate);
         Templates.Instantiate(ConsentTemplate);
+        PromptTemplates.MakeOptinCanvasAfterFetch();
         Templates.Instantiate(BannerBackgroundTemplate);
         if (KuvoServices.Current.Attribution is { } attribution && Templates.Exists(attribution.TemplateName))
         {

@@ -1,0 +1,35 @@
+using HurdleBay.Engine;
+
+namespace HurdleBay.Content;
+
+/// <summary>One picture of the gallery: a fresh scene set up by <see cref="Setup"/>, drawn after some frames.</summary>
+public sealed record GalleryEntry(string Name, Action<Scene> Setup)
+{
+    /// <summary>Frames run (1/60 s each) before the picture is taken, so motion and animation have started.</summary>
+    public int Frames { get; init; } = 30;
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+}
+
+/// <summary>
+/// The pictures the workbench's gallery draws through the real renderer, by name. Content adds its entries when
+/// the game registers itself (<see cref="GameBoot.Register"/>).
+/// </summary>
+public static class GalleryEntries
+{
+    static readonly AppSlot<List<GalleryEntry>> Slot = new(() => new List<GalleryEntry>());
+
+    public static IReadOnlyList<GalleryEntry> All => Slot.Value;
+
+    /// <summary>Adds (or replaces) an entry.</summary>
+    public static void Add(GalleryEntry entry)
+    {
+        var list = Slot.Value;
+        list.RemoveAll(e => e.Name == entry.Name);
+        list.Add(entry);
+    }
+
+    public static void Add(string name, Action<Scene> setup) => Add(new GalleryEntry(name, setup));
+
+    public static GalleryEntry? Find(string name) => Slot.Value.Find(e => e.Name == name);
+}

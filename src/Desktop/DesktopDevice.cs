@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Security.Cryptography;
+using System.Text;
+using HurdleBay.Engine;
+
+namespace HurdleBay.Desktop;
+
+/// <summary>
+/// Device facts of the computer the game runs on, and links opened in the user's browser or mail program.
+/// </summary>
+public sealed class DesktopDevice : DefaultDevice
+{
+    readonly Lazy<string> _model, _cpu, _id;
+    readonly Lazy<int> _memory;
+
+    public DesktopDevice()
+    {
+        _model = new(() => ReadFirstLine("/sys/devices/virtual/dmi/id/product_name") ?? Environment.MachineName);
+        _cpu = new(() => CpuName() ?? base.ProcessorType);
+        _memory = new(() => MemTotalMb() ?? base.SystemMemoryMb);
+        _id = new(StableId);
+    }
+
+    static EngineLog? Log => App.HasCurrent ? App.Current.Log : null;
+
+    public override string Version =>
+        typeof(DesktopDevice).Assembly.GetName().Version?.ToString(3) ?? base.Version;
+
+    public override string Model => _model.Value;
+    public override string ProcessorType => _cpu.Value;
+    public override int SystemMemoryMb => _memory.Value;
+    public override string DeviceId => _id.Value;
+
+    /// <summary>Only web and mail addresses are opened, handed to xdg-open as one argument, never through a shell.</summary>
+    public override void OpenUrl(string url)
+    {
+        base.OpenUrl(url);
+        if (!IsOpenable(url))
+        {
+            Log?.Warning($"Not opening '{url}': only http, https and mailto links are opened.");
+            return;
+        }
+        try
+        {
+            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            psi.ArgumentList.Add(url);
+            using var p = Process.Start(psi);
+        }
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException)
+        {
+            Log?.Warning($"Could not open '{url}': {e.Message}");
+        }
+    }
+
+    public static bool IsOpenable(string? url) =>
+        Uri.TryCreate(url, UriKind.Absolute, out var u)
+        && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeMailto)
+        && !url!.Any(char.IsControl);
+
+    static string? ReadFirstLine(string path)
+    {
+        try { return File.Exists(path) ? File.ReadLines(path).FirstOrDefault()?.Trim() is { Length: > 0 } s ? s : null : null; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return null; }
+    }
+
+    static string? CpuName()
+    {
+        try
+        {
+            if (!File.Exists("/proc/cpuinfo")) return null;
+            foreach (var line in File.ReadLines("/proc/cpuinfo"))
+                if (line.StartsWith("model name", StringComparison.Ordinal) && line.IndexOf(':') is var i and > 0)
+                    return line[(i + 1)..].Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
+
+    static int? MemTotalMb()
+    {
+        try
+        {
+            if (!File.Exists("/proc/meminfo")) return null;
+            foreach (var line in File.ReadLines("/proc/meminfo"))
+                if (line.StartsWith("MemTotal:", StringComparison.Ordinal))
+                {
+                    var digits = new string(line.Where(char.IsAsciiDigit).ToArray());
+                    return long.TryParse(digits, out var kb) ? (int)(kb / 1024) : null;
+                }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
+
+    /// <summary>The same for every run on this machine, without revealing the machine's own identifier.</summary>
+    static string StableId()
+    {
+        var seed = ReadFirstLine("/etc/machine-id") ?? Environment.MachineName + Environment.UserName;
+        var hash = SHA256.HashData(Encoding.UTF8.GetBytes("HurdleBay:" + seed));
+        return Convert.ToHexString(hash, 0, 16).ToLowerInvariant();
+    }
+}

@@ -1,0 +1,292 @@
+namespace HurdleBay.Desktop.Rendering;
+
+/// <summary>
+/// GLSL 330 sources, compiled when the window opens. Matrices arrive in System.Numerics' memory layout, which GLSL
+/// reads as the transpose, so <c>M * v</c> in a shader is <c>v * M</c> in C#.
+/// </summary>
+internal static class Shaders
+{
+    public const int MaxBones = 64;
+
+    public const string SurfaceVertex = """
+        layout(location = 0) in vec3 aPos;
+        layout(location = 1) in vec3 aNormal;
+        layout(location = 2) in vec2 aUv;
+        layout(location = 3) in vec4 aColor;
+        #ifdef SKINNED
+        layout(location = 4) in vec4 aBones;
+        layout(location = 5) in vec4 aWeights;
+        uniform mat4 uBones[MAX_BONES];
+        #endif
+        uniform mat4 uModel;
+        uniform mat4 uNormalMat;
+        uniform mat4 uViewProj;
+        uniform vec4 uTexST;
+        uniform float uTime;
+        out vec3 vWorld;
+        out vec3 vNormal;
+        out vec2 vUv;
+        out vec4 vColor;
+        void main() {
+            vec4 p = vec4(aPos, 1.0);
+            vec3 n = aNormal;
+        #ifdef SKINNED
+            mat4 s = uBones[int(aBones.x)] * aWeights.x + uBones[int(aBones.y)] * aWeights.y
+                   + uBones[int(aBones.z)] * aWeights.z + uBones[int(aBones.w)] * aWeights.w;
+            p = s * p;
+            n = mat3(s) * n;
+        #endif
+            vec4 w = uModel * p;
+        #ifdef WAVES
+            float t = uTime;
+            w.y += 0.035 * sin(w.x * 1.3 + t * 1.7) + 0.025 * sin(w.z * 1.9 - t * 1.3) + 0.015 * sin((w.x + w.z) * 3.1 + t * 2.3);
+        #endif
+            vWorld = w.xyz;
+            vNormal = normalize(mat3(uNormalMat) * n);
+            vUv = aUv * uTexST.xy + uTexST.zw;
+            vColor = aColor;
+            gl_Position = uViewProj * w;
+        }
+        """;
+
+    const string Common = """
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform vec3 uAmbSky;
+        uniform vec3 uAmbGround;
+        uniform vec3 uCamPos;
+        uniform vec4 uFog;
+        uniform vec3 uFogColor;
+        uniform sampler2DShadow uShadowMap;
+        uniform mat4 uShadowMatrix;
+        uniform vec4 uShadowParams;
+        uniform vec4 uShadowSphere;
+        uniform float uTime;
+
+        float fogAmount(vec3 world) {
+            if (uFog.z < 0.5) return 0.0;
+            float d = distance(world, uCamPos);
+            return smoothstep(uFog.x, uFog.y, d);
+        }
+
+        // Soft sun shadow: four hardware-filtered comparisons a texel apart (a tent over 4x4 texels), offset along
+        // the normal against acne, fading out towards the edge of the shadowed sphere.
+        float sunShadow(vec3 world, vec3 n) {
+            if (uShadowParams.x < 0.5) return 1.0;
+            float edge = distance(world, uShadowSphere.xyz) / uShadowSphere.w;
+            if (edge >= 1.0) return 1.0;
+            float ndl = dot(n, uSunDir);
+            vec3 q = world + n * uShadowParams.z * (1.5 + 1.5 * (1.0 - abs(ndl)));
+            vec3 s = (uShadowMatrix * vec4(q, 1.0)).xyz;
+            if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
+            float t = uShadowParams.y;
+            float z = s.z - 0.0015;
+            float lit = texture(uShadowMap, vec3(s.xy + vec2(-t, -t), z)) + texture(uShadowMap, vec3(s.xy + vec2(t, -t), z))
+                      + texture(uShadowMap, vec3(s.xy + vec2(-t, t), z)) + texture(uShadowMap, vec3(s.xy + vec2(t, t), z));
+            lit *= 0.25;
+            return mix(mix(1.0, lit, uShadowParams.w), 1.0, smoothstep(0.8, 1.0, edge));
+        }
+        """;
+
+    public const string LitFragment = Common + """
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec2 vUv;
+        in vec4 vColor;
+        uniform vec4 uColor;
+        uniform sampler2D uTex;
+        uniform vec4 uTexInfo;
+        uniform float uRim;
+        uniform float uSmooth;
+        uniform float uReceive;
+        out vec4 fragColor;
+        void main() {
+            vec3 n = normalize(vNormal);
+            if (!gl_FrontFacing) n = -n;
+            vec4 base = uColor * vColor;
+            if (uTexInfo.x > 0.5) base *= texture(uTex, vec2(vUv.x, uTexInfo.y > 0.5 ? vUv.y : 1.0 - vUv.y));
+            vec3 v = normalize(uCamPos - vWorld);
+            float ndl = dot(n, uSunDir);
+            float shadow = uReceive > 0.5 ? sunShadow(vWorld, n) : 1.0;
+            // Wrapped diffuse keeps toys soft on their dark side.
+            float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0) * shadow;
+            vec3 ambient = mix(uAmbGround, uAmbSky, n.y * 0.5 + 0.5);
+            vec3 h = normalize(uSunDir + v);
+            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uSmooth)) * uSmooth * 0.6 * shadow;
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * uRim;
+            vec3 c = base.rgb * (ambient * 0.62 + uSunColor * diffuse * 0.68) + uSunColor * spec + uAmbSky * rim * 0.6;
+            c = mix(c, uFogColor, fogAmount(vWorld));
+            fragColor = vec4(c, base.a);
+        }
+        """;
+
+    public const string UnlitFragment = Common + """
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec2 vUv;
+        in vec4 vColor;
+        uniform vec4 uColor;
+        uniform sampler2D uTex;
+        uniform vec4 uTexInfo;
+        out vec4 fragColor;
+        void main() {
+            vec4 base = uColor * vColor;
+            if (uTexInfo.x > 0.5) base *= texture(uTex, vec2(vUv.x, uTexInfo.y > 0.5 ? vUv.y : 1.0 - vUv.y));
+            fragColor = vec4(mix(base.rgb, uFogColor, fogAmount(vWorld) * uTexInfo.z), base.a);
+        }
+        """;
+
+    /// <summary>Value noise read from a tiling texture of four independent channels, 32 cells across.</summary>
+    const string Noise = """
+        uniform sampler2D uNoise;
+        float noise(vec2 p) { return texture(uNoise, p * (1.0 / 32.0)).r; }
+        float fbm(vec2 p) {
+            vec4 a = texture(uNoise, p * (1.0 / 32.0));
+            vec4 b = texture(uNoise, p * (2.03 / 32.0) + vec2(0.37, 0.71));
+            vec4 c = texture(uNoise, p * (4.1 / 32.0) + vec2(0.13, 0.29));
+            return a.g * 0.5714 + b.b * 0.2857 + c.a * 0.1429;
+        }
+        """;
+
+    public const string WaterFragment = Common + Noise + """
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec2 vUv;
+        in vec4 vColor;
+        uniform vec4 uShallow;
+        uniform vec4 uDeep;
+        uniform vec4 uFoam;
+        uniform float uReceive;
+        out vec4 fragColor;
+        void main() {
+            vec2 p = vWorld.xz;
+            float t = uTime;
+            // Slope of a few travelling waves, for light and glints.
+            float dx = 0.05 * cos(p.x * 1.3 + t * 1.7) * 1.3 + 0.05 * cos((p.x + p.y) * 3.1 + t * 2.3) * 3.1 * 0.3;
+            float dz = 0.05 * cos(p.y * 1.9 - t * 1.3) * 1.9 + 0.05 * cos((p.x + p.y) * 3.1 + t * 2.3) * 3.1 * 0.3;
+            dx += 0.04 * cos(p.x * 4.7 - p.y * 2.1 + t * 2.9);
+            dz += 0.04 * cos(p.y * 5.3 + p.x * 1.7 - t * 2.6);
+            vec3 n = normalize(vec3(-dx, 1.0, -dz));
+            vec3 v = normalize(uCamPos - vWorld);
+            float facing = clamp(dot(n, v), 0.0, 1.0);
+            vec3 c = mix(uDeep.rgb, uShallow.rgb, pow(facing, 1.6));
+            // Foam: thin ripple lines where two drifting noise fields cross, fading out with distance before
+            // they would shimmer.
+            float d = distance(vWorld, uCamPos);
+            float a = fbm(p * 0.55 + vec2(t * 0.10, t * 0.05));
+            float b = fbm(p * 0.75 - vec2(t * 0.07, -t * 0.09) + 3.0);
+            float gap = abs(a - b);
+            float width = 0.012 + fwidth(a - b) * 1.2;
+            float ripple = 1.0 - smoothstep(width * 0.5, width, gap);
+            float patches = smoothstep(0.35, 0.7, noise(p * 0.35 + vec2(t * 0.03, -t * 0.02)));
+            float foam = ripple * patches * (1.0 - smoothstep(6.0, 30.0, d)) * 0.9;
+            float shadow = uReceive > 0.5 ? sunShadow(vWorld, vec3(0.0, 1.0, 0.0)) : 1.0;
+            // Broad swells drifting across, lighter on their crests.
+            float swell = sin(dot(p, vec2(0.55, 0.83)) * 1.3 - t * 1.4) * 0.5 + sin(dot(p, vec2(-0.71, 0.7)) * 0.9 - t * 1.1) * 0.5;
+            c *= 0.94 + 0.08 * swell * (1.0 - smoothstep(10.0, 40.0, d));
+            c = mix(c, uFoam.rgb, foam * uFoam.a);
+            c *= mix(uAmbGround + 0.35, vec3(1.0), 0.55) * 0.35 + uSunColor * (0.65 * mix(0.55, 1.0, shadow));
+            vec3 h = normalize(uSunDir + v);
+            c += uSunColor * pow(max(dot(n, h), 0.0), 180.0) * 1.2 * shadow;
+            // Fade into the horizon: distance haze that is stronger than on land.
+            float haze = uFog.z > 0.5 ? smoothstep(uFog.x * 0.5, uFog.y * 0.85, d) : 0.0;
+            c = mix(c, uFogColor, haze);
+            fragColor = vec4(c, mix(uShallow.a, 1.0, 1.0 - facing));
+        }
+        """;
+
+    public const string CheapWaterFragment = Common + """
+        in vec3 vWorld;
+        in vec3 vNormal;
+        in vec2 vUv;
+        in vec4 vColor;
+        uniform vec4 uShallow;
+        uniform vec4 uDeep;
+        uniform vec4 uFoam;
+        uniform float uReceive;
+        out vec4 fragColor;
+        void main() {
+            vec3 v = normalize(uCamPos - vWorld);
+            float facing = clamp(v.y, 0.0, 1.0);
+            vec3 c = mix(uDeep.rgb, uShallow.rgb, facing);
+            c *= 0.4 + uSunColor * 0.6;
+            float d = distance(vWorld, uCamPos);
+            float haze = uFog.z > 0.5 ? smoothstep(uFog.x * 0.5, uFog.y * 0.85, d) : 0.0;
+            fragColor = vec4(mix(c, uFogColor, haze), 1.0);
+        }
+        """;
+
+    public const string SkyVertex = """
+        uniform mat4 uInvViewProj;
+        out vec3 vDir;
+        void main() {
+            vec2 pos = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2)) * 2.0 - 1.0;
+            vec4 far = uInvViewProj * vec4(pos, 1.0, 1.0);
+            vec4 near = uInvViewProj * vec4(pos, -1.0, 1.0);
+            vDir = far.xyz / far.w - near.xyz / near.w;
+            gl_Position = vec4(pos, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = Noise + """
+        in vec3 vDir;
+        uniform vec4 uTop;
+        uniform vec4 uHorizon;
+        uniform vec4 uBottom;
+        uniform vec4 uCloud;
+        uniform vec3 uSunDir;
+        uniform vec3 uSunColor;
+        uniform float uTime;
+        out vec4 fragColor;
+        void main() {
+            vec3 d = normalize(vDir);
+            float y = d.y;
+            vec3 c = y >= 0.0 ? mix(uHorizon.rgb, uTop.rgb, pow(clamp(y, 0.0, 1.0), 0.55))
+                              : mix(uHorizon.rgb, uBottom.rgb, pow(clamp(-y * 3.0, 0.0, 1.0), 0.7));
+            // Soft clouds on a high plane, thinning towards the horizon.
+            if (y > 0.015) {
+                vec2 p = d.xz / (y + 0.08) * 1.2 + vec2(uTime * 0.015, uTime * 0.006);
+                float f = fbm(p * 0.9);
+                float cover = smoothstep(0.38, 0.66, f);
+                float fade = smoothstep(0.01, 0.2, y);
+                vec3 cloud = mix(uCloud.rgb * 0.86, uCloud.rgb, smoothstep(0.5, 0.85, f));
+                c = mix(c, cloud, cover * fade * uCloud.a);
+            }
+            float sun = max(dot(d, uSunDir), 0.0);
+            c += uSunColor * (pow(sun, 600.0) * 0.8 + pow(sun, 12.0) * 0.12);
+            fragColor = vec4(c, 1.0);
+        }
+        """;
+
+    public const string DepthVertex = """
+        layout(location = 0) in vec3 aPos;
+        #ifdef SKINNED
+        layout(location = 4) in vec4 aBones;
+        layout(location = 5) in vec4 aWeights;
+        uniform mat4 uBones[MAX_BONES];
+        #endif
+        uniform mat4 uModel;
+        uniform mat4 uViewProj;
+        void main() {
+            vec4 p = vec4(aPos, 1.0);
+        #ifdef SKINNED
+            mat4 s = uBones[int(aBones.x)] * aWeights.x + uBones[int(aBones.y)] * aWeights.y
+                   + uBones[int(aBones.z)] * aWeights.z + uBones[int(aBones.w)] * aWeights.w;
+            p = s * p;
+        #endif
+            gl_Position = uViewProj * (uModel * p);
+        }
+        """;
+
+    public const string DepthFragment = """
+        out vec4 fragColor;
+        void main() { fragColor = vec4(1.0); }
+        """;
+
+    public static string Build(string body, params string[] defines)
+    {
+        var head = "#version 330\n#define MAX_BONES " + MaxBones + "\n";
+        foreach (var d in defines) head += "#define " + d + "\n";
+        return head + body;
+    }
+}

@@ -1,0 +1,38 @@
+using System.Numerics;
+
+namespace HurdleBay.Engine;
+
+/// <summary>
+/// A contact between two colliders, as the receiving side sees it: the other collider, its body, the velocity of
+/// the other side relative to the receiver, and the contact points. The engine reuses one record per touching pair
+/// and side, so keep the values, not the record.
+/// </summary>
+public sealed class Collision
+{
+    Collider _collider = null!;
+    Rigidbody? _rigidbody;
+    Vector3 _relativeVelocity;
+    ContactPoint[] _contacts = [];
+
+    public required Collider collider { get => _collider; init => _collider = value; }
+    public GameObject gameObject => _collider.gameObject;
+    public Transform transform => _collider.transform;
+    public Rigidbody? rigidbody { get => _rigidbody; init => _rigidbody = value; }
+    public Vector3 relativeVelocity { get => _relativeVelocity; init => _relativeVelocity = value; }
+    public ContactPoint[] contacts { get => _contacts; init => _contacts = value; }
+    public int contactCount => _contacts.Length;
+    public ContactPoint GetContact(int i) => _contacts[i];
+
+    internal void Set(Collider other, Vector3 relativeVelocity)
+    {
+        _collider = other;
+        _rigidbody = other.attachedRigidbody;
+        _relativeVelocity = relativeVelocity;
+    }
+
+    internal ContactPoint[] Points(int count)
+    {
+        if (_contacts.Length != count) _contacts = new ContactPoint[count];
+        return _contacts;
+    }
+}

@@ -1,0 +1,36 @@
+namespace HurdleBay.Workbench;
+
+/// <summary>The developers' tools, one verb each. Figures print as "name: value" lines.</summary>
+public static class Program
+{
+    public const string Usage = """
+        Usage: HurdleBay.Workbench VERB [ARGS]
+          generate                          rewrite the packaged level table and ramp recordings
+          gallery DIR [FILTER]              a PNG of every gallery picture (names containing FILTER) into DIR
+          stages [ID...]                    run racers over stages, headless
+          soak --races N --seed S [--monkey]  play the whole game through pointer events, headless
+          bench                             timings and memory
+        """;
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0 || args[0] is "--help" or "-h" or "help")
+        {
+            Console.Write(Usage);
+            return args.Length == 0 ? 2 : 0;
+        }
+        var rest = args[1..];
+        switch (args[0])
+        {
+            case "gallery":
+                return Gallery.Run(rest);
+            case "generate" or "stages" or "soak" or "bench":
+                Console.Error.WriteLine($"{args[0]}: not built yet");
+                return 2;
+            default:
+                Console.Error.WriteLine($"Unknown verb '{args[0]}'.");
+                Console.Error.Write(Usage);
+                return 2;
+        }
+    }
+}
