@@ -25,7 +25,6 @@ public sealed class EventSystem
         _pointer = new PointerEventData(this);
         _base = new BaseEventData(this);
         GameLoop.AddSystem(FramePhase.Input, 10, _ => Process());
-        _ = UiSystem.Instance;
     }
 
     /// <summary>When false, no pointer events are sent (the UI still draws).</summary>
