@@ -184,8 +184,8 @@ public static class ConsentCanvas
         var s = root.gameObject.AddComponent<UISupportBannerGDPR>();
         UiKit.Card(root, "SupportBannerCard", UiPalette.Cream).rectTransform.Stretch();
         PromptKit.Icon(root, "SupportBannerIcon", PromptArt.Heart, new Vector2(40f, 0f), 120f, UiAnchor.Left).rectTransform.pivot = new Vector2(0f, 0.5f);
-        s.Text = PromptKit.Body(root, "SupportBannerText", UISupportBannerGDPR.DefaultText, Vector2.Zero, new Vector2(420f, 150f), 40f, alignment: TextAlignment.Left);
-        s.Text.rectTransform.Place(UiAnchor.Left, new Vector2(180f, 0f), new Vector2(420f, 150f));
+        s.Text = PromptKit.Body(root, "SupportBannerText", UISupportBannerGDPR.DefaultText, Vector2.Zero, new Vector2(380f, 150f), 40f, alignment: TextAlignment.Left);
+        s.Text.rectTransform.Place(UiAnchor.Left, new Vector2(180f, 0f), new Vector2(380f, 150f));
         PromptKit.Button(root, "SupportBannerPrivacyButton", "Privacy", UiPalette.Blue, new Vector2(-120f, 0f), new Vector2(250f, 130f), s.OnPrivacyButtonClicked, 48f, UiAnchor.Right)
             .rectTransform.pivot = new Vector2(1f, 0.5f);
         PromptKit.CloseButton(root, "SupportBannerCloseButton", s.OnCloseButtonClicked, 80f);
