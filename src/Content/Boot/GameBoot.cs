@@ -24,5 +24,6 @@ public static class GameBoot
         Screens.ScreenGallery.Register();
         Characters.CharacterCatalog.Register();
         ConsentGallery.Register();
+        StoreArt.StoreScreens.Register();
     }
 }

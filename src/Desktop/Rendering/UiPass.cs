@@ -12,6 +12,8 @@ namespace HurdleBay.Desktop.Rendering;
 /// </summary>
 internal sealed class UiPass : IDisposable
 {
+    // The library's batch keeps a draw's texture only for quads: a draw of another mode starts on its default
+    // (white) texture. Each triangle goes in as a quad with its last corner twice.
     const int RlQuads = 7;
     readonly RaylibRenderer _owner;
     readonly Vector2[] _poly = new Vector2[12];
@@ -128,6 +130,7 @@ internal sealed class UiPass : IDisposable
         // Begin comes first: starting another primitive kind resets the batch's texture.
         Rlgl.Begin(RlQuads);
         Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (var i = 1; i + 1 < n; i++)
         {
