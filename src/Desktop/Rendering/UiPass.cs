@@ -130,7 +130,6 @@ internal sealed class UiPass : IDisposable
         // Begin comes first: starting another primitive kind resets the batch's texture.
         Rlgl.Begin(RlQuads);
         Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
-        Rlgl.Begin(RlQuads);
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (var i = 1; i + 1 < n; i++)
         {
