@@ -36,8 +36,13 @@ public sealed class DesktopHost : IDisposable
             Language = DesktopOptions.LanguageFrom(Environment.GetEnvironmentVariable("LANG")),
             Device = new DesktopDevice(),
         });
-        var (w, h) = DesktopWindow.Open(options.Width, options.Height, hidden: false, RenderSettings.Current.msaaSamples);
+        // The window library saves a screenshot in the working folder when F12 is pressed: keep those in the data folder.
+        Directory.SetCurrentDirectory(dataDir);
+        var (w, h) = DesktopWindow.Open(options.Width, options.Height, hidden: false);
         app.Screen.Resize(w, h);
+        var monitor = Raylib.GetCurrentMonitor();
+        var mm = Raylib.GetMonitorPhysicalWidth(monitor);
+        if (mm > 0) app.Screen.dpi = Raylib.GetMonitorWidth(monitor) / (mm / 25.4f);
         var renderer = RaylibRenderer.Attach(app);
         var host = new DesktopHost(app, renderer);
         GameBoot.Register(app);
@@ -85,8 +90,8 @@ public sealed class DesktopHost : IDisposable
         var input = app.Input;
         var mouse = Raylib.GetMousePosition();
         var point = new Vector2(mouse.X, app.Screen.height - mouse.Y);
-        var held = _focused && Raylib.IsMouseButtonDown(MouseButton.Left);
-        if (_focused && Raylib.IsMouseButtonPressed(MouseButton.Left) && !held)
+        var held = Raylib.IsMouseButtonDown(MouseButton.Left);
+        if (Raylib.IsMouseButtonPressed(MouseButton.Left) && !held)
         {
             // Pressed and released between two frames: still a tap.
             input.InjectPointer(point, true);
@@ -96,10 +101,17 @@ public sealed class DesktopHost : IDisposable
         var wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0f) input.InjectWheel(wheel);
 
+        // The window library releases every key and button when focus goes, so nothing stays held. It reports
+        // held state once a frame; a key pressed and released within one frame is still in its queue of presses.
         Array.Clear(_keys);
-        if (_focused)
-            foreach (var (from, to) in KeyMap.All)
-                if (Raylib.IsKeyDown(from)) _keys[(int)to] = true;
+        foreach (var (from, to) in KeyMap.All)
+            if (Raylib.IsKeyDown(from)) _keys[(int)to] = true;
+        for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            if (KeyMap.Find((KeyboardKey)k) is { } tapped && !_keys[(int)tapped])
+            {
+                input.InjectKey(tapped, true);
+                input.InjectKey(tapped, false);
+            }
         for (var i = 1; i < _keys.Length; i++) input.InjectKey((Key)i, _keys[i]);
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

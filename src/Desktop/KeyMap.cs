@@ -8,6 +8,12 @@ internal static class KeyMap
 {
     public static readonly (KeyboardKey From, Key To)[] All = Build();
 
+    public static Key? Find(KeyboardKey key)
+    {
+        foreach (var (from, to) in All) if (from == key) return to;
+        return null;
+    }
+
     static (KeyboardKey, Key)[] Build()
     {
         var list = new List<(KeyboardKey, Key)>();

@@ -69,22 +69,22 @@ internal static class Shaders
             return smoothstep(uFog.x, uFog.y, d);
         }
 
-        // Soft sun shadow: 4x4 taps of hardware-filtered comparisons, offset along the normal against acne.
+        // Soft sun shadow: four hardware-filtered comparisons a texel apart (a tent over 4x4 texels), offset along
+        // the normal against acne, fading out towards the edge of the shadowed sphere.
         float sunShadow(vec3 world, vec3 n) {
             if (uShadowParams.x < 0.5) return 1.0;
+            float edge = distance(world, uShadowSphere.xyz) / uShadowSphere.w;
+            if (edge >= 1.0) return 1.0;
             float ndl = dot(n, uSunDir);
             vec3 q = world + n * uShadowParams.z * (1.5 + 1.5 * (1.0 - abs(ndl)));
-            vec4 sp = uShadowMatrix * vec4(q, 1.0);
-            vec3 s = sp.xyz / sp.w;
+            vec3 s = (uShadowMatrix * vec4(q, 1.0)).xyz;
             if (s.x <= 0.0 || s.x >= 1.0 || s.y <= 0.0 || s.y >= 1.0 || s.z >= 1.0) return 1.0;
-            float texel = uShadowParams.y;
-            float sum = 0.0;
-            for (int x = 0; x < 4; x++)
-                for (int y = 0; y < 4; y++)
-                    sum += texture(uShadowMap, vec3(s.xy + (vec2(x, y) - 1.5) * texel, s.z - 0.0015));
-            float lit = sum / 16.0;
-            float edge = smoothstep(0.8, 1.0, distance(world, uShadowSphere.xyz) / uShadowSphere.w);
-            return mix(mix(1.0, lit, uShadowParams.w), 1.0, edge);
+            float t = uShadowParams.y;
+            float z = s.z - 0.0015;
+            float lit = texture(uShadowMap, vec3(s.xy + vec2(-t, -t), z)) + texture(uShadowMap, vec3(s.xy + vec2(t, -t), z))
+                      + texture(uShadowMap, vec3(s.xy + vec2(-t, t), z)) + texture(uShadowMap, vec3(s.xy + vec2(t, t), z));
+            lit *= 0.25;
+            return mix(mix(1.0, lit, uShadowParams.w), 1.0, smoothstep(0.8, 1.0, edge));
         }
         """;
 
@@ -114,7 +114,7 @@ internal static class Shaders
             vec3 h = normalize(uSunDir + v);
             float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uSmooth)) * uSmooth * 0.6 * shadow;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * uRim;
-            vec3 c = base.rgb * (ambient * 0.67 + uSunColor * diffuse * 0.72) + uSunColor * spec + uAmbSky * rim * 0.6;
+            vec3 c = base.rgb * (ambient * 0.62 + uSunColor * diffuse * 0.68) + uSunColor * spec + uAmbSky * rim * 0.6;
             c = mix(c, uFogColor, fogAmount(vWorld));
             fragColor = vec4(c, base.a);
         }
@@ -136,19 +136,15 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>Value noise read from a tiling texture of four independent channels, 32 cells across.</summary>
     const string Noise = """
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p) {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
+        uniform sampler2D uNoise;
+        float noise(vec2 p) { return texture(uNoise, p * (1.0 / 32.0)).r; }
         float fbm(vec2 p) {
-            float s = 0.0;
-            float a = 0.5;
-            for (int i = 0; i < 4; i++) { s += a * noise(p); p = p * 2.03 + vec2(1.7, 9.2); a *= 0.5; }
-            return s;
+            vec4 a = texture(uNoise, p * (1.0 / 32.0));
+            vec4 b = texture(uNoise, p * (2.03 / 32.0) + vec2(0.37, 0.71));
+            vec4 c = texture(uNoise, p * (4.1 / 32.0) + vec2(0.13, 0.29));
+            return a.g * 0.5714 + b.b * 0.2857 + c.a * 0.1429;
         }
         """;
 
@@ -168,8 +164,8 @@ internal static class Shaders
             // Slope of a few travelling waves, for light and glints.
             float dx = 0.05 * cos(p.x * 1.3 + t * 1.7) * 1.3 + 0.05 * cos((p.x + p.y) * 3.1 + t * 2.3) * 3.1 * 0.3;
             float dz = 0.05 * cos(p.y * 1.9 - t * 1.3) * 1.9 + 0.05 * cos((p.x + p.y) * 3.1 + t * 2.3) * 3.1 * 0.3;
-            dx += (noise(p * 2.0 + vec2(t * 0.4, 0.0)) - 0.5) * 0.25;
-            dz += (noise(p * 2.0 + vec2(0.0, t * 0.35) + 7.0) - 0.5) * 0.25;
+            dx += 0.04 * cos(p.x * 4.7 - p.y * 2.1 + t * 2.9);
+            dz += 0.04 * cos(p.y * 5.3 + p.x * 1.7 - t * 2.6);
             vec3 n = normalize(vec3(-dx, 1.0, -dz));
             vec3 v = normalize(uCamPos - vWorld);
             float facing = clamp(dot(n, v), 0.0, 1.0);
@@ -182,8 +178,12 @@ internal static class Shaders
             float gap = abs(a - b);
             float width = 0.012 + fwidth(a - b) * 1.2;
             float ripple = 1.0 - smoothstep(width * 0.5, width, gap);
-            float foam = ripple * (1.0 - smoothstep(6.0, 30.0, d)) * 0.9;
+            float patches = smoothstep(0.35, 0.7, noise(p * 0.35 + vec2(t * 0.03, -t * 0.02)));
+            float foam = ripple * patches * (1.0 - smoothstep(6.0, 30.0, d)) * 0.9;
             float shadow = uReceive > 0.5 ? sunShadow(vWorld, vec3(0.0, 1.0, 0.0)) : 1.0;
+            // Broad swells drifting across, lighter on their crests.
+            float swell = sin(dot(p, vec2(0.55, 0.83)) * 1.3 - t * 1.4) * 0.5 + sin(dot(p, vec2(-0.71, 0.7)) * 0.9 - t * 1.1) * 0.5;
+            c *= 0.94 + 0.08 * swell * (1.0 - smoothstep(10.0, 40.0, d));
             c = mix(c, uFoam.rgb, foam * uFoam.a);
             c *= mix(uAmbGround + 0.35, vec3(1.0), 0.55) * 0.35 + uSunColor * (0.65 * mix(0.55, 1.0, shadow));
             vec3 h = normalize(uSunDir + v);
@@ -247,9 +247,9 @@ internal static class Shaders
             if (y > 0.015) {
                 vec2 p = d.xz / (y + 0.08) * 1.2 + vec2(uTime * 0.015, uTime * 0.006);
                 float f = fbm(p * 0.9);
-                float cover = smoothstep(0.42, 0.72, f);
+                float cover = smoothstep(0.38, 0.66, f);
                 float fade = smoothstep(0.01, 0.2, y);
-                vec3 cloud = mix(uCloud.rgb * 0.86, uCloud.rgb, smoothstep(0.5, 0.9, fbm(p * 0.9 + 0.35)));
+                vec3 cloud = mix(uCloud.rgb * 0.86, uCloud.rgb, smoothstep(0.5, 0.85, f));
                 c = mix(c, cloud, cover * fade * uCloud.a);
             }
             float sun = max(dot(d, uSunDir), 0.0);

@@ -12,7 +12,8 @@ namespace HurdleBay.Desktop.Rendering;
 /// </summary>
 internal sealed class UiPass : IDisposable
 {
-    // The batch's own mode: beginning any other mode after choosing a texture would reset it to the blank one.
+    // The library's batch keeps a draw's texture only for quads: a draw of another mode starts on its default
+    // (white) texture. Each triangle goes in as a quad with its last corner twice.
     const int RlQuads = 7;
     readonly RaylibRenderer _owner;
     readonly Vector2[] _poly = new Vector2[12];
@@ -125,10 +126,11 @@ internal sealed class UiPass : IDisposable
         var col = new Raylib_cs.Color((byte)Math.Clamp(c.r * 255f, 0f, 255f), (byte)Math.Clamp(c.g * 255f, 0f, 255f),
             (byte)Math.Clamp(c.b * 255f, 0f, 255f), (byte)Math.Clamp(c.a * 255f, 0f, 255f));
         var flip = tex is { BottomUp: true };
-        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        // The library batches quads natively; each triangle of the fan is a quad with its last corner doubled.
+        // Begin comes first: starting another primitive kind resets the batch's texture.
         Rlgl.Begin(RlQuads);
+        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
-        // The fan's triangles, each as a quad with its last corner twice.
         for (var i = 1; i + 1 < n; i++)
         {
             Vertex(_poly[0]);

@@ -15,6 +15,7 @@ public sealed class FontAsset
     static readonly AppSlot<FontAsset> ExtraBoldSlot = new(() => FromData("OpenSans-ExtraBold", ExtraBoldData.Value, SKFontStyleWeight.ExtraBold));
     static readonly AppSlot<FontAsset> BoldSlot = new(() => FromData("OpenSans-Bold", BoldData.Value, SKFontStyleWeight.Bold));
     static readonly AppSlot<FontAsset?> DefaultSlot = new(() => null);
+    static readonly AppSlot<Dictionary<string, FontAsset>> ByLanguage = new(() => new());
 
     readonly Dictionary<int, SKTypeface> _fallback = new();
     readonly SKFont _probe;
@@ -53,6 +54,22 @@ public sealed class FontAsset
     {
         get => DefaultSlot.Value ?? ExtraBold;
         set => DefaultSlot.Value = value;
+    }
+
+    /// <summary>
+    /// The game's font for a language (a BCP 47 tag such as "ja", "zh-Hans", "ru"): Open Sans ExtraBold, whose
+    /// missing characters come from the system face that the language prefers (Japanese forms of Han characters
+    /// for "ja", simplified ones for "zh"). The same asset is returned for the same tag.
+    /// </summary>
+    public static FontAsset ForLanguage(string language)
+    {
+        var tag = string.IsNullOrWhiteSpace(language) ? "en" : language.Trim();
+        var cache = ByLanguage.Value;
+        if (cache.TryGetValue(tag, out var f)) return f;
+        var primary = ExtraBold;
+        f = tag.StartsWith("en", StringComparison.OrdinalIgnoreCase) ? primary : new FontAsset($"{primary.name}-{tag}", primary.Typeface, primary.Weight, tag);
+        cache[tag] = f;
+        return f;
     }
 
     public static FontAsset FromData(string name, byte[] data, SKFontStyleWeight weight, params string[] languages)

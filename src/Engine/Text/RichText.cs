@@ -4,14 +4,14 @@ using System.Text;
 namespace HurdleBay.Engine.Text;
 
 /// <summary>A stretch of text with one style.</summary>
-public readonly record struct TextRun(string Text, Color? Color, bool Bold, bool Italic, float SizeScale, float? AbsoluteSize, int LinkIndex);
+public readonly record struct TextRun(string Text, Color? Color, bool Bold, bool Italic, float SizeScale, float? AbsoluteSize, int LinkIndex, bool Underline = false);
 
 /// <summary>A link of rich text: its id and the visible text it covers.</summary>
 public sealed record TextLink(int Index, string Id, string Text);
 
 /// <summary>
 /// Parses the tags labels understand: &lt;color=#RRGGBB[AA]&gt; (or a colour name), &lt;b&gt;, &lt;i&gt;,
-/// &lt;size=N&gt; / &lt;size=N%&gt;, &lt;link="id"&gt;, &lt;br&gt;, each closed by its end tag. Anything else in angle
+/// &lt;u&gt;, &lt;size=N&gt; / &lt;size=N%&gt;, &lt;link="id"&gt;, &lt;br&gt;, each closed by its end tag. Anything else in angle
 /// brackets is shown as written.
 /// </summary>
 public static class RichText
@@ -48,7 +48,7 @@ public static class RichText
 
         var colors = new Stack<Color>();
         var sizes = new Stack<(float Scale, float? Abs)>();
-        int bold = 0, italic = 0, link = -1;
+        int bold = 0, italic = 0, underline = 0, link = -1;
         var linkText = new StringBuilder();
         string linkId = "";
         var current = new StringBuilder();
@@ -58,7 +58,7 @@ public static class RichText
         {
             if (current.Length == 0) return;
             var (scale, abs) = sizes.Count > 0 ? sizes.Peek() : (1f, (float?)null);
-            result.Runs.Add(new TextRun(current.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0, italic > 0, scale, abs, link));
+            result.Runs.Add(new TextRun(current.ToString(), colors.Count > 0 ? colors.Peek() : null, bold > 0, italic > 0, scale, abs, link, underline > 0));
             current.Clear();
         }
 
@@ -100,6 +100,8 @@ public static class RichText
                 case "/b": Flush(); bold = Math.Max(0, bold - 1); return true;
                 case "i": Flush(); italic++; return true;
                 case "/i": Flush(); italic = Math.Max(0, italic - 1); return true;
+                case "u": Flush(); underline++; return true;
+                case "/u": Flush(); underline = Math.Max(0, underline - 1); return true;
                 case "/color": Flush(); if (colors.Count > 0) colors.Pop(); return true;
                 case "/size": Flush(); if (sizes.Count > 0) sizes.Pop(); return true;
                 case "br": Append("\n"); return true;

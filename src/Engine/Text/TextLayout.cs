@@ -18,7 +18,9 @@ public sealed class TextLayout
         public float SizeScale;
         public float AbsoluteSize;
         public Color? Color;
-        public bool Bold, Italic;
+        public bool Bold, Italic, Underline;
+        /// <summary>Drawn thicker: a bold run, or a fallback face lighter than the font asks for.</summary>
+        public bool Embolden;
         public int Link;
         public GlyphKind Kind;
         public bool NoBreakBefore;
@@ -86,7 +88,8 @@ public sealed class TextLayout
                     _ => IsIdeographic(cp) ? GlyphKind.Ideograph : GlyphKind.Normal,
                 };
                 var tf = kind == GlyphKind.Newline ? font.Typeface : font.TypefaceFor(cp);
-                var adv = kind == GlyphKind.Newline ? 0f : Advance(tf, cp, run.Bold);
+                var embolden = (run.Bold && tf.FontWeight < 800) || (!ReferenceEquals(tf, font.Typeface) && tf.FontWeight + 200 < font.Weight);
+                var adv = kind == GlyphKind.Newline ? 0f : Advance(tf, cp, embolden);
                 if (cp == '\t') adv *= 4f;
                 _glyphs.Add(new Glyph
                 {
@@ -99,6 +102,8 @@ public sealed class TextLayout
                     Color = run.Color,
                     Bold = run.Bold,
                     Italic = run.Italic,
+                    Underline = run.Underline,
+                    Embolden = embolden,
                     Link = run.LinkIndex,
                     Kind = kind,
                     NoBreakBefore = NoBreakBefore(cp),
@@ -109,15 +114,15 @@ public sealed class TextLayout
         }
     }
 
-    float Advance(SKTypeface tf, int cp, bool bold)
+    float Advance(SKTypeface tf, int cp, bool embolden)
     {
-        if (_advanceCache.TryGetValue((tf, cp, bold), out var a)) return a;
-        using var f = new SKFont(tf, 100f) { Subpixel = true, LinearMetrics = true, Embolden = bold && tf.FontWeight < 800 };
+        if (_advanceCache.TryGetValue((tf, cp, embolden), out var a)) return a;
+        using var f = new SKFont(tf, 100f) { Subpixel = true, LinearMetrics = true, Embolden = embolden };
         Span<char> buf = stackalloc char[2];
         var n = char.ConvertFromUtf32(cp).AsSpan();
         n.CopyTo(buf);
         a = f.MeasureText(buf[..n.Length]) / 100f;
-        _advanceCache[(tf, cp, bold)] = a;
+        _advanceCache[(tf, cp, embolden)] = a;
         return a;
     }
 
@@ -321,11 +326,25 @@ public sealed class TextLayout
                     if (g.Kind == GlyphKind.Newline) continue;
                     var s = SizeOf(g, size);
                     var adv = g.AdvancePerEm * s;
+                    if (g.Underline && pass > 0)
+                    {
+                        var ux = origin.X + x * scale;
+                        var uy = origin.Y + (line.Baseline + s * 0.12f) * scale;
+                        var th = MathF.Max(1f, s * 0.07f * scale);
+                        var face0 = g.Color ?? baseColor.WithAlpha(1f);
+                        var o = pass == 1 && material is { outlineWidth: > 0 } ? material.outlineWidth * s * scale : 0f;
+                        if (pass == 2 || o > 0)
+                        {
+                            paint.Style = SKPaintStyle.Fill;
+                            paint.Color = ToSk(pass == 1 ? material!.outlineColor : face0);
+                            canvas.DrawRect(new SKRect(ux - o, uy - o, ux + adv * scale + o, uy + th + o), paint);
+                        }
+                    }
                     if (g.Kind != GlyphKind.Space)
                     {
                         font.Typeface = g.Typeface;
                         font.Size = s * scale;
-                        font.Embolden = g.Bold && g.Typeface.FontWeight < 800;
+                        font.Embolden = g.Embolden;
                         font.SkewX = g.Italic ? -0.2f : 0f;
                         var px = origin.X + x * scale;
                         var py = origin.Y + line.Baseline * scale;

@@ -51,6 +51,10 @@ public class Image : Graphic, ILayoutElement
             case Type.Sliced when s.border != Vector4.Zero:
                 AddSliced(b, r, s, col);
                 break;
+            case Type.Filled when s.border != Vector4.Zero && fillMethod != FillMethod.Radial360:
+                // A sliced sprite fills by shrinking, so a rounded bar keeps its round ends.
+                if (_fillAmount > 0f) AddSliced(b, CutRect(r), s, col);
+                break;
             case Type.Filled:
                 AddFilled(b, r, s.uv, col, s.texture);
                 break;
@@ -82,12 +86,16 @@ public class Image : Graphic, ILayoutElement
         // Borders larger than the rectangle shrink together.
         if (l + rr > r.width && l + rr > 0) { var k = r.width / (l + rr); l *= k; rr *= k; }
         if (bo + t > r.height && bo + t > 0) { var k = r.height / (bo + t); bo *= k; t *= k; }
-        Span<float> xs = [r.xMin, r.xMin + l, r.xMax - rr, r.xMax];
-        Span<float> ys = [r.yMin, r.yMin + bo, r.yMax - t, r.yMax];
+        Span<float> xs = stackalloc float[4];
+        Span<float> ys = stackalloc float[4];
+        Span<float> us = stackalloc float[4];
+        Span<float> vs = stackalloc float[4];
+        xs[0] = r.xMin; xs[1] = r.xMin + l; xs[2] = r.xMax - rr; xs[3] = r.xMax;
+        ys[0] = r.yMin; ys[1] = r.yMin + bo; ys[2] = r.yMax - t; ys[3] = r.yMax;
         var uv = s.uv;
-        Span<float> us = [uv.x, uv.x + bpx.X / tex.width, uv.xMax - bpx.Z / tex.width, uv.xMax];
+        us[0] = uv.x; us[1] = uv.x + bpx.X / tex.width; us[2] = uv.xMax - bpx.Z / tex.width; us[3] = uv.xMax;
         // Texture rows run from the top: the bottom row of the rectangle reads the bottom of the region.
-        Span<float> vs = [uv.yMax, uv.yMax - bpx.Y / tex.height, uv.y + bpx.W / tex.height, uv.y];
+        vs[0] = uv.yMax; vs[1] = uv.yMax - bpx.Y / tex.height; vs[2] = uv.y + bpx.W / tex.height; vs[3] = uv.y;
         for (var iy = 0; iy < 3; iy++)
             for (var ix = 0; ix < 3; ix++)
             {
@@ -96,6 +104,14 @@ public class Image : Graphic, ILayoutElement
                 var part = Rect.MinMax(us[ix], vs[iy + 1], us[ix + 1], vs[iy]);
                 b.AddQuad(local, part, col, tex);
             }
+    }
+
+    Rect CutRect(Rect r)
+    {
+        var a = _fillAmount;
+        return fillMethod == FillMethod.Horizontal
+            ? fillOrigin == (int)OriginHorizontal.Left ? new Rect(r.x, r.y, r.width * a, r.height) : new Rect(r.xMax - r.width * a, r.y, r.width * a, r.height)
+            : fillOrigin == (int)OriginVertical.Bottom ? new Rect(r.x, r.y, r.width, r.height * a) : new Rect(r.x, r.yMax - r.height * a, r.width, r.height * a);
     }
 
     void AddFilled(UiMeshBuilder b, Rect r, Rect uv, Color col, Texture2D? tex)

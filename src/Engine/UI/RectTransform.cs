@@ -84,7 +84,8 @@ public sealed class RectTransform : Component
     /// </summary>
     internal void Sync(bool adoptMoves)
     {
-        if (gameObject is null || IsRootOfCanvas) return;
+        // Outside a UI tree (a canvas root, or an object of the world) the transform is the object's own.
+        if (gameObject is null || parentRect is null || IsRootOfCanvas) return;
         var t = transform;
         var current = t.localPosition;
         if (adoptMoves && _hasSynced && (current.X != _synced.X || current.Y != _synced.Y))

@@ -116,11 +116,15 @@ public class TextLabel : Graphic, ILayoutElement, IPointerClickHandler, IPointer
         if (key != _rasterKey)
         {
             _rasterKey = key;
-            var originX = minX - pad;
-            _texture.Request(t => Rasterize(t, pw, ph, scale, originX, pad, face, mat), UiSystem.Instance.RasterizeNow);
+            RequestRaster(pw, ph, scale, minX - pad, pad, face, mat);
         }
+        else if (_texture.IsPending && UiSystem.Instance.RasterizeNow) _texture.Resolve();
         b.AddQuad(_quadRect, new Rect(0, 0, 1, 1), Color.white with { a = face.a }, _texture);
     }
+
+    // Apart from Populate, so that the closure is made only when a new picture is asked for.
+    void RequestRaster(int pw, int ph, float scale, float originX, float pad, Color face, FontMaterial? mat) =>
+        _texture!.Request(t => Rasterize(t, pw, ph, scale, originX, pad, face, mat), UiSystem.Instance.RasterizeNow);
 
     void Rasterize(LazyTexture t, int pw, int ph, float scale, float originX, float pad, Color face, FontMaterial? mat)
     {

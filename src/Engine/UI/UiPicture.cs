@@ -28,6 +28,8 @@ public sealed class UiPicture : IDisposable
                 using var wedge = Wedge(dest, q);
                 canvas.ClipPath(wedge, SKClipOperation.Intersect, true);
             }
+            // Neighbouring slices share edges: only turned quads need smoothed edges.
+            paint.IsAntialias = q.RotationDegrees != 0f;
             var color = TextToSk(q.Color);
             if (q.Texture is { } tex && !tex.IsDisposed)
             {

@@ -8,7 +8,7 @@ namespace HurdleBay.Engine.UI;
 /// </summary>
 public static class UiQuery
 {
-    /// <summary>The first active element with this name on any canvas, in draw order (back to front).</summary>
+    /// <summary>The first active element with this name, searching the canvases in the order they were enabled, each depth first.</summary>
     public static RectTransform? Find(string name)
     {
         foreach (var c in UiSystem.Instance.Canvases)

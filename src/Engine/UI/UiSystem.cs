@@ -30,8 +30,6 @@ public sealed class UiSystem
 
     UiSystem()
     {
-        // Known before the event system is made, which asks for this system in turn.
-        Slot.Value = this;
         GameLoop.AddSystem(FramePhase.Input, 0, _ => Refresh(emit: false));
         GameLoop.AddSystem(FramePhase.Draw, UiDrawList.DrawOrder, _ => Refresh(emit: true));
         _ = EventSystem.Current;

@@ -54,7 +54,11 @@ internal sealed class WorldCanvasSurface : IDisposable
             hash.Add(q.RotationDegrees); hash.Add(q.Fill); hash.Add(q.FillAmount);
         }
         var value = hash.ToHashCode();
-        if (value == _hash) return;
+        if (value == _hash)
+        {
+            if (rasterizeNow && _texture.IsPending) _texture.Resolve();
+            return;
+        }
         _hash = value;
         var quads = _canvas.WorldQuads.ToArray();
         _texture.Request(t =>

@@ -65,6 +65,14 @@ public interface IRacePublishing
     void SendLevelWinEvent(int currentLevel, int mapId, float levelTime, int currentStage);
     void SendLevelLoseEvent(int currentLevel, int mapId, float levelTime, int currentStage);
     void GameOverContinueRewardedClicked();
+
+    // Race starts and bonus results; an SDK link that does not report them leaves them in the log.
+    void SendLevelStartEvent(int currentLevel, int mapId, float levelTime, int currentStage) =>
+        App.Current.Log.Debug($"SendLevelStartEvent: {currentLevel}--- {mapId} --- {levelTime} ----- {currentStage}");
+    void SendBonusLevelStartEvent(int currentLevel, int mapId, float levelTime) =>
+        App.Current.Log.Debug($"SendBonusLevelStartEvent: {currentLevel}--- {mapId} --- {levelTime}");
+    void SendBonusLevelWinEvent(int currentLevel, int mapId, float levelTime) =>
+        App.Current.Log.Debug($"SendBonusLevelWinEvent: {currentLevel}--- {mapId} --- {levelTime}");
 }
 
 /// <summary>The links of the running application to the race scene, its screens and the publishing SDK.</summary>

@@ -108,7 +108,14 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
                 }
                 else vel = 0;
             }
-            if (movementType == MovementType.Clamped) position += CalculateOffset(position - content.anchoredPosition);
+            if (movementType == MovementType.Clamped)
+            {
+                // Stopped by an end: the motion toward it is spent.
+                var stop = CalculateOffset(position - content.anchoredPosition);
+                position += stop;
+                if (stop.X != 0) _velocity.X = 0;
+                if (stop.Y != 0) _velocity.Y = 0;
+            }
             SetContentAnchoredPosition(position);
         }
         if (_dragging && inertia)

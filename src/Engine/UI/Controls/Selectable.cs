@@ -75,6 +75,8 @@ public class Selectable : Behaviour, IPointerDownHandler, IPointerUpHandler, IPo
         var targetTint = !on ? disabledColor : pressed ? pressedColor : normalColor;
         var dt = App.Current.Time.unscaledDeltaTime;
         _tint = snap || fadeDuration <= 0 ? targetTint : Color.Lerp(_tint, targetTint, dt / fadeDuration);
+        if (MathF.Abs(_tint.r - targetTint.r) + MathF.Abs(_tint.g - targetTint.g) + MathF.Abs(_tint.b - targetTint.b) + MathF.Abs(_tint.a - targetTint.a) < 0.002f)
+            _tint = targetTint;
         if (targetGraphic is not null)
         {
             targetGraphic.StateTint = _tint;

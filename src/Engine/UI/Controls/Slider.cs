@@ -9,6 +9,9 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     float _value;
 
+    // The track must not shrink under the finger that sets the value.
+    public Slider() => pressedScale = 1f;
+
     /// <summary>Stretched from the start to the value.</summary>
     public RectTransform? fillRect { get; set; }
     /// <summary>Moved to the value.</summary>

@@ -24,10 +24,7 @@ public sealed class EventSystem
     {
         _pointer = new PointerEventData(this);
         _base = new BaseEventData(this);
-        // Known before the UI system is made, which asks for this system in turn.
-        Slot.Value = this;
         GameLoop.AddSystem(FramePhase.Input, 10, _ => Process());
-        _ = UiSystem.Instance;
     }
 
     /// <summary>When false, no pointer events are sent (the UI still draws).</summary>

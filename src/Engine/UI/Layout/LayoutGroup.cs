@@ -21,8 +21,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         get
         {
             _children.Clear();
-            foreach (var t in transform.Children)
+            var all = transform.Children;
+            for (var i = 0; i < all.Count; i++)
             {
+                var t = all[i];
                 if (!t.gameObject.activeSelf) continue;
                 var rt = t.gameObject.GetComponent<RectTransform>();
                 if (rt is null || LayoutUtility.IgnoresLayout(rt)) continue;

@@ -4,7 +4,8 @@ namespace HurdleBay.Sdk;
 
 /// <summary>
 /// Backends served inside the process: services bound through their generated binding functions, reached by a call
-/// invoker that carries every request and reply through the methods' own marshallers, as the wire would.
+/// invoker that carries every request and reply through the methods' own marshallers, as the wire would. A call
+/// made in the frame loop is answered and continues in the frame loop.
 /// </summary>
 public sealed class InProcessBackends : ServiceBinderBase
 {
@@ -26,9 +27,9 @@ public sealed class InProcessBackends : ServiceBinderBase
         {
             _handlers[method.FullName] = async (bytes, context) =>
             {
-                var request = method.RequestMarshaller.Deserializer(bytes);
-                var response = await handler(request, context).ConfigureAwait(false);
-                return method.ResponseMarshaller.Serializer(response);
+                var request = WireBytes.Read(method.RequestMarshaller, bytes);
+                var response = await handler(request, context);
+                return WireBytes.Write(method.ResponseMarshaller, response);
             };
         }
     }
@@ -39,19 +40,16 @@ public sealed class InProcessBackends : ServiceBinderBase
     {
         Func<byte[], ServerCallContext, Task<byte[]>>? handler;
         lock (_gate) _handlers.TryGetValue(fullName, out handler);
-        // The server side runs apart from the caller, as a remote one would.
+        // The server side answers on a later turn of the loop, as a remote one would; with the frame loop's context
+        // that is the next frame, so stepped runs stay repeatable.
         await Task.Yield();
         if (!Reachable) throw new RpcException(new Status(StatusCode.Unavailable, "The built-in backend is not reachable."));
         if (handler is null) throw new RpcException(new Status(StatusCode.Unimplemented, "Method " + fullName + " is not served."));
+        if (deadline is { } d && d <= DateTime.UtcNow) throw new RpcException(new Status(StatusCode.DeadlineExceeded, "Deadline Exceeded"));
+        cancellation.ThrowIfCancellationRequested();
         var context = new InProcessCallContext(fullName, deadline ?? DateTime.MaxValue, cancellation);
-        var work = Task.Run(() => handler(request, context), cancellation);
-        if (deadline is { } d && d != DateTime.MaxValue)
-        {
-            var left = d - DateTime.UtcNow;
-            if (left <= TimeSpan.Zero || await Task.WhenAny(work, Task.Delay(left, CancellationToken.None)).ConfigureAwait(false) != work)
-                throw new RpcException(new Status(StatusCode.DeadlineExceeded, "Deadline Exceeded"));
-        }
-        var reply = await work.ConfigureAwait(false);
+        var work = handler(request, context);
+        var reply = await work;
         lock (_gate) CallCount++;
         return reply;
     }
@@ -60,14 +58,14 @@ public sealed class InProcessBackends : ServiceBinderBase
     {
         public override AsyncUnaryCall<TResponse> AsyncUnaryCall<TRequest, TResponse>(Method<TRequest, TResponse> method, string? host, CallOptions options, TRequest request)
         {
-            var bytes = method.RequestMarshaller.Serializer(request);
+            var bytes = WireBytes.Write(method.RequestMarshaller, request);
             var status = Status.DefaultSuccess;
             async Task<TResponse> Run()
             {
                 try
                 {
-                    var reply = await owner.Dispatch(method.FullName, bytes, options.Deadline, options.CancellationToken).ConfigureAwait(false);
-                    return method.ResponseMarshaller.Deserializer(reply);
+                    var reply = await owner.Dispatch(method.FullName, bytes, options.Deadline, options.CancellationToken);
+                    return WireBytes.Read(method.ResponseMarshaller, reply);
                 }
                 catch (RpcException e) { status = e.Status; throw; }
                 catch (OperationCanceledException) { status = new Status(StatusCode.Cancelled, "Cancelled"); throw new RpcException(status); }

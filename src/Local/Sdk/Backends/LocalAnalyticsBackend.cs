@@ -1,0 +1,85 @@
+using Google.Protobuf;
+using Grpc.Core;
+using HurdleBay.Sdk;
+using HurdleBay.Sdk.Proto.Analytics;
+
+namespace HurdleBay.Local.Sdk;
+
+/// <summary>
+/// The analytics backend, built in: it records every event it receives in logs/analytics.jsonl, once per event
+/// identifier, so that a batch sent again after a lost answer is not counted twice.
+/// </summary>
+public sealed class LocalAnalyticsBackend : Tracker.TrackerBase
+{
+    static readonly JsonFormatter Json = new(JsonFormatter.Settings.Default.WithFormatDefaultValues(false));
+
+    readonly JsonLinesLog _log;
+    readonly object _gate = new();
+    readonly HashSet<string> _seen;
+    readonly List<Event> _received = new();
+
+    public LocalAnalyticsBackend(JsonLinesLog log)
+    {
+        _log = log;
+        _seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var line in log.ReadLines())
+        {
+            var id = IdOf(line);
+            if (id is not null) _seen.Add(id);
+        }
+    }
+
+    /// <summary>Events received in this run, once each, in arrival order.</summary>
+    public IReadOnlyList<Event> Received { get { lock (_gate) return _received.ToList(); } }
+    public int TrackCalls { get; private set; }
+    public int TrackAllCalls { get; private set; }
+    public List<int> BatchSizes { get; } = new();
+
+    public override Task<EventResponse> Track(Event request, ServerCallContext context)
+    {
+        lock (_gate) TrackCalls++;
+        Record(request);
+        return Task.FromResult(new EventResponse { Success = true });
+    }
+
+    public override Task<EventResponse> TrackAll(Events request, ServerCallContext context)
+    {
+        lock (_gate)
+        {
+            TrackAllCalls++;
+            BatchSizes.Add(request.Events_.Count);
+        }
+        foreach (var e in request.Events_) Record(e);
+        return Task.FromResult(new EventResponse { Success = true });
+    }
+
+    void Record(Event e)
+    {
+        lock (_gate)
+        {
+            if (!_seen.Add(e.ID)) return;
+            _received.Add(e);
+            _log.WriteRaw(Json.Format(Masked(e)));
+        }
+    }
+
+    /// <summary>The event as the log shows it: the push token masked.</summary>
+    static Event Masked(Event e)
+    {
+        if (!e.UserProperties.ContainsKey("fcm_token") && !e.EventData.ContainsKey("token")) return e;
+        var copy = e.Clone();
+        if (copy.UserProperties.TryGetValue("fcm_token", out var t)) copy.UserProperties["fcm_token"] = SecretMask.Mask(t);
+        if (copy.Type == "fcm_token_received" && copy.EventData.TryGetValue("token", out var token)) copy.EventData["token"] = SecretMask.Mask(token);
+        return copy;
+    }
+
+    static string? IdOf(string line)
+    {
+        try
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(line);
+            return doc.RootElement.TryGetProperty("ID", out var id) ? id.GetString() : null;
+        }
+        catch (System.Text.Json.JsonException) { return null; }
+    }
+}
