@@ -20,7 +20,7 @@ public static class FunCityScene
     /// <summary>The island's extent in X and Z.</summary>
     public static readonly Vector2 IslandMin = new(-11f, -16f), IslandMax = new(34f, 80f);
 
-    public static readonly Vector3 CameraStart = new(4f, 27f, -16f);
+    public static readonly Vector3 CameraStart = new(6f, 23f, -13f);
     public const float CameraPitch = 56f;
 
     public static void Build(Scene scene)

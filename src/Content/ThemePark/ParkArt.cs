@@ -230,6 +230,29 @@ public static class ParkArt
         return b.Build("Island");
     });
 
+    /// <summary>The water of the rides' pools, the same stylised water as the sea's.</summary>
+    public static Material PoolWater => CachedMaterial("pool water", () =>
+    {
+        var m = new Material(ShaderKind.Water);
+        m.SetColor("_ShallowColor", Color.Hex("#6FE8EE"));
+        m.SetColor("_DeepColor", Color.Hex("#2A8FE0"));
+        m.SetColor("_FoamColor", new Color(1f, 1f, 1f, 0.8f));
+        return m;
+    });
+
+    /// <summary>A pool's stone rim: a rounded kerb round a rectangle of water of <paramref name="size"/>.</summary>
+    public static Mesh PoolRim(Vector2 size) => Cached("poolrim" + size, () =>
+    {
+        var b = new MeshBuilder();
+        const float w = 0.35f, h = 0.3f;
+        var top = Color.Hex("#E6EDF5");
+        b.Add(Primitives.RoundedBox(new Vector3(size.X + 2f * w, h, w), 0.06f, 3), new Vector3(0f, h / 2f, size.Y / 2f + w / 2f), top);
+        b.Add(Primitives.RoundedBox(new Vector3(size.X + 2f * w, h, w), 0.06f, 3), new Vector3(0f, h / 2f, -size.Y / 2f - w / 2f), top);
+        b.Add(Primitives.RoundedBox(new Vector3(w, h, size.Y), 0.06f, 3), new Vector3(size.X / 2f + w / 2f, h / 2f, 0f), top);
+        b.Add(Primitives.RoundedBox(new Vector3(w, h, size.Y), 0.06f, 3), new Vector3(-size.X / 2f - w / 2f, h / 2f, 0f), top);
+        return b.Build("Pool Rim");
+    });
+
     // ---- signs and markers ----
 
     /// <summary>A signboard on two posts, its face towards −Z; the caption goes on a world text in front.</summary>

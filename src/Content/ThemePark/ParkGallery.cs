@@ -14,10 +14,25 @@ public static class ParkGallery
 {
     public static void Register()
     {
+        GalleryEntries.Add(new GalleryEntry("park-icons", Icons) { Frames = 4 });
         GalleryEntries.Add(new GalleryEntry("park-empty", EmptyPark) { Frames = 40 });
         GalleryEntries.Add(new GalleryEntry("park-tutorial", Tutorial) { Frames = 100 });
         GalleryEntries.Add(new GalleryEntry("park-full", FullPark) { Frames = 600 });
         GalleryEntries.Add(new GalleryEntry("park-full-overview", s => { FullPark(s); Overview(); }) { Frames = 600 });
+    }
+
+    /// <summary>Every icon of the park on one sheet: the stages' and shops' pictures, then the display's icons.</summary>
+    static void Icons(Scene scene)
+    {
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent(new Camera { clearFlags = CameraClear.SolidColor, backgroundColor = ParkPalette.Cream });
+        var canvas = ParkKit.Canvas("Icons", 0);
+        var svgs = ParkStages.Ids.Select(StageIcons.For).Concat(ParkShops.Kinds.Select(k => k.Icon)).Concat(
+        [
+            ParkIcons.Diamond, ParkIcons.Video, ParkIcons.Lock, ParkIcons.Home, ParkIcons.Flag, ParkIcons.Ticket, ParkIcons.Crowd,
+            ParkIcons.Hand, ParkIcons.Close, ParkIcons.Build, ParkIcons.ShopSite, ParkIcons.Airship,
+        ]).ToList();
+        for (var i = 0; i < svgs.Count; i++)
+            ParkKit.Icon(canvas.transform, $"Icon {i}", svgs[i], ParkKit.TopLeft, new System.Numerics.Vector2(110f + i % 5 * 215f, -110f - i / 5 * 215f), 190f);
     }
 
     static void Start()

@@ -55,8 +55,7 @@ public static class ParkRides
         root.transform.localPosition = start;
         var t = root.transform;
 
-        ParkArt.Prop("Plot", ParkArt.Slab(PlotSize, Color.Hex("#9BE070"), Color.Hex("#E9F7D8"), 0.03f),
-            new Vector3(PlotSize.X / 2f - 1.2f, 0f, -PlotSize.Y / 2f + 1.3f), t, shadows: false);
+        Pool(t);
         var stages = new GameObject("Stages", t).transform;
         ParkArt.Prop("Ramp", ParkArt.Ramp(1.1f, TrackHeight), new Vector3(-0.55f, 0f, 0f), t, yaw: 90f);
 
@@ -112,6 +111,20 @@ public static class ParkRides
         });
         lockSign.AddComponent(new LockedParkour { linkedParkour = ride });
         return ride;
+    }
+
+    /// <summary>Where a ride's pool lies, relative to its start: its track crosses it on piers, as a race's does the sea.</summary>
+    public static readonly Vector2 PoolMin = new(-0.2f, -PlotSize.Y + 1.3f), PoolMax = new(PlotSize.X - 1.2f, 1.1f);
+
+    static void Pool(Transform ride)
+    {
+        var size = PoolMax - PoolMin;
+        var centre = (PoolMin + PoolMax) / 2f;
+        ParkArt.Prop("Pool Rim", ParkArt.PoolRim(size), new Vector3(centre.X, 0f, centre.Y), ride, shadows: false);
+        var water = new GameObject("Pool Water", ride);
+        // Above the grass by more than the waves go down.
+        water.transform.localPosition = new Vector3(centre.X, 0.16f, centre.Y);
+        water.AddComponent(new MeshRenderer { mesh = Primitives.Plane(size.X, size.Y, 16), sharedMaterial = ParkArt.PoolWater, castShadows = false });
     }
 
     static Color RideColor(int index) => index switch
