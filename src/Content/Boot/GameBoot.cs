@@ -13,7 +13,7 @@ public static class GameBoot
     public static void Register(App app)
     {
         app.MakeCurrent();
-        app.Scenes.Register(MainScene.Name, MainScene.Build);
+        app.Scenes.Register(MainScene.Name, GameScene.Build);
         app.Scenes.Register(TrialScene.Name, TrialScene.Build);
         GalleryEntries.Add(new GalleryEntry("trial", TrialScene.Build) { Frames = 45 });
         RaceGallery.Register();
