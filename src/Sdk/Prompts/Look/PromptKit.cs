@@ -79,7 +79,7 @@ public static class PromptKit
     }
 
     /// <summary>The caption label of a kit button.</summary>
-    public static TextLabel CaptionOf(Button b) => b.gameObject.GetComponentInChildren<TextLabel>()!;
+    public static TextLabel CaptionOf(Button b) => b.gameObject.GetComponentInChildren<TextLabel>(includeInactive: true)!;
 
     /// <summary>Underlined text that works as a button (links to pages, quiet second choices).</summary>
     public static Button TextButton(Component parent, string name, string caption, Vector2 position, Vector2 size, Action onClick,
