@@ -13,6 +13,7 @@ public static class GameBoot
     public static void Register(App app)
     {
         app.MakeCurrent();
+        Characters.CharacterCatalog.Register();
         app.Scenes.Register(MainScene.Name, GameScene.Build);
         app.Scenes.Register(TrialScene.Name, TrialScene.Build);
         GalleryEntries.Add(new GalleryEntry("trial", TrialScene.Build) { Frames = 45 });
@@ -21,7 +22,7 @@ public static class GameBoot
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });
         Screens.MainScreens.Register();
         Screens.ScreenGallery.Register();
-        Characters.CharacterCatalog.Register();
         ConsentGallery.Register();
+        StoreArt.StoreScreens.Register();
     }
 }

@@ -18,6 +18,8 @@ public static class CharacterKit
     /// <summary>The layers of a character's colliders: none of them touches a racer's, not even its own.</summary>
     public const string BodyLayerName = "Racer", HandLayerName = "RacerHand", RagdollLayerName = "Ragdoll";
 
+    const int PreferredBodyLayer = 8;
+
     /// <summary>The bodies of the ragdoll, each with the bone it hangs from (null for the pelvis).</summary>
     public static readonly (Bone Bone, Bone? Joined)[] RagdollBones =
     [
@@ -136,6 +138,7 @@ public static class CharacterKit
         rig.Costume = costume;
         root.AddComponent<CostumeDresser>();
         root.AddComponent<RagdollPose>();
+        RacerParts.Attach(rig);
         return root;
     }
 
@@ -225,6 +228,12 @@ public static class CharacterKit
         for (var n = 0; n < names.Length; n++)
         {
             var layer = LayerMask.NameToLayer(names[n]);
+            // The racers' own layer is the first free one, so that racer objects and characters agree on it.
+            if (layer < 0 && n == 0 && LayerMask.LayerToName(PreferredBodyLayer) == "")
+            {
+                LayerMask.SetLayerName(PreferredBodyLayer, names[n]);
+                layer = PreferredBodyLayer;
+            }
             for (var i = 31; layer < 0 && i >= 8; i--)
                 if (LayerMask.LayerToName(i) == "")
                 {

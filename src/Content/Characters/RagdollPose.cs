@@ -34,7 +34,8 @@ public sealed class RagdollPose : Behaviour
     public void Apply()
     {
         if (_rig is null) return;
-        var limp = _rig.Ragdoll.isLimp;
+        // Either switch may have freed the bones: the kit's own or the racer's.
+        var limp = _rig.Ragdoll.isLimp || !_rig.Pelvis.isKinematic;
         if (limp == _limp) return;
         _limp = limp;
         if (limp)

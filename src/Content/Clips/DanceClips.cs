@@ -64,8 +64,8 @@ public static class DanceClips
         {
             // A big wave overhead with the right hand, the left on the hip.
             var pose = Bounce(p, 0.3f);
-            pose.Set(Bone.RightUpperArm, -10f, 0f, 145f + 20f * Sin(p, 2f));
-            pose.Set(Bone.RightLowerArm, -10f, 0f, 35f * Sin(p, 2f, 0.1f));
+            pose.Set(Bone.RightUpperArm, -10f, 0f, 112f + 6f * Sin(p, 2f));
+            pose.Set(Bone.RightLowerArm, -5f, 0f, 12f + 28f * Sin(p, 2f, 0.1f));
             pose.Set(Bone.RightHand, 0f, 0f, 25f * Sin(p, 2f, 0.2f));
             pose.Set(Bone.LeftUpperArm, 20f, 0f, -40f).Set(Bone.LeftLowerArm, -100f, 30f, 0f);
             pose.Set(Bone.Pelvis, 0f, 0f, 4f * Sin(p, 2f));
@@ -194,19 +194,20 @@ public static class DanceClips
     static AnimationClip RobotDance(string name)
     {
         // Stiff, straight moves between held poses.
-        Pose P(float armR, float armL, float head, float twist, float elbowR, float elbowL)
+        // Upper arms level, forearms straight up or straight down at the elbow.
+        Pose P(float forearmR, float forearmL, float head, float twist)
         {
             var pose = new Pose();
             pose.Both(Bone.RightUpperLeg, -15f).Both(Bone.RightLowerLeg, 25f).Lift(-0.06f);
-            pose.Set(Bone.RightUpperArm, armR, 0f, 75f).Set(Bone.RightLowerArm, elbowR);
-            pose.Set(Bone.LeftUpperArm, armL, 0f, -75f).Set(Bone.LeftLowerArm, elbowL);
+            pose.Set(Bone.RightUpperArm, 0f, 0f, 80f).Set(Bone.RightLowerArm, 0f, 0f, forearmR);
+            pose.Set(Bone.LeftUpperArm, 0f, 0f, -80f).Set(Bone.LeftLowerArm, 0f, 0f, -forearmL);
             pose.Set(Bone.Head, 0f, head, 0f);
             pose.Set(Bone.Chest, 0f, twist, 0f);
             return pose;
         }
-        var a = P(-10f, -10f, 0f, 0f, -90f, -90f);
-        var b = P(-80f, 40f, 30f, 15f, -90f, -20f);
-        var c = P(40f, -80f, -30f, -15f, -20f, -90f);
+        var a = P(90f, 90f, 0f, 0f);
+        var b = P(90f, -90f, 35f, 15f);
+        var c = P(-90f, 90f, -35f, -15f);
         return ClipMaker.LinearKeys(name, 1.6f, true, (0f, a), (0.15f, b), (0.4f, b), (0.55f, a), (0.8f, a), (0.95f, c), (1.2f, c), (1.35f, a), (1.6f, a));
     }
 
@@ -274,26 +275,26 @@ public static class DanceClips
 
     static AnimationClip HandsOnHead(string name) => ClipMaker.Sample(name, 1.4f, true, 16, p =>
     {
-        // Both hands clasped to the head, rocking in disbelief.
-        var pose = new Pose().Lift(-0.04f);
-        pose.Both(Bone.RightUpperArm, -125f, 0f, 55f);
-        pose.Both(Bone.RightLowerArm, -10f, 0f, -125f);
-        pose.Lean(-8f + 14f * Pos(Sin(p)), 0f, 8f * Sin(p, 1f, 0.25f));
-        pose.Set(Bone.Head, -10f + 12f * Pos(Sin(p)), 0f, -10f * Sin(p, 1f, 0.25f));
-        pose.Both(Bone.RightUpperLeg, -10f, 0f, 6f).Both(Bone.RightLowerLeg, 15f);
+        // Both hands clasped to the head, rocking from side to side in disbelief.
+        var pose = Bounce(p, 0.5f);
+        pose.Both(Bone.RightUpperArm, -25f, 0f, 135f);
+        pose.Both(Bone.RightLowerArm, -15f, 0f, 115f);
+        pose.Set(Bone.Pelvis, 0f, 0f, 6f * Sin(p));
+        pose.Lean(8f + 12f * Pos(Sin(p, 2f)), 0f, -16f * Sin(p));
+        pose.Set(Bone.Head, 5f + 10f * Pos(Sin(p, 2f)), 18f * Sin(p, 2f, 0.25f), -14f * Sin(p));
         return pose;
     });
 
-    static AnimationClip SitAndSulk(string name) => ClipMaker.Sample(name, 2.0f, true, 12, p =>
+    static AnimationClip SitAndSulk(string name) => ClipMaker.Sample(name, 1.6f, true, 16, p =>
     {
-        // Sitting on the ground hugging the knees, rocking.
+        // Sitting on the ground hugging the knees, rocking, with sobs that shake the shoulders.
         var pose = new Pose();
         pose.Lift(-0.72f, -0.2f);
-        pose.Set(Bone.Pelvis, -12f + 5f * Sin(p));
+        pose.Set(Bone.Pelvis, -12f + 10f * Sin(p), 0f, 4f * Sin(p, 1f, 0.25f));
         pose.Both(Bone.RightUpperLeg, -95f, 0f, 6f).Both(Bone.RightLowerLeg, 125f).Both(Bone.RightFoot, -20f);
-        pose.Lean(38f);
+        pose.Lean(38f + 6f * Pos(Sin(p, 4f)));
         pose.Both(Bone.RightUpperArm, -55f, 0f, -25f).Both(Bone.RightLowerArm, -95f, 0f, 0f);
-        pose.Set(Bone.Head, 22f, 10f * Sin(p), 0f);
+        pose.Set(Bone.Head, 22f + 6f * Sin(p, 4f), 16f * Sin(p, 2f), 0f);
         return pose;
     });
 

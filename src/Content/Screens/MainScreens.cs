@@ -185,7 +185,7 @@ public static class MainScreens
             emptyBarParent = empty,
             filledBarParent = filled,
             progressBarBg = bgImage,
-            progressBarPartSprite = ScreenSprites.Pill(Color.white, rim: false),
+            progressBarPartSprite = ScreenSprites.BarPart(),
             currentLevelText = current,
             nextLevelText = next,
         });
@@ -411,12 +411,12 @@ public static class MainScreens
             }));
         }
 
-        var earned = ScreenKit.Place(root.transform, "earnedGoldPanel", Center, new Vector2(0f, -170f), new Vector2(560f, 120f));
+        var earned = ScreenKit.Place(root.transform, "earnedGoldPanel", Center, new Vector2(0f, -110f), new Vector2(560f, 120f));
         ScreenKit.Panel(earned, ScreenSprites.Pill(ScreenPalette.Shade, rim: false));
         ScreenKit.Icon(earned.transform, "earnedIcon", ScreenArt.Gem, new Vector2(0f, 0.5f), new Vector2(60f, 2f), 100f);
         var earnedText = ScreenKit.Label(earned.transform, "earnedGoldText", "0", Center, new Vector2(40f, 0f), new Vector2(420f, 90f), 70f);
 
-        var progress = ProgressBar(root.transform, "resultProgressBar", Center, new Vector2(0f, -330f));
+        var progress = ProgressBar(root.transform, "resultProgressBar", Center, new Vector2(0f, 60f));
 
         var buttons = ScreenKit.Place(root.transform, "resultButtons", Bottom, new Vector2(0f, 420f), new Vector2(1080f, 600f));
         var b = buttons.transform;

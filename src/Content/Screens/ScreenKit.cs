@@ -104,10 +104,10 @@ public static class ScreenKit
         if (iconSvg is not null)
         {
             Icon(rt.transform, name + "Icon", iconSvg, new Vector2(0f, 0.5f), new Vector2(size.Y * 0.5f + 14f, 6f), iconSize);
-            textLeft = iconSize + 24f;
+            textLeft = iconSize + 44f;
         }
         Label(rt.transform, labelName ?? name + "Text", caption, new Vector2(0.5f, 0.5f), new Vector2(textLeft / 2f, 6f),
-            new Vector2(size.X - textLeft - 60f, size.Y * 0.62f), size.Y * 0.42f);
+            new Vector2(size.X - textLeft - 80f, size.Y * 0.62f), size.Y * 0.42f);
         return button;
     }
 

@@ -83,6 +83,19 @@ public static class ScreenSprites
         return Sprite.Create(tex, border: new Vector4(r + 4, r + 4, r + 4, r + 4), pixelsPerUnit: Ppu);
     });
 
+    /// <summary>A long rounded bar, for parts that fill from the left and so are stretched, not sliced.</summary>
+    public static Sprite BarPart() => Cached("barpart", () =>
+    {
+        const int w = 400, h = 64;
+        var tex = SkiaPixels.Draw(w, h, c =>
+        {
+            using var p = new SKPaint { IsAntialias = true, Color = SKColors.White };
+            c.DrawRoundRect(new SKRect(0, 0, w, h), h / 2f, h / 2f, p);
+            p.Color = new SKColor(255, 255, 255, 0);
+        }, "bar part");
+        return Sprite.Create(tex, pixelsPerUnit: Ppu);
+    });
+
     /// <summary>A round badge with an ink rim and a gloss.</summary>
     public static Sprite Disc(Color fill) => Cached("disc" + fill, () =>
     {

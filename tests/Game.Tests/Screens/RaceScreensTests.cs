@@ -38,8 +38,18 @@ public class RaceScreensTests
         Assert.False(g.Race.isGameStarted);
         g.Until(() => g.Race.isGameStarted, 0.5f, "the start after the countdown");
 
-        g.FinishAt(1);
+        // The season bar fills the race just won before the result offers its buttons.
+        g.Race.Finish(1);
+        g.Host.Step(2);
         var result = g.Ui.levelCompletedUi;
+        var bar = result.progressBarScript;
+        Assert.Equal(Panel.LevelCompleted, g.Panel);
+        Assert.True(bar.FillAnimRunning);
+        Assert.False(result.ButtonsReady);
+        Assert.Single(bar.FilledParts);
+        Assert.False(g.Tappable("continueButton"));
+        g.Until(() => result.ButtonsReady, 2f, "the result's buttons");
+        Assert.False(bar.FillAnimRunning);
         Assert.Equal(LevelCompletedUi.UserInputState.NextLevel, result.InputState);
         Assert.Equal("1.", result.leaderboardPanel.leaderBoardItems[0].rankText.text);
         Assert.True(result.leaderboardPanel.leaderBoardItems[0].crownImage.gameObject.activeSelf);

@@ -26,15 +26,7 @@ public static class AutoInitialize
                 go.AddComponent<KuvoAnalytics>();
                 return go;
             });
-        if (!Templates.Exists(RateUsTemplate))
-            Templates.Register(RateUsTemplate, parent =>
-            {
-                var go = new GameObject("RateUS", parent);
-                var review = go.AddComponent<KuvoReview>();
-                var panel = new GameObject("RateUsPanel", go.transform).AddComponent<RateUsPanelMiddle>();
-                review.RateUsPanel = panel;
-                return go;
-            });
+        if (!Templates.Exists(RateUsTemplate)) Templates.Register(RateUsTemplate, RateUsCanvas.Build);
         PromptTemplates.Register();
         if (!Templates.Exists(BannerBackgroundTemplate))
             Templates.Register(BannerBackgroundTemplate, parent =>

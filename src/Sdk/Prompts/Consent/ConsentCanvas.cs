@@ -63,7 +63,7 @@ public static class ConsentCanvas
         s.TitleText = PromptKit.Title(card, "InitialTitle", ConsentTexts.GameNameToken + " cares about your privacy", new Vector2(0f, -190f), new Vector2(Inner, 180f), 70f, UiPalette.Blue);
         s.DescText = PromptKit.Body(card, "InitialDesc",
             "We and our partners use data from your device to keep the game free, show ads that suit you and make the game better. Please choose:",
-            new Vector2(0f, -380f), new Vector2(Inner, 230f), 38f);
+            new Vector2(0f, -395f), new Vector2(Inner, 220f), 38f);
         (s.OrvanePrivacyToggle, s.RowPrivacyText) = Row(card, "PrivacyRow", -640f, "I have read and accept the privacy policy", s.OnTogglePrivacy, s.OnPrivacyPolicyButton);
         (s.AdsToggle, s.RowAdvertisingText) = Row(card, "AdsRow", -810f, "Share data with partners for ads that suit me", s.OnToggleAds, s.OnAdLinkButton);
         (s.AgeToggle, s.RowAnalyticsText) = Row(card, "AnalyticsRow", -980f, "I am 16 or older and accept the terms of use", s.OnToggleAnalytics, s.OnAnalyticsButton);
@@ -184,8 +184,8 @@ public static class ConsentCanvas
         var s = root.gameObject.AddComponent<UISupportBannerGDPR>();
         UiKit.Card(root, "SupportBannerCard", UiPalette.Cream).rectTransform.Stretch();
         PromptKit.Icon(root, "SupportBannerIcon", PromptArt.Heart, new Vector2(40f, 0f), 120f, UiAnchor.Left).rectTransform.pivot = new Vector2(0f, 0.5f);
-        s.Text = PromptKit.Body(root, "SupportBannerText", UISupportBannerGDPR.DefaultText, Vector2.Zero, new Vector2(420f, 150f), 40f, alignment: TextAlignment.Left);
-        s.Text.rectTransform.Place(UiAnchor.Left, new Vector2(180f, 0f), new Vector2(420f, 150f));
+        s.Text = PromptKit.Body(root, "SupportBannerText", UISupportBannerGDPR.DefaultText, Vector2.Zero, new Vector2(380f, 150f), 40f, alignment: TextAlignment.Left);
+        s.Text.rectTransform.Place(UiAnchor.Left, new Vector2(180f, 0f), new Vector2(380f, 150f));
         PromptKit.Button(root, "SupportBannerPrivacyButton", "Privacy", UiPalette.Blue, new Vector2(-120f, 0f), new Vector2(250f, 130f), s.OnPrivacyButtonClicked, 48f, UiAnchor.Right)
             .rectTransform.pivot = new Vector2(1f, 0.5f);
         PromptKit.CloseButton(root, "SupportBannerCloseButton", s.OnCloseButtonClicked, 80f);

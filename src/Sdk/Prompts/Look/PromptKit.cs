@@ -117,20 +117,20 @@ public static class PromptKit
         return rt.gameObject.AddComponent(new UIToggleButton { Base = image, TurnedOffSprite = SwitchSprite(false), TurnedOnSprite = SwitchSprite(true) });
     }
 
-    public static Sprite SwitchSprite(bool on) => Cached("switch:" + on, () => Art(on ? SwitchOn : SwitchOff, 150f));
+    public static Sprite SwitchSprite(bool on) => Cached("switch:" + on, () => SvgTexture.Sprite(on ? SwitchOn : SwitchOff, 150, 84));
 
     const string SwitchOff = """
-        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 150 150">
-          <rect x="4" y="37" width="142" height="76" rx="38" fill="#A9B4C6" stroke="#1E2A4A" stroke-width="6"/>
-          <circle cx="42" cy="75" r="28" fill="#FFFFFF" stroke="#1E2A4A" stroke-width="5"/>
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 150 84">
+          <rect x="4" y="4" width="142" height="76" rx="38" fill="#A9B4C6" stroke="#1E2A4A" stroke-width="6"/>
+          <circle cx="42" cy="42" r="28" fill="#FFFFFF" stroke="#1E2A4A" stroke-width="5"/>
         </svg>
         """;
 
     const string SwitchOn = """
-        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 150 150">
-          <rect x="4" y="37" width="142" height="76" rx="38" fill="#5CCB3E" stroke="#1E2A4A" stroke-width="6"/>
-          <path d="M26 76 L38 88 L58 62" fill="none" stroke="#FFFFFF" stroke-width="9" stroke-linecap="round" stroke-linejoin="round"/>
-          <circle cx="108" cy="75" r="28" fill="#FFFFFF" stroke="#1E2A4A" stroke-width="5"/>
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 150 84">
+          <rect x="4" y="4" width="142" height="76" rx="38" fill="#5CCB3E" stroke="#1E2A4A" stroke-width="6"/>
+          <path d="M26 43 L38 55 L58 29" fill="none" stroke="#FFFFFF" stroke-width="9" stroke-linecap="round" stroke-linejoin="round"/>
+          <circle cx="108" cy="42" r="28" fill="#FFFFFF" stroke="#1E2A4A" stroke-width="5"/>
         </svg>
         """;
 
@@ -149,9 +149,9 @@ public static class PromptKit
     }
 
     /// <summary>A small round close button in a card's corner.</summary>
-    public static Button CloseButton(Component parent, string name, Action onClick, float size = 96f)
+    public static Button CloseButton(Component parent, string name, Action onClick, float size = 96f, Vector2? offset = null)
     {
-        var rt = RectTransform.Create(name, parent.transform).Place(UiAnchor.TopRight, new Vector2(18f, 18f), new Vector2(size, size), new Vector2(0.5f, 0.5f));
+        var rt = RectTransform.Create(name, parent.transform).Place(UiAnchor.TopRight, offset ?? new Vector2(18f, 18f), new Vector2(size, size), new Vector2(0.5f, 0.5f));
         var img = rt.gameObject.AddComponent(new Image { sprite = Art(PromptArt.Close, size), preserveAspect = true });
         var b = rt.gameObject.AddComponent(new Button { targetGraphic = img });
         b.onClick.AddListener(onClick);

@@ -61,8 +61,10 @@ public sealed class DrawnPromptPlatform : IPromptPlatform
         var hasNo = !string.IsNullOrEmpty(noButtonText);
         if (buttonCount >= 2)
         {
+            // Stacked buttons put the offer first; side by side, the refusal sits on the left.
+            if (hasYes && verticalButtons) buttons.Add((yesButtonText, YesButtonName, true));
             if (hasNo) buttons.Add((noButtonText, NoButtonName, false));
-            if (hasYes) buttons.Add((yesButtonText, YesButtonName, true));
+            if (hasYes && !verticalButtons) buttons.Add((yesButtonText, YesButtonName, true));
         }
         else if (buttonCount == 1)
         {
