@@ -1,5 +1,7 @@
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Racers;
+using HurdleBay.Game.Screens.Panels;
 using HurdleBay.Game.Screens.Themes;
 using HurdleBay.Local.Notifications;
 using HurdleBay.Local.RemoteConfig;
@@ -35,9 +37,12 @@ public static class GameStartup
         var sdk = LocalSdkServices.Install(app, adView);
         if (KuvoServices.Current.PromptPlatform is null) DrawnPromptPlatform.Install();
 
-        // The game's tunables and its loading-finished notification as the screens' managers hear them.
+        // The game's tunables and its loading-finished notification as the screens' managers hear them; the
+        // racers' input mode and hint from the screens.
         ThemeTunables.Current = new RemoteThemeTunables();
         GameManager.LoadingFinishedEvent.Add(LoadingFinishedSignal.Raise);
+        GameManager.LoadingFinishedEvent.Add(CopyInputMode);
+        PlayerController.HideHoldToRunHint = () => UiManager.Instance?.gamePlayUi.holdToRunText.gameObject.SetActive(false);
 
         AutoInitialize.OnLoadBeforeScene();
         SdkPublishing.Install();
@@ -45,5 +50,16 @@ public static class GameStartup
         var installed = new Installed(hosted, sdk, notifications);
         Slot.Value = installed;
         return installed;
+    }
+
+    /// <summary>
+    /// The player's input takes the mode that the game controller's start-up gave the panel manager; it joins the
+    /// loading-finished event ahead of the input, which reads the mode when it hears the same event.
+    /// </summary>
+    static void CopyInputMode()
+    {
+        if (UiManager.Instance is not { } ui) return;
+        PlayerControllerInputSystem.currentInputSystem =
+            ui.currentInputSystem == UiManager.InputSystem.Inverse ? InputSystem.Inverse : InputSystem.Default;
     }
 }
