@@ -1,10 +1,14 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text.Json;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Track;
 using HurdleBay.Game.Racers;
 using HurdleBay.Game.Screens.Panels;
+using HurdleBay.Local.RemoteConfig;
+using HurdleBay.Local.Sdk;
 
 namespace HurdleBay.Content;
 
@@ -28,22 +32,32 @@ public sealed class HeadlessGame : IDisposable
     static readonly Vector2 RaceFinger = new(0.5f, 0.42f);
 
     readonly List<string> _lines;
+    readonly string? _ownedDataDir;
     bool _held;
 
     public HeadlessHost Host { get; }
 
-    HeadlessGame(HeadlessHost host, List<string> lines)
+    HeadlessGame(HeadlessHost host, List<string> lines, string? ownedDataDir)
     {
         Host = host;
         _lines = lines;
+        _ownedDataDir = ownedDataDir;
     }
 
     /// <summary>
-    /// Boots the game and waits for the main menu. <paramref name="rethrow"/> false lets an exception in a hook be
-    /// logged and counted (<see cref="Errors"/>) instead of failing the frame.
+    /// Boots the game and, unless <paramref name="toMenu"/> is false, waits for the main menu. <paramref name="rethrow"/>
+    /// false lets an exception in a hook be logged and counted (<see cref="Errors"/>) instead of failing the frame.
+    /// <paramref name="remote"/> serves these values from the hosted remote configuration over the packaged ones.
     /// </summary>
-    public static HeadlessGame Boot(int seed = 7, string? dataDir = null, bool rethrow = true, DateTimeOffset? clockStart = null)
+    public static HeadlessGame Boot(int seed = 7, string? dataDir = null, bool rethrow = true, DateTimeOffset? clockStart = null,
+        IReadOnlyDictionary<string, object>? remote = null, bool toMenu = true)
     {
+        string? owned = null;
+        if (remote is not null)
+        {
+            if (dataDir is null) dataDir = owned = Path.Combine(Path.GetTempPath(), "hurdlebay-game-" + Guid.NewGuid().ToString("N"));
+            WriteRemoteConfig(dataDir, remote);
+        }
         var lines = new List<string>();
         var host = HeadlessHost.Boot(app =>
         {
@@ -57,9 +71,21 @@ public sealed class HeadlessGame : IDisposable
             };
             GameStartup.Boot(app);
         }, GameBoot.StartScene, seed, dataDir, o => o with { RethrowHookExceptions = rethrow, Language = "en" }, clockStart);
-        var game = new HeadlessGame(host, lines);
-        game.WaitForMenu();
+        var game = new HeadlessGame(host, lines, owned);
+        if (toMenu) game.WaitForMenu();
         return game;
+    }
+
+    /// <summary>Writes the data folder's remote configuration: the packaged values with <paramref name="values"/> over them.</summary>
+    public static void WriteRemoteConfig(string dataDir, IReadOnlyDictionary<string, object> values)
+    {
+        Directory.CreateDirectory(dataDir);
+        var packaged = Path.Combine(AppContext.BaseDirectory, LocalHostedServices.PackagedRemoteConfig);
+        var merged = new Dictionary<string, object>(StringComparer.Ordinal);
+        if (File.Exists(packaged))
+            foreach (var (k, v) in LocalRemoteConfig.ReadValues(packaged)) merged[k] = v;
+        foreach (var (k, v) in values) merged[k] = v;
+        File.WriteAllText(Path.Combine(dataDir, LocalRemoteConfig.FileName), JsonSerializer.Serialize(merged));
     }
 
     public App App => Host.App;
@@ -83,21 +109,40 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>How often the player fell in the race just played.</summary>
     public int LastFalls { get; private set; }
 
+    /// <summary>How often the player came back on the track after a fall in the race just played.</summary>
+    public int LastRespawns { get; private set; }
+
+    /// <summary>The game time at which the race just played started.</summary>
+    public float RaceStartedAt { get; private set; }
+
+    /// <summary>Whether the player danced between the finish and the result of the race just played.</summary>
+    public bool LastDanced { get; private set; }
+
+    /// <summary>The most coins in the air at once in the last collection (<see cref="Collect"/>).</summary>
+    public int LastCoinsFlown { get; private set; }
+
     /// <summary>Races played to their end in this game, over restarts.</summary>
     public int RacesPlayed { get; private set; }
 
     // ---- waiting ----
 
-    /// <summary>Steps until the condition holds; otherwise the run is stuck.</summary>
-    public HeadlessGame Until(Func<bool> condition, float seconds, string what)
+    /// <summary>
+    /// Steps until the condition holds; otherwise the run is stuck. Meanwhile an ad that opens is seen through as
+    /// a player does: an interstitial is tapped away, a rewarded video watched to its end and closed.
+    /// </summary>
+    public HeadlessGame Until(Func<bool> condition, float seconds, string what) => Until(condition, seconds, () => what);
+
+    /// <summary>As <see cref="Until(Func{bool}, float, string)"/>, with the failure's words made when it fails.</summary>
+    public HeadlessGame Until(Func<bool> condition, float seconds, Func<string> what)
     {
         var frames = (int)(seconds / HeadlessHost.FrameSeconds);
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return this;
+            if (!_held) SeeAdThrough();
             Step();
         }
-        if (!condition()) throw Stuck($"{what} did not come within {seconds.ToString(CultureInfo.InvariantCulture)} s");
+        if (!condition()) throw Stuck($"{what()} did not come within {seconds.ToString(CultureInfo.InvariantCulture)} s");
         return this;
     }
 
@@ -107,9 +152,14 @@ public sealed class HeadlessGame : IDisposable
         {
             if (_held) App.Input.InjectPointer(FingerPoint(), true);
             Host.Step();
+            var panel = UiManager.Instance?.CurrentPanelType;
+            if (panel is { } p && (PanelsSeen.Count == 0 || PanelsSeen[^1].Panel != p)) PanelsSeen.Add((p, App.Time.time));
         }
         return this;
     }
+
+    /// <summary>Every screen shown, in order, with the game time it came at.</summary>
+    public List<(UiManager.UiPanelType Panel, float At)> PanelsSeen { get; } = new();
 
     public HeadlessGame StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds)));
 
@@ -118,17 +168,55 @@ public sealed class HeadlessGame : IDisposable
         Until(() => GameManager.Instance is { LoadFinishedOnStart: true } && UiManager.Instance is { CurrentPanelType: UiManager.UiPanelType.MainPanel }
             && UiQuery.IsTappable("tapToStartTrigger"), ScreenSecondsLimit, "the main menu");
 
+    /// <summary>The built-in ad service's open ad, if any.</summary>
+    public AdPlaceholderKind OpenAd => GameStartup.Current?.Sdk.Ads.OpenKind ?? AdPlaceholderKind.None;
+
+    /// <summary>Ads seen through so far, by kind.</summary>
+    public int InterstitialsSeen { get; private set; }
+    public int RewardedSeen { get; private set; }
+    public int RatePromptsSeen { get; private set; }
+
+    const string RateUsNotNow = "RateUsNo";
+
+    void SeeAdThrough()
+    {
+        switch (OpenAd)
+        {
+            case AdPlaceholderKind.Interstitial when UiQuery.IsTappable("InterstitialShade"):
+                Host.TapUi("InterstitialShade");
+                InterstitialsSeen++;
+                break;
+            case AdPlaceholderKind.None when UiQuery.IsTappable(RateUsNotNow):
+                // The rating prompt stands in for an interstitial now and then; this player says not now.
+                Host.TapUi(RateUsNotNow);
+                RatePromptsSeen++;
+                break;
+            case AdPlaceholderKind.Rewarded when UiQuery.Find("RewardedCountdown") is not null && UiQuery.TextOf("RewardedCountdown") == "0"
+                && UiQuery.IsTappable("RewardedClose"):
+                Host.TapUi("RewardedClose");
+                RewardedSeen++;
+                break;
+        }
+    }
+
     // ---- pressing ----
 
     /// <summary>Waits until the named element takes a tap, then taps it.</summary>
     public HeadlessGame Tap(string name, float seconds = ScreenSecondsLimit)
     {
-        Until(() => UiQuery.IsTappable(name), seconds, $"a tappable '{name}'");
+        Until(() => UiQuery.IsTappable(name), seconds, () => $"a tappable '{name}' ({Covering(name)})");
         Host.TapUi(name);
         return this;
     }
 
     public bool Tappable(string name) => UiQuery.IsTappable(name);
+
+    /// <summary>What stands where a tap on the element would land, for a stuck run's message.</summary>
+    static string Covering(string name)
+    {
+        if (UiQuery.Find(name) is null) return "no such element is active";
+        return UiQuery.HitAt(UiQuery.CenterOf(name)) is { } hit ? $"'{hit.name}' is on top" : "nothing takes the tap there";
+    }
 
     /// <summary>Taps the nickname field, types a name and presses Enter.</summary>
     public HeadlessGame TypeNickname(string name)
@@ -170,7 +258,7 @@ public sealed class HeadlessGame : IDisposable
     {
         /// <summary>Waits at each hazard for its safe moment, as an opponent at full strength does.</summary>
         Careful,
-        /// <summary>Runs into the first hazard at its worst moment, then plays carefully.</summary>
+        /// <summary>Stops in the first hazard's path until it is taken by it, then plays carefully.</summary>
         FallOnce,
         /// <summary>Never touches the screen: the opponents finish first.</summary>
         Idle,
@@ -179,24 +267,51 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>From the search and the countdown to the result's buttons, playing the race in a style.</summary>
     public HeadlessGame PlayRace(Style style = Style.Careful)
     {
-        Until(() => GamePlayManager.Instance is { isGameStarted: true } || Panel == UiManager.UiPanelType.GamePlay && Race.isGameStarted,
-            ScreenSecondsLimit, "the start of the race");
+        Until(() => GamePlayManager.Instance is { isGameStarted: true, LevelEnded: false, IsBonusLevel: false }, ScreenSecondsLimit, "the start of the race");
         var race = Race;
         var player = Player;
         var falls = player.FailCount;
-        var pilot = new Pilot(style);
+        RaceStartedAt = App.Time.time;
+        var pilot = new Pilot(style, falls);
         var frames = (int)(RaceSecondsLimit / HeadlessHost.FrameSeconds);
+        var down = false;
+        LastRespawns = 0;
         for (var i = 0; i < frames && !race.LevelEnded; i++)
         {
             Hold(style != Style.Idle && pilot.ShouldHold(player));
             Step();
+            // A fall takes the racer out; a respawn puts it back at its stage's start, running again.
+            if (!player.IsActive) down = true;
+            else if (down)
+            {
+                down = false;
+                LastRespawns++;
+            }
         }
         Hold(false);
         if (!race.LevelEnded) throw Stuck($"the race did not end within {RaceSecondsLimit} s; the player covered {player.GetCompletedPathRatio():P0}");
         LastRank = race.PlayerRank;
         LastFalls = player.FailCount - falls;
         RacesPlayed++;
-        return WaitForResult();
+        LastDanced = false;
+        return Until(() =>
+        {
+            LastDanced |= player.AnimController?.currentMoveType == MoveType.dance;
+            return Panel == UiManager.UiPanelType.LevelCompleted && Ui.levelCompletedUi.ButtonsReady;
+        }, ScreenSecondsLimit, "the result's buttons");
+    }
+
+    /// <summary>Taps a result button that collects the earned gold, and waits until the coins have landed.</summary>
+    public HeadlessGame Collect(string button)
+    {
+        Tap(button);
+        LastCoinsFlown = 0;
+        var flight = Ui.goldParticleSystem;
+        return Until(() =>
+        {
+            LastCoinsFlown = Math.Max(LastCoinsFlown, flight.CoinsInFlight);
+            return !flight.IsBusy && GameManager.EarnedGoldCount == 0;
+        }, ScreenSecondsLimit, "the coins' landing");
     }
 
     /// <summary>Wins the race just starting, with the hazards timed; a lost race is a failure of the run.</summary>
@@ -238,6 +353,28 @@ public sealed class HeadlessGame : IDisposable
         throw Stuck("the result offers no way on");
     }
 
+    /// <summary>
+    /// After a result's choice: on to the next race or bonus level, by way of the main menu's tap when the choice
+    /// led there.
+    /// </summary>
+    public HeadlessGame ToNextRace()
+    {
+        Until(() => Panel is UiManager.UiPanelType.MainPanel or UiManager.UiPanelType.SearchPanel or UiManager.UiPanelType.BonusLoading,
+            ScreenSecondsLimit, "the way to the next race");
+        if (Panel != UiManager.UiPanelType.MainPanel) return this;
+        // The menu takes a tap only once the result's coins have landed and its popups are closed.
+        Until(() => Ui.goldParticleSystem.IsBusy == false, ScreenSecondsLimit, "the coins' landing");
+        CloseParkPopupIfShown();
+        return Tap("tapToStartTrigger");
+    }
+
+    /// <summary>The theme park's unlock popup covers the menu once; a player closes it.</summary>
+    public HeadlessGame CloseParkPopupIfShown()
+    {
+        Step(2);
+        return Tappable("closeFunCityPanelButton") ? Tap("closeFunCityPanelButton") : this;
+    }
+
     // ---- restarting ----
 
     /// <summary>Quits the game and starts it again over the same data folder, back to the main menu.</summary>
@@ -259,22 +396,38 @@ public sealed class HeadlessGame : IDisposable
             $"race started {race?.isGameStarted}, ended {race?.LevelEnded}.\n{tail}");
     }
 
-    public void Dispose() => Host.Dispose();
+    public void Dispose()
+    {
+        Host.Dispose();
+        if (_ownedDataDir is null) return;
+        try { Directory.Delete(_ownedDataDir, recursive: true); }
+        catch (IOException) { }
+    }
 
     /// <summary>
     /// The finger's judgement in a race: inside a hazard's decision zone it lifts until the hazard's motion is in
     /// a safe window, then goes and keeps going through that zone.
     /// </summary>
-    sealed class Pilot(Style style)
+    sealed class Pilot(Style style, int failsAtStart)
     {
-        AiDecisionPoint? _committed;
-        bool _fallTaken = style != Style.FallOnce;
+        /// <summary>
+        /// Past its decision zone, where the reckless player lets go (it comes to rest a little further, in the
+        /// hazard's path), and how far past it the zone still counts as this hazard's.
+        /// </summary>
+        const float LetGoPast = 0.2f, InThePath = 0.9f;
+
+        /// <summary>Seconds the reckless player waits in a hazard's path before it gives up waiting there.</summary>
+        const float PatienceSeconds = 4f;
+
+        AiDecisionPoint? _committed, _givenUp;
+        float _waited;
         readonly Dictionary<object, AiDecisionPoint[]> _points = new();
 
         public bool ShouldHold(PlayerController player)
         {
             if (!player.IsActive || player.IsLevelCompleted) return true;
-            var point = PointHere(player);
+            if (style == Style.FallOnce && player.FailCount == failsAtStart) return Reckless(player);
+            var point = PointAt(player, 0f, out _);
             if (point is null)
             {
                 _committed = null;
@@ -282,22 +435,30 @@ public sealed class HeadlessGame : IDisposable
             }
             if (ReferenceEquals(point, _committed)) return true;
             var speed = player.AnimController?.GetAnimForward() ?? 1f;
-            var safe = point.IsCurrentTimeProper(speed, false, true, 100f);
-            if (!_fallTaken)
-            {
-                // Going exactly when it is unsafe: the hazard takes the racer.
-                if (safe) return false;
-                _fallTaken = true;
-                _committed = point;
-                return true;
-            }
-            if (!safe) return false;
+            if (!point.IsCurrentTimeProper(speed, false, true, 100f)) return false;
             _committed = point;
             return true;
         }
 
-        AiDecisionPoint? PointHere(PlayerController player)
+        // Stops just past a decision zone, where the hazard sweeps, and waits there to be taken.
+        bool Reckless(PlayerController player)
         {
+            var point = PointAt(player, InThePath, out var past);
+            if (point is null || ReferenceEquals(point, _givenUp) || past < LetGoPast) return true;
+            _waited += Engine.Time.Current.deltaTime;
+            if (_waited < PatienceSeconds) return false;
+            _givenUp = point;
+            _waited = 0f;
+            return true;
+        }
+
+        /// <summary>
+        /// The decision point whose zone the player is in, or, with <paramref name="beyond"/> above 0, whose zone
+        /// it has left by at most that much (<paramref name="past"/> says how far).
+        /// </summary>
+        AiDecisionPoint? PointAt(PlayerController player, float beyond, out float past)
+        {
+            past = 0f;
             var stage = player.CurrentStage;
             if (stage is null) return null;
             if (!_points.TryGetValue(stage, out var points))
@@ -311,7 +472,17 @@ public sealed class HeadlessGame : IDisposable
                 if (!p.isActiveAndEnabled || p.GetComponent<BoxCollider>() is not { } box) continue;
                 var local = p.transform.InverseTransformPoint(at) - box.center;
                 var half = box.size / 2f;
-                if (MathF.Abs(local.Z) <= half.Z && MathF.Abs(local.X) <= half.X + 2f) return p;
+                if (MathF.Abs(local.X) > half.X + 2f) continue;
+                if (beyond <= 0f)
+                {
+                    if (MathF.Abs(local.Z) <= half.Z) return p;
+                    continue;
+                }
+                if (local.Z > half.Z && local.Z <= half.Z + beyond)
+                {
+                    past = local.Z - half.Z;
+                    return p;
+                }
             }
             return null;
         }
