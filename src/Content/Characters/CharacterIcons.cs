@@ -14,10 +14,35 @@ namespace HurdleBay.Content.Characters;
 /// </summary>
 public static class CharacterIcons
 {
-    public const int Size = 256;
+    public const int Size = 192;
     const string Ink = "#1E2A4A";
 
     static readonly AppSlot<Dictionary<(StoreItemType, int), Texture2D>> Cache = new(() => new());
+
+    /// <summary>
+    /// Icons not drawn yet. Drawing one takes a few milliseconds, so under a renderer one is drawn each frame
+    /// (before the picture) rather than all of them when the store's catalogue is made; anyone who must show an
+    /// icon sooner resolves it.
+    /// </summary>
+    static readonly AppSlot<Queue<LazyTexture>> Pending = new(() =>
+    {
+        var queue = new Queue<LazyTexture>();
+        GameLoop.AddSystem(FramePhase.Draw, DrawOrder, _ =>
+        {
+            if (App.Current.Renderer is null) return;
+            while (queue.Count > 0)
+            {
+                var next = queue.Dequeue();
+                if (!next.IsPending) continue;
+                next.Resolve();
+                break;
+            }
+        });
+        return queue;
+    });
+
+    /// <summary>Before the renderer draws.</summary>
+    const int DrawOrder = -100;
 
     static string F(float v) => v.ToString("0.##", CultureInfo.InvariantCulture);
     static string Hex(Color c) => "#" + c.ToHex();
@@ -29,13 +54,13 @@ public static class CharacterIcons
         if (cache.TryGetValue((item.itemType, item.itemId), out var t) && !t.IsDisposed) return t;
         var svg = SvgFor(item);
         if (svg is null) return null;
-        // Drawn when first shown: at once under a renderer, otherwise when a picture of the screen is taken.
         var lazy = new LazyTexture($"Icon_{item.itemType}_{item.itemId}");
         lazy.Request(l =>
         {
             var drawn = SvgTexture.Rasterize(svg, Size, Size);
             l.Replace(drawn.width, drawn.height, drawn.Pixels);
-        }, App.Current.Renderer is not null);
+        }, false);
+        Pending.Value.Enqueue(lazy);
         cache[(item.itemType, item.itemId)] = lazy;
         return lazy;
     }
@@ -45,21 +70,23 @@ public static class CharacterIcons
         StoreItemType.Shirt when item.skin is { } look => Bust(StoreCatalog.Characters[0].Look, CharacterStyle.ForCharacter(0), look),
         StoreItemType.Special when item.skin is { } look => Bust(StoreCatalog.Characters[item.characterPrefabId].Look,
             CharacterKit.StyleFor(item.characterPrefabId, look), look),
-        StoreItemType.Character when item.body is { } body => Bust(body, CharacterStyle.ForCharacter(item.characterPrefabId), StoreCatalog.Shirts[0].Look),
+        // A character's own tile sits on a disc of its hair colour, so that it differs from the shirt it wears.
+        StoreItemType.Character when item.body is { } body => Bust(body, CharacterStyle.ForCharacter(item.characterPrefabId), StoreCatalog.Shirts[0].Look,
+            Color.Lerp(body.HairColor, Color.white, 0.6f)),
         StoreItemType.Animation when item.dance is { } dance => DanceIcon(item.animationClipId, dance),
         _ => null,
     };
 
     // ---- busts ----
 
-    static string Bust(CharacterLook body, CharacterStyle style, SkinLook look)
+    static string Bust(CharacterLook body, CharacterStyle style, SkinLook look, Color? background = null)
     {
         var skin = Hex(style.Skin ?? body.SkinTone);
         var s = new StringBuilder();
         // Room above the disc for tall hats.
         s.Append("<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"-7 -14 114 114\">");
         s.Append("<defs>").Append(Pattern(look)).Append("<clipPath id=\"disc\"><circle cx=\"50\" cy=\"50\" r=\"46\"/></clipPath></defs>");
-        s.Append($"<circle cx=\"50\" cy=\"50\" r=\"46\" fill=\"{Hex(Color.Lerp(look.Primary, Color.white, 0.7f))}\"/>");
+        s.Append($"<circle cx=\"50\" cy=\"50\" r=\"46\" fill=\"{Hex(background ?? Color.Lerp(look.Primary, Color.white, 0.7f))}\"/>");
         s.Append("<g clip-path=\"url(#disc)\">");
         Back(s, look);
         var wide = body.Shape == BodyShape.Round ? 6f : body.Shape == BodyShape.Tall ? -3f : 0f;
