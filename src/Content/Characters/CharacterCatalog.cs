@@ -36,6 +36,18 @@ public static class CharacterCatalog
         return CharacterKit.Build(id, null, parent);
     }
 
+    /// <summary>
+    /// One of a racer's character models: the character of a type under the racer's object, wearing the racer's
+    /// material (so that the racer's skin texture and see-through material reach it), hidden until selected.
+    /// </summary>
+    public static Game.Racers.CharacterBase BuildForRacer(int characterId, Transform racer, Material material)
+    {
+        var go = Templates.Build(parent => CharacterKit.Build(characterId, material.mainTexture, parent), racer);
+        var rig = go.GetComponent<CharacterRig>()!;
+        rig.Body.sharedMaterial = material;
+        return go.GetComponent<Game.Racers.CharacterBase>()!;
+    }
+
     /// <summary>Registers the painter, the templates and the gallery pictures.</summary>
     public static void Register()
     {
