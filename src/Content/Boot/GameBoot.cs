@@ -14,7 +14,7 @@ public static class GameBoot
     {
         app.MakeCurrent();
         Characters.CharacterCatalog.Register();
-        app.Scenes.Register(MainScene.Name, MainScene.Build);
+        app.Scenes.Register(MainScene.Name, GameScene.Build);
         app.Scenes.Register(TrialScene.Name, TrialScene.Build);
         GalleryEntries.Add(new GalleryEntry("trial", TrialScene.Build) { Frames = 45 });
         RaceGallery.Register();
@@ -22,7 +22,6 @@ public static class GameBoot
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });
         Screens.MainScreens.Register();
         Screens.ScreenGallery.Register();
-        Characters.CharacterCatalog.Register();
         ConsentGallery.Register();
         StoreArt.StoreScreens.Register();
     }
