@@ -173,6 +173,8 @@ public static class StoreLayout
             lockedPanel = locked.gameObject,
             lockIcon = lockIcon.gameObject,
             priceIcon = coin,
+            PromotionIconPosition = new Vector2(0f, 2f),
+            PromotionIconSize = new Vector2(200f, 70f),
         });
     }
 }
