@@ -48,8 +48,8 @@ public static class DailyLoginLayout
         var tick5 = Icon(day5.transform, "day5Tick", StoreIcons.Tick, TopRight, new Vector2(-50f, -50f), 90f);
         items.Add(new DailyItem { bg = day5, goldCount = goldCount5, tickGo = tick5.gameObject, baseColor = Color.white });
 
-        var claim = Button(popup.transform, "claimButton", T(TextKeys.ClaimReward), UiPalette.Green, Bottom, new Vector2(0f, 50f), new Vector2(480f, 150f), null, 58f);
-        var x2 = Button(popup.transform, "claimX2Button", T(TextKeys.X2Reward), UiPalette.Yellow, Bottom, new Vector2(0f, 220f), new Vector2(600f, 180f), StoreIcons.Video, 68f);
+        var claim = Button(popup.transform, "dailyClaimButton", T(TextKeys.ClaimReward), UiPalette.Green, Bottom, new Vector2(0f, 50f), new Vector2(480f, 150f), null, 58f);
+        var x2 = Button(popup.transform, "dailyClaimX2Button", T(TextKeys.X2Reward), UiPalette.Yellow, Bottom, new Vector2(0f, 220f), new Vector2(600f, 180f), StoreIcons.Video, 68f);
         root.gameObject.SetActive(false);
         return canvas.gameObject.AddComponent(new DailyLoginUi
         {

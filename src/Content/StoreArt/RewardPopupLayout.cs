@@ -50,10 +50,10 @@ public static class RewardPopupLayout
         Icon(bar.transform, "specialProgressStar", UiIcons.Star, Right, new Vector2(30f, 4f), 130f);
         var percent = Label(bar.transform, "percentageText", "%0", 56f, Center, new Vector2(0f, 2f), new Vector2(400f, 70f));
         fill.fillAmount = 0f;
-        var claim = Button(card, "claimButton", T(TextKeys.Claim), UiPalette.Green, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), StoreIcons.Video, 76f);
-        var use = Button(card, "useButton", T(TextKeys.Use), UiPalette.Green, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), UiIcons.Shirt, 76f);
-        var go = Button(card, "continueButton", T(TextKeys.Continue), UiPalette.Blue, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), null, 76f);
-        var no = Button(card, "noThanksButton", T(TextKeys.NoThanks), Color.Hex("#A9B4C6"), Bottom, new Vector2(0f, 60f), new Vector2(420f, 130f), null, 54f);
+        var claim = Button(card, "specialClaimButton", T(TextKeys.Claim), UiPalette.Green, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), StoreIcons.Video, 76f);
+        var use = Button(card, "specialUseButton", T(TextKeys.Use), UiPalette.Green, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), UiIcons.Shirt, 76f);
+        var go = Button(card, "specialContinueButton", T(TextKeys.Continue), UiPalette.Blue, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), null, 76f);
+        var no = Button(card, "specialNoThanksButton", T(TextKeys.NoThanks), Color.Hex("#A9B4C6"), Bottom, new Vector2(0f, 60f), new Vector2(420f, 130f), null, 54f);
         var holder = f.Root.transform.parent!.gameObject.AddComponent(new SpecialCharacterRewardPopup
         {
             popup = f.Root,
