@@ -152,11 +152,22 @@ sealed class MetaGame : IDisposable
 
     // ---- rewarded videos, as the player sees them ----
 
+    DateTimeOffset _lastAd = DateTimeOffset.MinValue;
+
+    /// <summary>Waits until a rewarded video is loaded and the SDK's pause between two videos has passed, then taps.</summary>
+    void TapForAd(string button)
+    {
+        Assert.True(StepUntil(AdManager.isRewardedReady, 10f), "no rewarded video ready");
+        var wait = _lastAd + TimeSpan.FromSeconds(5.2) - Host.Clock.GetUtcNow();
+        if (wait > TimeSpan.Zero) Host.StepSeconds((float)wait.TotalSeconds);
+        _lastAd = Host.Clock.GetUtcNow();
+        Tap(button);
+    }
+
     /// <summary>Taps a button that offers a rewarded video, watches it to the end and comes back.</summary>
     public MetaGame WatchAdFrom(string button)
     {
-        Assert.True(StepUntil(AdManager.isRewardedReady, 10f), "no rewarded video ready");
-        Tap(button);
+        TapForAd(button);
         Assert.True(Sdk.Ads.IsAdOpen, $"'{button}' showed no video");
         Assert.True(StepUntil(() => !Sdk.Ads.IsAdOpen, LocalAdMediation.RewardedSeconds + 2f), "the video did not end");
         Host.Step(2);
@@ -166,8 +177,7 @@ sealed class MetaGame : IDisposable
     /// <summary>Taps a button that offers a rewarded video and closes the video before it ends.</summary>
     public MetaGame AbandonAdFrom(string button)
     {
-        Assert.True(StepUntil(AdManager.isRewardedReady, 10f), "no rewarded video ready");
-        Tap(button);
+        TapForAd(button);
         Assert.True(Sdk.Ads.IsAdOpen, $"'{button}' showed no video");
         Host.StepSeconds(1f);
         var close = Sdk.Ads.CurrentFrame().CloseButton;
