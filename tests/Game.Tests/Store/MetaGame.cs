@@ -180,8 +180,7 @@ sealed class MetaGame : IDisposable
         TapForAd(button);
         Assert.True(Sdk.Ads.IsAdOpen, $"'{button}' showed no video");
         Host.StepSeconds(1f);
-        var close = Sdk.Ads.CurrentFrame().CloseButton;
-        Host.Tap(close.center);
+        Host.TapUi("RewardedClose");
         Assert.False(Sdk.Ads.IsAdOpen);
         Host.Step(2);
         return this;
