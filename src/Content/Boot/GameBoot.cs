@@ -24,5 +24,7 @@ public static class GameBoot
         Screens.ScreenGallery.Register();
         ConsentGallery.Register();
         StoreArt.StoreScreens.Register();
+        app.Scenes.Register(ThemePark.FunCityScene.Name, ThemePark.FunCityScene.Build);
+        ThemePark.ParkGallery.Register();
     }
 }
