@@ -37,6 +37,13 @@ public static class FunCityScene
             funCityData = ParkStages.Catalog(),
             funCityBuildingData = ParkShops.Catalog(),
             buildingList = ParkShops.Templates(),
+            startStage = ParkStageKit.StartStage(),
+            finishStage = ParkStageKit.FinishStage(),
+            rightStages = ParkStageKit.RightStages(),
+            leftStages = ParkStageKit.LeftStages(),
+            leftTurnStage = ParkStageKit.LeftTurnStage(),
+            parkourAIPrefab = ParkCustomers.Ride,
+            shopAIPrefab = ParkCustomers.Shop,
         });
         ui.Display.funCityManager = manager;
         var rides = new GameObject("Rides", world).transform;

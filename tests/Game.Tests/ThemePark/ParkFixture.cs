@@ -48,6 +48,7 @@ sealed class ParkFixture : IDisposable
 
     void Register(App app)
     {
+        Content.Characters.CharacterCatalog.Register();
         var services = LocalHostedServices.Install(app);
         _configure?.Invoke(services.RemoteConfig);
         Ads = new FakePublishing();
