@@ -24,7 +24,13 @@ public static class Program
         {
             case "gallery":
                 return Gallery.Run(rest);
-            case "generate" or "stages" or "soak" or "bench":
+            case "stages-hold":
+                return StageTrials.TraceHold(rest);
+            case "stages-trace":
+                return StageTrials.TraceOpponents(rest);
+            case "stages":
+                return StageTrials.Run(rest);
+            case "generate" or "soak" or "bench":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;
             default:
