@@ -27,6 +27,13 @@ public static class Program
             case "bench":
                 return Bench.Bench.Run(rest);
             case "generate" or "stages" or "soak":
+            case "stages-hold":
+                return StageTrials.TraceHold(rest);
+            case "stages-trace":
+                return StageTrials.TraceOpponents(rest);
+            case "stages":
+                return StageTrials.Run(rest);
+            case "generate" or "soak" or "bench":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;
             default:
