@@ -26,14 +26,13 @@ public static class Program
                 return Gallery.Run(rest);
             case "bench":
                 return Bench.Bench.Run(rest);
-            case "generate" or "stages" or "soak":
             case "stages-hold":
                 return StageTrials.TraceHold(rest);
             case "stages-trace":
                 return StageTrials.TraceOpponents(rest);
             case "stages":
                 return StageTrials.Run(rest);
-            case "generate" or "soak" or "bench":
+            case "generate" or "soak":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;
             default:

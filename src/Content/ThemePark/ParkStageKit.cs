@@ -23,7 +23,7 @@ public static class ParkStageKit
     static Stage BaseStage(int id) =>
         StageCatalog.Obstacles().FirstOrDefault(s => s.Id == id) ?? id switch
         {
-            35 => Stage.Straight(35, 7f, "Beam and Sweep").Beam(from: 1f, to: 3.4f).Sweeper(at: 5.2f, period: 1.6f),
+            35 => Stage.Straight(35, 7f, "Beam and Sweep").Beam(2.4f).Sweeper(at: 5.2f, period: 1.6f),
             47 => Stage.Straight(47, 7.5f, "Hammer Gate").Hammer(at: 2.4f, period: 1.6f).DuckBar(at: 4.6f, period: 1.6f, phase: 0.5f),
             _ => throw new ArgumentException($"No stage {id} for the park."),
         };
