@@ -11,13 +11,15 @@ public static class DesktopWindow
 
     public static bool IsOpen { get; private set; }
 
-    /// <summary>Opens the window; throws when the display gives none. Check the display first: without one this crashes.</summary>
-    public static (int Width, int Height) Open(int width, int height, bool hidden, int msaaSamples)
+    /// <summary>
+    /// Opens the window; throws when the display gives none. Check the display first: without one this crashes.
+    /// The window itself has one sample a pixel: the renderer smooths edges off screen.
+    /// </summary>
+    public static (int Width, int Height) Open(int width, int height, bool hidden)
     {
         if (IsOpen) throw new InvalidOperationException("The window is already open.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
-        if (msaaSamples >= 2) flags |= ConfigFlags.Msaa4xHint;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(width, height, Title);

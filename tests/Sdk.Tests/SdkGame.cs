@@ -16,6 +16,8 @@ public sealed class SdkGame : IDisposable
     public HeadlessHost Host { get; }
     public LocalSdkServices Local { get; private set; } = null!;
     public List<string> Lines { get; } = new();
+    /// <summary>Each log line with the application clock's time when it was written.</summary>
+    public List<(DateTimeOffset At, string Text)> TimedLines { get; } = new();
 
     public SdkGame(string? dataDir = null, Action<App, LocalSdkServices>? beforeLoader = null, Func<AppOptions, AppOptions>? configure = null, Action<string>? writeFiles = null)
     {
@@ -26,7 +28,14 @@ public sealed class SdkGame : IDisposable
 
     void Register(App app)
     {
-        app.Log.Logged += (_, text) => { lock (Lines) Lines.Add(text); };
+        app.Log.Logged += (_, text) =>
+        {
+            lock (Lines)
+            {
+                Lines.Add(text);
+                TimedLines.Add((app.Clock.GetUtcNow(), text));
+            }
+        };
         Local = LocalSdkServices.Install(app);
         _beforeLoader?.Invoke(app, Local);
         app.Scenes.Register(SceneName, _ =>
@@ -48,7 +57,7 @@ public sealed class SdkGame : IDisposable
     public SdkGame Start(bool waitForAds = true)
     {
         Kuvo.Init();
-        Assert.True(Host.StepUntil(() => Kuvo.IsInitialized, 10f), "the SDK did not declare itself initialised");
+        Assert.True(Host.StepUntil(() => Kuvo.IsInitialized, 10f), "the SDK did not declare itself initialised:\n" + Diagnose() + Tail());
         if (waitForAds) Assert.True(Host.StepUntil(() => AdManager.isRewardedReady(), 10f), "no rewarded ad loaded");
         return this;
     }
@@ -69,6 +78,16 @@ public sealed class SdkGame : IDisposable
         return this;
     }
 
+    string Diagnose() =>
+        $"configInit={KuvoGameConfig.Existing?.GameConfigInitialized} configCalls={Local.ConfigBackend.ConfigCalls} inprocCalls={Local.Backends.CallCount} " +
+        $"posted={App.MainThread.PendingCount} gdprWaiting={GDPR.Existing?.IsWaitingForUser} ads={KuvoAds.Existing?.InitComplete} appIsCurrent={ReferenceEquals(HurdleBay.Engine.App.Current, App)}\n";
+
+    /// <summary>The last lines of the log, for a failure's message.</summary>
+    public string Tail(int count = 40)
+    {
+        lock (Lines) return string.Join("\n", Lines.TakeLast(count));
+    }
+
     public string[] LinesContaining(string text)
     {
         lock (Lines) return Lines.Where(l => l.Contains(text, StringComparison.Ordinal)).ToArray();
@@ -76,6 +95,24 @@ public sealed class SdkGame : IDisposable
 
     /// <summary>The event types that reached the analytics backend, in arrival order.</summary>
     public List<string> ReceivedTypes() => Local.AnalyticsBackend.Received.Select(e => e.Type).ToList();
+
+    /// <summary>Steps frames while real work (sockets, threads) goes on, until the condition holds.</summary>
+    public bool StepUntilReal(Func<bool> condition, int maxFrames = 3000)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition()) return true;
+            Host.Step();
+            Thread.Sleep(2);
+        }
+        return condition();
+    }
+
+
+    public static void SetOnline(App app, bool online) =>
+        ((DefaultDevice)app.Device).Reachability = online ? NetworkReachability.ReachableViaLocalArea : NetworkReachability.NotReachable;
+
+    public string? Pref(string key) => App.Prefs.HasKey(key) ? App.Prefs.GetString(key, "") : null;
 
     public void Dispose() => Host.Dispose();
 }

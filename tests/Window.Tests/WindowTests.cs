@@ -59,7 +59,8 @@ public sealed class WindowTests : IClassFixture<WindowTests.DisplayFixture>, IDi
         var red = axes.Centroid(IsRed);
         var blue = axes.Centroid(IsBlue);
         Assert.True(red.Count > 500 && blue.Count > 500, $"The axes check did not show both balls (red {red.Count}, blue {blue.Count}).");
-        Assert.True(red.X > axes.Width / 2.0 && blue.X < axes.Width / 2.0, $"+X should be on the right: red at x={red.X:F0}, blue at x={blue.X:F0}.");
+        if (!(red.X > axes.Width / 2.0 && blue.X < axes.Width / 2.0))
+            Assert.Fail($"+X should be on the right: red at x={red.X:F0}, blue at x={blue.X:F0} (picture: {axes.SavePng("hurdlebay-axes")}).");
 
         // A real click in the upper left quarter puts the green marker under the pointer.
         var (cx, cy) = (axes.Width / 4, axes.Height / 4);
@@ -69,6 +70,14 @@ public sealed class WindowTests : IClassFixture<WindowTests.DisplayFixture>, IDi
         Assert.True(green.Count > 50, "The click did not reach the game.");
         Assert.InRange(green.X, cx - 30, cx + 30);
         Assert.InRange(green.Y, cy - 30, cy + 30);
+
+        // A resized window is drawn at its new size, still unstretched: the green ball stays round.
+        GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "windowsize", Id(window), "400", "640");
+        // Until a frame at the new size arrives, the window shows a corner of the old one.
+        var resized = CaptureUntil(window, p => p.Width == 400 && p.Height == 640 && Math.Abs(p.Centroid(IsBlue).Y - 320) < 4);
+        Assert.Equal((400, 640), (resized.Width, resized.Height));
+        var (w, h) = resized.Extent(IsGreen);
+        Assert.True(w > 20 && Math.Abs(w - h) <= 3, $"the green ball is {w}x{h} pixels after the resize ({resized.SavePng("hurdlebay-resized")})");
         Assert.False(game.HasExited, "The game ended on its own:\n" + string.Join('\n', game.Output));
     }
 

@@ -42,15 +42,16 @@ public static class Gallery
             return 1;
         }
 
-        DesktopWindow.Open(540, 960, hidden: true, msaaSamples: 4);
+        DesktopWindow.Open(540, 960, hidden: true);
         try
         {
             var written = 0;
             foreach (var name in names)
             {
-                var (path, ms) = Draw(name, dir);
+                var (path, ms, cpuMs) = Draw(name, dir);
                 Console.WriteLine($"{name}: {path}");
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}_frame_ms: {ms:F1}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{name}_frame_cpu_ms: {cpuMs:F1}"));
                 written++;
             }
             Console.WriteLine($"pictures: {written}");
@@ -76,7 +77,8 @@ public static class Gallery
         finally { TryDelete(temp); }
     }
 
-    static (string Path, double FrameMs) Draw(string name, string dir)
+    /// <summary>Draws one entry; also its wall-clock and processor time a frame (all threads of the process).</summary>
+    static (string Path, double FrameMs, double CpuMs) Draw(string name, string dir)
     {
         var temp = TempDir();
         var clock = new ManualClock(new DateTimeOffset(2026, 6, 1, 9, 0, 0, TimeSpan.Zero));
@@ -105,21 +107,23 @@ public static class Gallery
             // Frames after the first few are timed, drawing and showing included, the picture's read-back not.
             const int warmUp = 5;
             var watch = new Stopwatch();
+            var self = Process.GetCurrentProcess();
+            var cpu = TimeSpan.Zero;
             var timed = 0;
             (int Width, int Height, byte[] Rgba) shot = default;
             for (var i = 0; i < frames; i++)
             {
                 clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
                 var time = i >= warmUp && i < frames - 1;
-                if (time) watch.Start();
+                if (time) { watch.Start(); self.Refresh(); cpu -= self.TotalProcessorTime; }
                 GameLoop.Frame(app, FrameSeconds);
                 if (i == frames - 1) shot = renderer.Capture();
                 renderer.Present();
-                if (time) { watch.Stop(); timed++; }
+                if (time) { watch.Stop(); self.Refresh(); cpu += self.TotalProcessorTime; timed++; }
             }
             var path = Path.Combine(dir, SafeName(name) + ".png");
             WritePng(path, shot.Width, shot.Height, shot.Rgba!);
-            return (path, timed == 0 ? double.NaN : watch.Elapsed.TotalMilliseconds / timed);
+            return (path, timed == 0 ? double.NaN : watch.Elapsed.TotalMilliseconds / timed, timed == 0 ? double.NaN : cpu.TotalMilliseconds / timed);
         }
         finally
         {

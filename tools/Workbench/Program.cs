@@ -9,7 +9,7 @@ public static class Program
           gallery DIR [FILTER]              a PNG of every gallery picture (names containing FILTER) into DIR
           stages [ID...]                    run racers over stages, headless
           soak --races N --seed S [--monkey]  play the whole game through pointer events, headless
-          bench                             timings and memory
+          bench [--runs N] [--seconds S]    timings and memory against their budgets
         """;
 
     public static int Main(string[] args)
@@ -24,7 +24,15 @@ public static class Program
         {
             case "gallery":
                 return Gallery.Run(rest);
-            case "generate" or "stages" or "soak" or "bench":
+            case "bench":
+                return Bench.Bench.Run(rest);
+            case "stages-hold":
+                return StageTrials.TraceHold(rest);
+            case "stages-trace":
+                return StageTrials.TraceOpponents(rest);
+            case "stages":
+                return StageTrials.Run(rest);
+            case "generate" or "soak":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;
             default:

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HurdleBay.Content.Scenes;
 using HurdleBay.Engine;
 
 namespace HurdleBay.Content;
@@ -6,15 +7,24 @@ namespace HurdleBay.Content;
 /// <summary>What the game registers with an application before its first scene, and the scene it starts in.</summary>
 public static class GameBoot
 {
-    public const string StartScene = TrialScene.Name;
+    public const string StartScene = MainScene.Name;
 
     /// <summary>Registers scenes, templates and gallery pictures.</summary>
     public static void Register(App app)
     {
         app.MakeCurrent();
+        Characters.CharacterCatalog.Register();
+        app.Scenes.Register(MainScene.Name, GameScene.Build);
         app.Scenes.Register(TrialScene.Name, TrialScene.Build);
         GalleryEntries.Add(new GalleryEntry("trial", TrialScene.Build) { Frames = 45 });
+        RaceGallery.Register();
+        GalleryEntries.Add(new GalleryEntry("trial-cheap", TrialScene.BuildCheap) { Frames = 45 });
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });
+        Screens.MainScreens.Register();
+        Screens.ScreenGallery.Register();
+        ConsentGallery.Register();
         StoreArt.StoreScreens.Register();
+        app.Scenes.Register(ThemePark.FunCityScene.Name, ThemePark.FunCityScene.Build);
+        ThemePark.ParkGallery.Register();
     }
 }

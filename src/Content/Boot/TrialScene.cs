@@ -17,6 +17,17 @@ public static class TrialScene
     static readonly Color RoadSide = Color.Hex("#4FA3F7");
     static readonly Color Pier = Color.Hex("#E9E2D0");
 
+    /// <summary>The same scene as the low-performance mode draws it: flat water, no shadows, no edge smoothing.</summary>
+    public static void BuildCheap(Scene scene)
+    {
+        Build(scene);
+        var rs = RenderSettings.Current;
+        rs.shadowsEnabled = false;
+        rs.msaaSamples = 0;
+        if (GameObject.Find("Water")?.GetComponent<MeshRenderer>() is { } water)
+            water.sharedMaterial = new Material(water.sharedMaterial!) { shader = ShaderKind.CheapWater };
+    }
+
     public static void Build(Scene scene)
     {
         var rs = RenderSettings.Current;
@@ -71,8 +82,8 @@ public static class TrialScene
         figure.AddComponent<Bob>();
 
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0f, 1.35f, -1.3f);
-        cam.transform.LookAt(new Vector3(0f, 0.15f, 3.2f));
+        cam.transform.position = new Vector3(0.75f, 1.1f, -1.1f);
+        cam.transform.LookAt(new Vector3(0f, -0.1f, 3.4f));
         cam.AddComponent(new Camera { fieldOfView = 55f, nearClipPlane = 0.05f, farClipPlane = 200f });
     }
 
@@ -80,8 +91,8 @@ public static class TrialScene
     static Mesh RoadPiece(float length)
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.RoundedBox(new Vector3(0.8f, 0.1f, length), 0.045f, 4), new Vector3(0f, 0.01f, 0f), RoadTop);
-        b.Add(Primitives.RoundedBox(new Vector3(0.83f, 0.22f, length - 0.03f), 0.06f, 4), new Vector3(0f, -0.12f, 0f), RoadSide);
+        b.Add(Primitives.RoundedBox(new Vector3(0.72f, 0.08f, length - 0.06f), 0.035f, 4), new Vector3(0f, 0.03f, 0f), RoadTop);
+        b.Add(Primitives.RoundedBox(new Vector3(0.8f, 0.2f, length), 0.07f, 5), new Vector3(0f, -0.06f, 0f), RoadSide);
         return b.Build("RoadPiece");
     }
 

@@ -68,6 +68,13 @@ internal static unsafe class Gl
     static delegate* unmanaged<float, float, float, float, void> _clearColor;
     static delegate* unmanaged<byte, void> _depthMask;
     static delegate* unmanaged<int, void> _frontFace;
+    static delegate* unmanaged<int, uint*, void> _genFramebuffers, _deleteFramebuffers, _genRenderbuffers, _deleteRenderbuffers;
+    static delegate* unmanaged<int, uint, void> _bindRenderbuffer;
+    static delegate* unmanaged<int, int, int, int, int, void> _renderbufferStorageMultisample;
+    static delegate* unmanaged<int, int, int, uint, void> _framebufferRenderbuffer;
+    static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
+    static delegate* unmanaged<int, int> _checkFramebufferStatus;
+    static delegate* unmanaged<int, int*, void> _getIntegerv;
 
     public static bool Loaded { get; private set; }
 
@@ -119,6 +126,16 @@ internal static unsafe class Gl
         _clearColor = (delegate* unmanaged<float, float, float, float, void>)P("glClearColor");
         _depthMask = (delegate* unmanaged<byte, void>)P("glDepthMask");
         _frontFace = (delegate* unmanaged<int, void>)P("glFrontFace");
+        _genFramebuffers = (delegate* unmanaged<int, uint*, void>)P("glGenFramebuffers");
+        _deleteFramebuffers = (delegate* unmanaged<int, uint*, void>)P("glDeleteFramebuffers");
+        _genRenderbuffers = (delegate* unmanaged<int, uint*, void>)P("glGenRenderbuffers");
+        _deleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)P("glDeleteRenderbuffers");
+        _bindRenderbuffer = (delegate* unmanaged<int, uint, void>)P("glBindRenderbuffer");
+        _renderbufferStorageMultisample = (delegate* unmanaged<int, int, int, int, int, void>)P("glRenderbufferStorageMultisample");
+        _framebufferRenderbuffer = (delegate* unmanaged<int, int, int, uint, void>)P("glFramebufferRenderbuffer");
+        _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)P("glBlitFramebuffer");
+        _checkFramebufferStatus = (delegate* unmanaged<int, int>)P("glCheckFramebufferStatus");
+        _getIntegerv = (delegate* unmanaged<int, int*, void>)P("glGetIntegerv");
         Loaded = true;
     }
 
@@ -145,6 +162,26 @@ internal static unsafe class Gl
     public static void Clear(int mask) => _clear(mask);
     public static void ClearColor(float r, float g, float b, float a) => _clearColor(r, g, b, a);
     public static void DrawArrays(int count) => _drawArrays(Triangles, 0, count);
+    public const int Renderbuffer = 0x8D41;
+    public const int Rgba8 = 0x8058;
+    public const int DepthComponent24 = 0x81A6;
+    public const int ColorAttachment0 = 0x8CE0;
+    public const int DepthAttachment = 0x8D00;
+    public const int FramebufferComplete = 0x8CD5;
+    public const int MaxSamples = 0x8D57;
+    public const int Nearest = 0x2600;
+
+    public static uint GenFramebuffer() { uint id; _genFramebuffers(1, &id); return id; }
+    public static void DeleteFramebuffer(uint id) { if (id != 0) _deleteFramebuffers(1, &id); }
+    public static uint GenRenderbuffer() { uint id; _genRenderbuffers(1, &id); return id; }
+    public static void DeleteRenderbuffer(uint id) { if (id != 0) _deleteRenderbuffers(1, &id); }
+    public static void BindRenderbuffer(uint id) => _bindRenderbuffer(Renderbuffer, id);
+    public static void RenderbufferStorageMultisample(int samples, int format, int w, int h) => _renderbufferStorageMultisample(Renderbuffer, samples, format, w, h);
+    public static void FramebufferRenderbuffer(int attachment, uint id) => _framebufferRenderbuffer(Framebuffer, attachment, Renderbuffer, id);
+    public static void BlitFramebuffer(int w, int h, int mask) => _blitFramebuffer(0, 0, w, h, 0, 0, w, h, mask, Nearest);
+    public static bool FramebufferIsComplete() => _checkFramebufferStatus(Framebuffer) == FramebufferComplete;
+    public static int GetInteger(int name) { int v; _getIntegerv(name, &v); return v; }
+
     public const int Cw = 0x0900;
     public const int Ccw = 0x0901;
     public static void FrontFace(int mode) => _frontFace(mode);

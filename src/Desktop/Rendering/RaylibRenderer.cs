@@ -16,8 +16,8 @@ namespace HurdleBay.Desktop.Rendering;
 /// <para>
 /// GPU copies: a mesh or texture is uploaded when first drawn and again whenever its <c>Version</c> changes. A copy
 /// stays while something holds its object — a renderer that is not destroyed (active or not), a camera's target,
-/// or a UI quad drawn that frame — and is freed one second after its last holder went (a destroyed renderer
-/// lets go of its mesh and textures at once). <see cref="Release(Mesh)"/>, <see cref="Release(Texture2D)"/> and
+/// or a UI quad drawn that frame — and is freed one second after its last holder went: a destroyed renderer stops
+/// holding at once, so what only it held goes a second later. <see cref="Release(Mesh)"/>, <see cref="Release(Texture2D)"/> and
 /// disposing the object free the copy immediately; drawing it again later uploads it again.
 /// </para>
 /// </summary>
@@ -39,15 +39,19 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly List<Renderer> _freeDynamic = new();
     readonly Matrix4x4[] _bones = new Matrix4x4[Shaders.MaxBones];
     readonly ShadowMap _shadow = new();
+    readonly MultisampleTarget _msaa = new();
     readonly UiPass _ui;
     ShaderProgram _lit = null!, _litSkinned = null!, _unlit = null!, _unlitSkinned = null!, _water = null!, _cheapWater = null!;
     ShaderProgram _sky = null!, _depth = null!, _depthSkinned = null!;
-    uint _emptyVao;
+    uint _emptyVao, _noise;
     long _frame;
     bool _frameOpen, _shadowReady, _disposed;
     int _cameraStamp;
     readonly Dictionary<ShaderProgram, int> _programStamp = new(ReferenceEqualityComparer.Instance);
     FrameUniforms _uniforms;
+
+    /// <summary>Poses every skinned mesh on the CPU, as meshes with too many bones for the GPU path are (tests).</summary>
+    internal bool ForceCpuSkinning { get; set; }
 
     /// <summary>Draw calls and triangles of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -61,6 +65,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         CompileShaders();
         _shadow.Create();
         _emptyVao = Gl.GenVertexArray();
+        _noise = NoiseTexture.Create();
     }
 
     /// <summary>Makes the renderer of an application whose window is open, and joins its frame.</summary>
@@ -121,8 +126,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var settings = RenderSettings.Current;
         var sun = Light.Sun;
         _cameras.Clear();
-        foreach (var c in Camera.allCameras) if (c.isActiveAndEnabled) _cameras.Add(c);
-        _cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        var all = Camera.allCameras;
+        for (var i = 0; i < all.Count; i++) if (all[i].isActiveAndEnabled) _cameras.Add(all[i]);
+        // By depth; cameras of equal depth keep the order they were enabled in.
+        for (var i = 1; i < _cameras.Count; i++)
+            for (var j = i; j > 0 && _cameras[j - 1].depth > _cameras[j].depth; j--)
+                (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
 
         _shadowReady = false;
         var focus = Camera.main ?? (_cameras.Count > 0 ? _cameras[0] : null);
@@ -130,6 +139,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             DrawShadows(sun, focus, settings);
 
         PrepareUniforms(settings, sun);
+        Gl.ActiveTexture(2);
+        Gl.BindTexture(_noise);
+        Gl.ActiveTexture(0);
         foreach (var cam in _cameras)
         {
             if (cam.targetTexture is not { } target) continue;
@@ -142,13 +154,21 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         var w = Raylib.GetRenderWidth();
         var h = Raylib.GetRenderHeight();
-        Gl.BindFramebuffer(Gl.Framebuffer, 0);
+        var smooth = _msaa.Ensure(w, h, settings.msaaSamples);
+        Gl.BindFramebuffer(Gl.Framebuffer, smooth ? _msaa.Framebuffer : 0);
         Rlgl.Viewport(0, 0, w, h);
-        Gl.ClearColor(0f, 0f, 0f, 1f);
-        Gl.DepthMask(true);
-        Gl.Clear(Gl.ColorBufferBit | Gl.DepthBufferBit);
+        // Black behind the cameras, unless the first one clears the whole picture anyway.
+        Camera? first = null;
+        foreach (var cam in _cameras) if (cam.targetTexture is null) { first = cam; break; }
+        if (first is null || first.rect != new Engine.Rect(0, 0, 1, 1) || first.clearFlags is not (CameraClear.Sky or CameraClear.SolidColor))
+        {
+            Gl.ClearColor(0f, 0f, 0f, 1f);
+            Gl.DepthMask(true);
+            Gl.Clear(Gl.ColorBufferBit | Gl.DepthBufferBit);
+        }
         foreach (var cam in _cameras)
             if (cam.targetTexture is null) DrawCamera(cam, w, h);
+        if (smooth) _msaa.Resolve();
 
         RestoreLibraryState(w, h);
         _ui.Draw(UiDrawList.Current, w, h);
@@ -159,6 +179,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         Gl.BindVertexArray(0);
         Gl.UseProgram(0);
+        Gl.ActiveTexture(2);
+        Gl.BindTexture(0);
         Gl.ActiveTexture(1);
         Gl.BindTexture(0);
         Gl.ActiveTexture(0);
@@ -178,7 +200,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         _renderers.Clear();
         var scenes = _app.Scenes;
-        foreach (var s in scenes.LoadedScenes) Push(s);
+        var loaded = scenes.LoadedScenes;
+        for (var i = 0; i < loaded.Count; i++) Push(loaded[i]);
         Push(scenes.PersistentScene);
         while (_walk.Count > 0)
         {
@@ -238,10 +261,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             mesh.GpuHandle = g;
         }
         g.LastHeldFrame = _frame;
-        if (g.Version != mesh.Version || g.IndexCount == 0)
-        {
-            if (!g.Upload(mesh, _app.Log)) { g.Version = mesh.Version; return null; }
-        }
+        if (g.Version == mesh.Version) return g.IndexCount > 0 ? g : null;
+        // A mesh whose arrays do not fit is reported once per change, and not drawn.
+        if (!g.Upload(mesh, _app.Log)) { g.Free(); g.Version = mesh.Version; return null; }
         return g;
     }
 
@@ -358,8 +380,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.Viewport(vx, vy, vw, vh);
         // The mirrored projection turns the world's front faces clockwise on screen.
         Gl.FrontFace(Gl.Cw);
-        Rlgl.EnableScissorTest();
-        Rlgl.Scissor(vx, vy, vw, vh);
+        var partial = vx != 0 || vy != 0 || vw != targetWidth || vh != targetHeight;
+        if (partial)
+        {
+            Rlgl.EnableScissorTest();
+            Rlgl.Scissor(vx, vy, vw, vh);
+        }
         Gl.DepthMask(true);
         var bg = cam.backgroundColor;
         switch (cam.clearFlags)
@@ -402,13 +428,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (mat.transparent || r is BillboardRenderer) _transparent.Add(item); else _opaque.Add(item);
         }
 
-        if (cam.clearFlags == CameraClear.Sky && sky is not null) DrawSky(sky.sharedMaterial!, view, proj);
-
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         Gl.DepthMask(true);
         _opaque.Sort(static (a, b) => a.DistanceSq.CompareTo(b.DistanceSq));
         foreach (var item in _opaque) DrawItemNow(item);
+
+        // The sky goes behind everything at the far plane, after the opaque world, so only what shows is shaded.
+        if (cam.clearFlags == CameraClear.Sky && sky is not null) DrawSky(sky.sharedMaterial!, view, proj);
 
         if (_transparent.Count > 0)
         {
@@ -428,10 +455,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Rlgl.SetBlendMode(Raylib_cs.BlendMode.Alpha);
             Rlgl.DisableColorBlend();
         }
-        Rlgl.DisableScissorTest();
+        if (partial) Rlgl.DisableScissorTest();
     }
 
-    static readonly Material DefaultMaterial = new(ShaderKind.Lit, new Color(1f, 0f, 1f));
+    /// <summary>What a renderer without a material shows: loud, so it gets noticed.</summary>
+    readonly Material DefaultMaterial = new(ShaderKind.Lit, new Color(1f, 0f, 1f));
+    byte[] _row = [];
 
     readonly record struct DrawItem(Renderer Renderer, Material Material, float DistanceSq);
 
@@ -440,11 +469,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         // The sky ignores the camera's position: only its direction matters.
         var rotOnly = view with { M41 = 0, M42 = 0, M43 = 0 };
         Matrix4x4.Invert(rotOnly * proj, out var inv);
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Gl.DepthMask(false);
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
-        Gl.UseProgram(_sky.Id);
+        _sky.Use();
         Gl.Uniform(_sky.InvViewProj, inv);
         Gl.Uniform(_sky.Top, Rgba(mat.HasColor("_SkyTop") ? mat.GetColor("_SkyTop") : new Color(0.33f, 0.62f, 0.98f)));
         Gl.Uniform(_sky.Horizon, Rgba(mat.HasColor("_SkyHorizon") ? mat.GetColor("_SkyHorizon") : new Color(0.78f, 0.9f, 1f)));
@@ -551,7 +580,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                     gpu = plain;
                     return true;
                 }
-                if (sr.bones.Length <= Shaders.MaxBones && sm.bindposes!.Length <= Shaders.MaxBones)
+                if (!ForceCpuSkinning && sr.bones.Length <= Shaders.MaxBones && sm.bindposes!.Length <= Shaders.MaxBones)
                 {
                     var gs = MeshFor(sm);
                     if (gs is null) return false;
@@ -615,7 +644,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var w = target.width;
         var h = target.height;
-        var row = new byte[w * 4];
+        if (_row.Length < w * 4) _row = new byte[w * 4];
+        var row = _row;
         var px = target.Pixels;
         Gl.PixelStore(Gl.PackAlignment, 1);
         fixed (byte* p = px) Gl.ReadPixels(0, 0, w, h, p);
@@ -624,9 +654,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             var a = y * w * 4;
             var b = (h - 1 - y) * w * 4;
-            Buffer.BlockCopy(px, a, row, 0, row.Length);
-            Buffer.BlockCopy(px, b, px, a, row.Length);
-            Buffer.BlockCopy(row, 0, px, b, row.Length);
+            Buffer.BlockCopy(px, a, row, 0, w * 4);
+            Buffer.BlockCopy(px, b, px, a, w * 4);
+            Buffer.BlockCopy(row, 0, px, b, w * 4);
         }
     }
 
@@ -665,7 +695,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _dynamic.Clear();
         _ui.Dispose();
         _shadow.Dispose();
+        _msaa.Dispose();
         Gl.DeleteVertexArray(_emptyVao);
+        Rlgl.UnloadTexture(_noise);
         foreach (var p in new[] { _lit, _litSkinned, _unlit, _unlitSkinned, _water, _cheapWater, _sky, _depth, _depthSkinned }) p.Dispose();
         if (Slot.Peek() == this) Slot.Value = null;
         if (_app.Renderer == this) _app.Renderer = null;

@@ -136,19 +136,15 @@ internal static class Shaders
         }
         """;
 
+    /// <summary>Value noise read from a tiling texture of four independent channels, 32 cells across.</summary>
     const string Noise = """
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p) {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
+        uniform sampler2D uNoise;
+        float noise(vec2 p) { return texture(uNoise, p * (1.0 / 32.0)).r; }
         float fbm(vec2 p) {
-            float s = 0.0;
-            float a = 0.5;
-            for (int i = 0; i < 3; i++) { s += a * noise(p); p = p * 2.03 + vec2(1.7, 9.2); a *= 0.5; }
-            return s;
+            vec4 a = texture(uNoise, p * (1.0 / 32.0));
+            vec4 b = texture(uNoise, p * (2.03 / 32.0) + vec2(0.37, 0.71));
+            vec4 c = texture(uNoise, p * (4.1 / 32.0) + vec2(0.13, 0.29));
+            return a.g * 0.5714 + b.b * 0.2857 + c.a * 0.1429;
         }
         """;
 
@@ -182,9 +178,12 @@ internal static class Shaders
             float gap = abs(a - b);
             float width = 0.012 + fwidth(a - b) * 1.2;
             float ripple = 1.0 - smoothstep(width * 0.5, width, gap);
-            float patches = smoothstep(0.2, 0.6, noise(p * 0.35 + vec2(t * 0.03, -t * 0.02)));
+            float patches = smoothstep(0.35, 0.7, noise(p * 0.35 + vec2(t * 0.03, -t * 0.02)));
             float foam = ripple * patches * (1.0 - smoothstep(6.0, 30.0, d)) * 0.9;
             float shadow = uReceive > 0.5 ? sunShadow(vWorld, vec3(0.0, 1.0, 0.0)) : 1.0;
+            // Broad swells drifting across, lighter on their crests.
+            float swell = sin(dot(p, vec2(0.55, 0.83)) * 1.3 - t * 1.4) * 0.5 + sin(dot(p, vec2(-0.71, 0.7)) * 0.9 - t * 1.1) * 0.5;
+            c *= 0.94 + 0.08 * swell * (1.0 - smoothstep(10.0, 40.0, d));
             c = mix(c, uFoam.rgb, foam * uFoam.a);
             c *= mix(uAmbGround + 0.35, vec3(1.0), 0.55) * 0.35 + uSunColor * (0.65 * mix(0.55, 1.0, shadow));
             vec3 h = normalize(uSunDir + v);

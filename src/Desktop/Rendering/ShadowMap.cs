@@ -10,7 +10,7 @@ namespace HurdleBay.Desktop.Rendering;
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
-    public const int Size = 1536;
+    public const int Size = 1024;
 
     uint _fbo, _depth;
 

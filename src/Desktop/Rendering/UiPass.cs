@@ -126,8 +126,10 @@ internal sealed class UiPass : IDisposable
         var col = new Raylib_cs.Color((byte)Math.Clamp(c.r * 255f, 0f, 255f), (byte)Math.Clamp(c.g * 255f, 0f, 255f),
             (byte)Math.Clamp(c.b * 255f, 0f, 255f), (byte)Math.Clamp(c.a * 255f, 0f, 255f));
         var flip = tex is { BottomUp: true };
-        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
+        // The library batches quads natively; each triangle of the fan is a quad with its last corner doubled.
+        // Begin comes first: starting another primitive kind resets the batch's texture.
         Rlgl.Begin(RlQuads);
+        Rlgl.SetTexture(tex?.Id ?? Rlgl.GetTextureIdDefault());
         Rlgl.Color4ub(col.R, col.G, col.B, col.A);
         for (var i = 1; i + 1 < n; i++)
         {

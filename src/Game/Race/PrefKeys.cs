@@ -14,6 +14,10 @@ public static class PrefKeys
     public const string AiStartValueTaken = "AiStartValueTaken";
     public const string FunCityData = "FunCityData";
     public const string FunCityBuildingData = "FunCityBuildingData";
+    /// <summary>Where an unreadable ride record is kept before a fresh one replaces it.</summary>
+    public const string FunCityDataUnreadable = "FunCityData.unreadable";
+    /// <summary>Where an unreadable shop record is kept before a fresh one replaces it.</summary>
+    public const string FunCityBuildingDataUnreadable = "FunCityBuildingData.unreadable";
     public const string FunCityMoney = "FunCityMoney";
     public const string FunCityQueueUpgrade = "FunCityCustomerUpgrade";
     public const string FunCityTicketUpgrade = "FunCityTicketUpgrade";

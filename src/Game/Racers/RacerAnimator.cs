@@ -4,7 +4,7 @@ namespace HurdleBay.Game.Racers;
 
 /// <summary>
 /// An animator that only holds the state machine's inputs: parameters, layer weights and the last state played.
-/// A character's pose reads them (see <see cref="ProceduralPose"/>); a skinned rig's animator can stand in its place.
+/// A character's pose reads them; a skinned rig's animator can stand in its place.
 /// </summary>
 public sealed class RacerAnimator : Behaviour, IRacerAnimator
 {
@@ -55,6 +55,15 @@ public sealed class RacerAnimator : Behaviour, IRacerAnimator
     {
         if (layer == 0) LastPlayedState = stateName;
     }
+
+    public void Play(string stateName, int layer, float normalizedTime)
+    {
+        Play(stateName, layer);
+        LastPlayedTime = normalizedTime;
+    }
+
+    /// <summary>The point of the time line at which a state was played last, for poses that follow an obstacle.</summary>
+    public float LastPlayedTime { get; private set; }
 
     public bool IsInTaggedState(int layer, string tag) => false;
 }

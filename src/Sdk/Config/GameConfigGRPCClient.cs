@@ -45,7 +45,7 @@ public sealed class GameConfigGRPCClient
             ConfigAnswer answer;
             try
             {
-                answer = await client.GetAsync(request, deadline: DateTime.UtcNow.AddSeconds(ConfigDeadlineSeconds)).ResponseAsync.ConfigureAwait(false);
+                answer = await client.GetAsync(request, deadline: DateTime.UtcNow.AddSeconds(ConfigDeadlineSeconds)).ResponseAsync;
             }
             catch (Exception e)
             {
@@ -61,10 +61,10 @@ public sealed class GameConfigGRPCClient
     }
 
     public async Task PostInit(PostInitRequest request, Metadata? headers, DateTime deadline) =>
-        await _postInitClient!.PostInitAsync(request, headers, deadline).ResponseAsync.ConfigureAwait(false);
+        await _postInitClient!.PostInitAsync(request, headers, deadline).ResponseAsync;
 
     public async Task<ConversionValue> GetConversionValue(GetConversionValueRequest request) =>
-        await _postInitClient!.GetConversionValueAsync(request).ResponseAsync.ConfigureAwait(false);
+        await _postInitClient!.GetConversionValueAsync(request).ResponseAsync;
 
     /// <summary>Starts the consent call and returns at once; a failure is logged on the main thread.</summary>
     public void GiveConsent(GiveConsentRequest request)

@@ -119,7 +119,7 @@ public sealed class KuvoGameConfig : AutoSingleton<KuvoGameConfig>
 
     static string HostedText(string hostedKey)
     {
-        try { return KuvoServices.Current.HostedRemoteConfig?.GetString(hostedKey) ?? ""; }
+        try { return HostedRemote.Text(hostedKey); }
         catch (Exception) { return ""; }
     }
 

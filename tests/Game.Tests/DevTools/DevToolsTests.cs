@@ -176,21 +176,6 @@ public class DevToolsTests
         Assert.Equal(picked, sky.GetColor(ThemeProperties.EquatorColor));
     }
 
-    sealed class FakeConsentScreens : IConsentScreens
-    {
-        public List<bool> SettingsOpened { get; } = new();
-        public void ActivateSupportBanner() { }
-        public void ActivateFirstConsentScreen() { }
-        public void ActivateSettingsPanel(bool adsConsentGiven) => SettingsOpened.Add(adsConsentGiven);
-    }
-
-    sealed class FakeOptin(string id) : IOptinController
-    {
-        public string CurrentTestIdentifier => id;
-        public void OnLevelWin(int level) { }
-        public void OnLevelLose(int level) { }
-    }
-
     [Fact]
     public void Each_option_of_the_debug_console_reaches_the_sdk_and_the_test_video_pays_nothing()
     {
@@ -226,15 +211,17 @@ public class DevToolsTests
         Press(game, "optionDestroyBanner", "debugOptionsScroll");
         Assert.False(ads.BannerVisible);
 
-        var consent = new FakeConsentScreens();
-        GDPRUI.Instance!.Screens = consent;
+        var gdpr = GDPRUI.Instance!;
+        gdpr.DeactivateAllScreens();
         Press(game, "optionShowGDPRSettings", "debugOptionsScroll");
-        Assert.Single(consent.SettingsOpened);
+        Assert.True(gdpr.SettingsPanelOff?.IsShown == true || gdpr.SettingsPanelOn?.IsShown == true, "no consent settings screen opened");
+        gdpr.DeactivateAllScreens();
 
         // Clear forgets the prompt's answer, and the current test's marks when there is a test.
         foreach (var (test, kept) in new[] { ("", true), ("optin_test_7", false) })
         {
-            IDFAOptinUI.Controller = test.Length == 0 ? null : new FakeOptin(test);
+            var optin = IDFAOptinUI.Instance ?? new GameObject("optin").AddComponent<IDFAOptinUI>();
+            optin.CurrentTestIdentifier = test;
             PlayerPrefs.SetInt(IDFAOptinUI.ResponseKey, 1);
             foreach (var suffix in DebugOptions.OptinKeySuffixes) PlayerPrefs.SetInt("optin_test_7" + suffix, 1);
             Press(game, "optionClear", "debugOptionsScroll");

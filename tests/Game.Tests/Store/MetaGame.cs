@@ -75,7 +75,7 @@ sealed class MetaGame : IDisposable
     static GamePlayManager Racers()
     {
         static StageTemplate Stub(int id) => new(id, "Stage" + id, HurdleBay.Game.Race.Track.StageDirection.Straight, p => new GameObject("Stage" + id, p));
-        var racers = new List<Racers.ActorControllerBase>();
+        var racers = new List<HurdleBay.Game.Racers.ActorControllerBase>();
         for (var i = 0; i < 3; i++)
         {
             var r = new GameObject("Racer" + i).AddComponent(new DisplayRacer { IsPlayer = i == 0 });
@@ -180,8 +180,7 @@ sealed class MetaGame : IDisposable
         TapForAd(button);
         Assert.True(Sdk.Ads.IsAdOpen, $"'{button}' showed no video");
         Host.StepSeconds(1f);
-        var close = Sdk.Ads.CurrentFrame().CloseButton;
-        Host.Tap(close.center);
+        Host.TapUi("RewardedClose");
         Assert.False(Sdk.Ads.IsAdOpen);
         Host.Step(2);
         return this;

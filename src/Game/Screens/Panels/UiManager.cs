@@ -93,13 +93,13 @@ public sealed class UiManager : Behaviour, IGameScreens
         SeasonManager.Instance.OnGameFinishProcessed.Add(OnGameFinishProcessed, this);
         gamePlayUi.onCountDownCompleted.Add(() => _race?.StartGame(), this);
         bonusLoadingUi.onBonusLevelLoaded.Add(() => ShowPanel(UiPanelType.GamePlay), this);
-        AttachRace(ScreenLinks.Race);
+        AttachRace(GamePlayManagerView.LinkLive());
     }
 
     protected override void Start()
     {
         // The race controller may be made after the manager in the same scene build.
-        if (_race is null) AttachRace(ScreenLinks.Race);
+        if (_race is null) AttachRace(GamePlayManagerView.LinkLive());
         _race?.onLevelInitialized.Add(_ => ShowPanel(UiPanelType.MainPanel), this);
     }
 

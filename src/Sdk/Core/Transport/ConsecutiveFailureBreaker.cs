@@ -95,7 +95,9 @@ public sealed class ConsecutiveFailureBreaker
         {
             if (!breaker.TryAcquire())
                 return Outcome.FromException<TResult>(new BrokenCircuitException("The circuit is open and refuses calls for now."));
-            var outcome = await callback(context, state).ConfigureAwait(false);
+            Outcome<TResult> outcome;
+            try { outcome = await callback(context, state).ConfigureAwait(context.ContinueOnCapturedContext); }
+            catch (Exception e) { outcome = Outcome.FromException<TResult>(e); }
             if (outcome.Exception is null) breaker.OnSuccess();
             else breaker.OnFailure();
             return outcome;

@@ -35,6 +35,28 @@ public sealed class FrameTimeProvider : TimeProvider
         return t;
     }
 
+    /// <summary>
+    /// Completes once the clock has moved on by <paramref name="delay"/>, in the frame loop; what awaits it goes on
+    /// there too, so that stepped runs are repeatable.
+    /// </summary>
+    public Task WaitAsync(TimeSpan delay, CancellationToken cancellation)
+    {
+        if (cancellation.IsCancellationRequested) return Task.FromCanceled(cancellation);
+        var done = new TaskCompletionSource();
+        ITimer? timer = null;
+        var registration = cancellation.Register(() =>
+        {
+            timer?.Dispose();
+            done.TrySetCanceled(cancellation);
+        });
+        timer = CreateTimer(_ =>
+        {
+            registration.Dispose();
+            done.TrySetResult();
+        }, null, delay, Timeout.InfiniteTimeSpan);
+        return done.Task;
+    }
+
     public int PendingTimers { get { lock (_gate) return _timers.Count(t => t.DueAt is not null); } }
 
     /// <summary>Fires the timers whose time has come; runs once a frame on the main thread.</summary>

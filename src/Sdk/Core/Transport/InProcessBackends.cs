@@ -4,7 +4,8 @@ namespace HurdleBay.Sdk;
 
 /// <summary>
 /// Backends served inside the process: services bound through their generated binding functions, reached by a call
-/// invoker that carries every request and reply through the methods' own marshallers, as the wire would.
+/// invoker that carries every request and reply through the methods' own marshallers, as the wire would. A call
+/// made in the frame loop is answered and continues in the frame loop.
 /// </summary>
 public sealed class InProcessBackends : ServiceBinderBase
 {
@@ -27,7 +28,7 @@ public sealed class InProcessBackends : ServiceBinderBase
             _handlers[method.FullName] = async (bytes, context) =>
             {
                 var request = WireBytes.Read(method.RequestMarshaller, bytes);
-                var response = await handler(request, context).ConfigureAwait(false);
+                var response = await handler(request, context);
                 return WireBytes.Write(method.ResponseMarshaller, response);
             };
         }
@@ -48,7 +49,7 @@ public sealed class InProcessBackends : ServiceBinderBase
         cancellation.ThrowIfCancellationRequested();
         var context = new InProcessCallContext(fullName, deadline ?? DateTime.MaxValue, cancellation);
         var work = handler(request, context);
-        var reply = await work.ConfigureAwait(false);
+        var reply = await work;
         lock (_gate) CallCount++;
         return reply;
     }
@@ -63,7 +64,7 @@ public sealed class InProcessBackends : ServiceBinderBase
             {
                 try
                 {
-                    var reply = await owner.Dispatch(method.FullName, bytes, options.Deadline, options.CancellationToken).ConfigureAwait(false);
+                    var reply = await owner.Dispatch(method.FullName, bytes, options.Deadline, options.CancellationToken);
                     return WireBytes.Read(method.ResponseMarshaller, reply);
                 }
                 catch (RpcException e) { status = e.Status; throw; }

@@ -38,6 +38,9 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
     readonly HashSet<string> _owned = new(StringComparer.Ordinal);
     readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
     Log _log = null!;
+    bool _bufferDirty;
+    /// <summary>Where in the frame the buffer is written: after drawing, before the preference snapshot.</summary>
+    const int BufferWriteOrder = 100_000;
 
     public KuvoGRPC()
     {
@@ -67,6 +70,10 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
         _pipeline = RpcRetry.Build(_circuitBreaker, time, log, nameof(SendAsync));
         _pipelineAll = RpcRetry.Build(_circuitBreaker, time, log, nameof(SendAllAsync));
         ConnectToTracker();
+        GameLoop.AddSystem(FramePhase.Draw, BufferWriteOrder, _ =>
+        {
+            if (this != null) FlushBuffer();
+        });
     }
 
     void ConnectToTracker()
@@ -133,7 +140,18 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
 
     public void RemoveFailedEvent(EventBase ev) => _failedEvents.RemoveAll(f => f.Id == ev.Id);
 
-    public void SerializeFailedEvents() => PrefsStorage.Instance.SetString(Constants.EventDatagRPC, EventJson.Write(_failedEvents));
+    /// <summary>
+    /// Saves the buffer. Changes within one frame are written together at the frame's end, before the preference
+    /// store takes its snapshot, so a large buffer costs one write a frame and not one per event.
+    /// </summary>
+    public void SerializeFailedEvents() => _bufferDirty = true;
+
+    void FlushBuffer()
+    {
+        if (!_bufferDirty) return;
+        _bufferDirty = false;
+        PrefsStorage.Instance.SetString(Constants.EventDatagRPC, EventJson.Write(_failedEvents));
+    }
 
     IEnumerator SendRoutine(EventBase ev)
     {
@@ -188,9 +206,9 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
         var answered = false;
         await RpcRetry.RunAsync(_pipeline!, _cancellation, async _ =>
         {
-            await client.TrackAsync(ev, deadline: DateTime.UtcNow.AddSeconds(gRPCDeadline)).ResponseAsync.ConfigureAwait(false);
+            await client.TrackAsync(ev, deadline: DateTime.UtcNow.AddSeconds(gRPCDeadline)).ResponseAsync;
             answered = true;
-        }).ConfigureAwait(false);
+        });
         return answered;
     }
 
@@ -200,9 +218,9 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
         var answered = false;
         await RpcRetry.RunAsync(_pipelineAll!, _cancellationAll, async _ =>
         {
-            await client.TrackAllAsync(events, deadline: DateTime.UtcNow.AddSeconds(gRPCDeadline)).ResponseAsync.ConfigureAwait(false);
+            await client.TrackAllAsync(events, deadline: DateTime.UtcNow.AddSeconds(gRPCDeadline)).ResponseAsync;
             answered = true;
-        }).ConfigureAwait(false);
+        });
         return answered;
     }
 
@@ -248,6 +266,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
 
     protected override void OnApplicationQuit()
     {
+        FlushBuffer();
         base.OnApplicationQuit();
         _cancellation.Cancel();
         _cancellationAll.Cancel();

@@ -13,13 +13,17 @@ public static class RpcRetry
     public static readonly TimeSpan RetryWaitTime = TimeSpan.FromSeconds(3);
     public static readonly ResiliencePropertyKey<CancellationTokenSource> CancellationKey = new("CancellationTokenSource");
 
-    public static ResiliencePipeline Build(ConsecutiveFailureBreaker breaker, TimeProvider time, Log log, string tag) =>
+    /// <summary>
+    /// Retry outside, then the wait before every try but the first, then the breaker: every try, also one that the
+    /// open breaker refuses, comes 3 seconds after the previous one. The wait runs on the application's frame clock.
+    /// </summary>
+    public static ResiliencePipeline Build(ConsecutiveFailureBreaker breaker, FrameTimeProvider time, Log log, string tag) =>
         new ResiliencePipelineBuilder { TimeProvider = time }
             .AddRetry(new RetryStrategyOptions
             {
                 ShouldHandle = new PredicateBuilder().Handle<Exception>(),
                 MaxRetryAttempts = int.MaxValue,
-                Delay = RetryWaitTime,
+                Delay = TimeSpan.Zero,
                 BackoffType = DelayBackoffType.Constant,
                 UseJitter = false,
                 OnRetry = args =>
@@ -31,6 +35,7 @@ public static class RpcRetry
                     return default;
                 },
             })
+            .AddStrategy(_ => new WaitBeforeRetry(RetryWaitTime, time), new ConsecutiveFailureBreaker.Options())
             .AddStrategy(_ => new ConsecutiveFailureBreaker.Strategy(breaker), new ConsecutiveFailureBreaker.Options())
             .Build();
 
@@ -40,20 +45,51 @@ public static class RpcRetry
         CancellationToken token;
         try { token = cancellation.Token; }
         catch (ObjectDisposedException) { return; }
-        var context = ResilienceContextPool.Shared.Get("RetryContext", token);
+        // Started in the frame loop, every step of the loop comes back to it, so that waits and tries follow frames.
+        var onMainThread = SynchronizationContext.Current is HurdleBay.Engine.MainThreadContext;
+        var context = ResilienceContextPool.Shared.Get("RetryContext", onMainThread, token);
         context.Properties.Set(CancellationKey, cancellation);
         try
         {
             await pipeline.ExecuteOutcomeAsync(async (ctx, _) =>
             {
-                ctx.CancellationToken.ThrowIfCancellationRequested();
-                await call(ctx.CancellationToken).ConfigureAwait(false);
-                return Outcome.FromResult(true);
-            }, context, 0).ConfigureAwait(false);
+                try
+                {
+                    ctx.CancellationToken.ThrowIfCancellationRequested();
+                    await call(ctx.CancellationToken).ConfigureAwait(ctx.ContinueOnCapturedContext);
+                    return Outcome.FromResult(true);
+                }
+                catch (Exception e)
+                {
+                    return Outcome.FromException<bool>(e);
+                }
+            }, context, 0).ConfigureAwait(onMainThread);
         }
         finally
         {
             ResilienceContextPool.Shared.Return(context);
+        }
+    }
+
+    /// <summary>Waits on the frame clock before every try of an execution but its first.</summary>
+    sealed class WaitBeforeRetry(TimeSpan wait, FrameTimeProvider time) : ResilienceStrategy
+    {
+        static readonly ResiliencePropertyKey<int> Tries = new("Kuvo.Tries");
+
+        protected override async ValueTask<Outcome<TResult>> ExecuteCore<TResult, TState>(
+            Func<ResilienceContext, TState, ValueTask<Outcome<TResult>>> callback, ResilienceContext context, TState state)
+        {
+            var tries = context.Properties.GetValue(Tries, 0);
+            context.Properties.Set(Tries, tries + 1);
+            try
+            {
+                if (tries > 0) await time.WaitAsync(wait, context.CancellationToken).ConfigureAwait(context.ContinueOnCapturedContext);
+                return await callback(context, state).ConfigureAwait(context.ContinueOnCapturedContext);
+            }
+            catch (Exception e)
+            {
+                return Outcome.FromException<TResult>(e);
+            }
         }
     }
 }

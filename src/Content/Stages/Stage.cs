@@ -1,0 +1,181 @@
+using System.Numerics;
+using HurdleBay.Engine;
+using HurdleBay.Game.Race.Track;
+using HurdleBay.Game.Racers;
+
+namespace HurdleBay.Content.Stages;
+
+/// <summary>
+/// A fluent description of a stage that builds its template: a course of road pieces, turns, slopes and obstacle
+/// sections from the origin heading +Z, the timed hazards standing on it, and what the camera should show. The
+/// template's spline follows the course; the road is thick and bevelled on piers; every timed element moves
+/// with one stage clock, and an opponent decision point before each has windows derived from its own motion.
+/// </summary>
+public sealed partial class Stage
+{
+    readonly List<Action<StageBuild>> _pieces = new();
+    readonly List<Hazard> _hazards = new();
+    readonly List<Action<StageBuild>> _extras = new();
+    Action<Transform>? _decor;
+    bool _final;
+    float? _period;
+    CameraData? _camera;
+    float _length;
+
+    public int Id { get; }
+    public string Name { get; private set; }
+
+    /// <summary>The course's length along its path.</summary>
+    public float Length => _length;
+
+    Stage(int id, string name)
+    {
+        Id = id;
+        Name = name;
+    }
+
+    /// <summary>A stage that starts with a straight road of <paramref name="length"/>; more pieces may follow.</summary>
+    public static Stage Straight(int id, float length, string? name = null) => new Stage(id, name ?? $"Stage {id}").Run(length);
+
+    /// <summary>An empty course to lay piece by piece.</summary>
+    public static Stage Course(int id, string name) => new(id, name);
+
+    public Stage Named(string name) { Name = name; return this; }
+
+    /// <summary>Extra scenery built under the stage's mesh parent.</summary>
+    public Stage Decor(Action<Transform> build) { _decor += build; return this; }
+
+    /// <summary>Where the race camera sits while the player is on this stage.</summary>
+    public Stage Camera(float up, float back, float pitch, float fov = 65f, float side = 0f, float yaw = 0f)
+    {
+        _camera = new CameraData { positionOffset = new Vector3(side, up, -back), rotationOffset = VecEx.Euler(pitch, yaw, 0f), fov = fov };
+        return this;
+    }
+
+    internal Stage Final() { _final = true; return this; }
+
+    public IReadOnlyList<Hazard> Hazards => _hazards;
+
+    /// <summary>The shared clock of the stage's timed elements, in seconds a cycle; none for an untimed stage.</summary>
+    public float? Period => _period;
+
+    internal void UseClock(float period)
+    {
+        if (_period is { } p && MathF.Abs(p - period) > 1e-4f)
+            throw new ArgumentException($"Stage {Id}: the timed elements of one stage share one clock: give them the same period.");
+        _period = period;
+    }
+
+    // ---- road pieces ----
+
+    Stage Piece(Action<StageBuild> lay)
+    {
+        _pieces.Add(lay);
+        return this;
+    }
+
+    public Stage Run(float length) => Piece(b => b.Course.Straight(length));
+
+    /// <summary>A turn to the left by <paramref name="degrees"/> on an arc of <paramref name="radius"/>.</summary>
+    public Stage Left(float degrees = 90f, float radius = 1.1f) => Piece(b => b.Course.Arc(-degrees, radius));
+
+    public Stage Right(float degrees = 90f, float radius = 1.1f) => Piece(b => b.Course.Arc(degrees, radius));
+
+    /// <summary>A slope up by <paramref name="rise"/> over <paramref name="length"/>.</summary>
+    public Stage Climb(float length, float rise) => Piece(b => b.Course.Slope(length, rise));
+
+    /// <summary>A slope down by <paramref name="drop"/> over <paramref name="length"/>.</summary>
+    public Stage Drop(float length, float drop) => Piece(b => b.Course.Slope(length, -drop));
+
+    /// <summary>A narrow beam walked in the middle with arms out.</summary>
+    public Stage Beam(float length) => Piece(b =>
+    {
+        var first = b.Course.NextSegment;
+        b.Course.Straight(length, Surface.Beam);
+        b.Rule(first, b.Course.NextSegment, MoveType.unbalancedRun, 0.8f);
+        b.WalkInMiddle = true;
+    });
+
+    /// <summary>A stretch of road that drops away, tile by tile, once a racer steps on it.</summary>
+    public Stage Falling(float length) => Piece(b =>
+    {
+        var from = b.Course.Distance;
+        b.Course.Straight(length, Surface.None);
+        b.Later(() => b.FallingRoad(from, from + length));
+    });
+
+    /// <summary>Scenery: a big sun disc that turns slowly over the water.</summary>
+    public Stage Sun(float side = 5f, float ahead = 9f, float height = 2.6f) => Extra(b => b.Sun(side, ahead, height));
+
+    /// <summary>Hints on the road before each timed hazard, shown when the remote switch says so.</summary>
+    public Stage Indicators() => Extra(b => b.WantIndicators = true);
+
+    Stage Extra(Action<StageBuild> a)
+    {
+        _extras.Add(a);
+        return this;
+    }
+
+    // ---- timed hazards ----
+
+    public Stage Hammer(float at, float period, float phase = 0f, int side = 1) => Add(new Hazard(HazardKind.Hammer, at, period, phase) { Side = side });
+    public Stage Pendulum(float at, float period, float phase = 0f) => Add(new Hazard(HazardKind.Pendulum, at, period, phase));
+    public Stage Sweeper(float at, float period, float phase = 0f) => Add(new Hazard(HazardKind.Sweeper, at, period, phase));
+    public Stage DuckBar(float at, float period, float phase = 0f) => Add(new Hazard(HazardKind.DuckBar, at, period, phase));
+    public Stage Pusher(float at, float period, float phase = 0f, int side = 1) => Add(new Hazard(HazardKind.Pusher, at, period, phase) { Side = side });
+
+    /// <summary>Three fists that punch up out of the road, one per lane, each at its own phase.</summary>
+    public Stage Fists(float at, float period, float phaseLeft, float phaseMiddle, float phaseRight)
+    {
+        Add(new Hazard(HazardKind.Fist, at, period, phaseLeft) { Lane = -1 });
+        Add(new Hazard(HazardKind.Fist, at, period, phaseMiddle) { Lane = 0 });
+        return Add(new Hazard(HazardKind.Fist, at, period, phaseRight) { Lane = 1 });
+    }
+
+    Stage Add(Hazard h)
+    {
+        UseClock(h.Period);
+        _hazards.Add(h);
+        return this;
+    }
+
+    public StageTemplate Template => new(Id, Name, Direction, Build);
+
+    public static implicit operator StageTemplate(Stage s) => s.Template;
+
+    /// <summary>Which way the stage turns the track, from its course.</summary>
+    public StageDirection Direction
+    {
+        get
+        {
+            var turn = Lay().Course.NetTurn;
+            return MathF.Abs(turn) < 1f ? StageDirection.Straight : turn > 0f ? StageDirection.Right : StageDirection.Left;
+        }
+    }
+
+    /// <summary>Out and back once a cycle, easing at both ends: the motion value of the swinging hazards.</summary>
+    public static AnimationCurve SwingCurve() => new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));
+
+    /// <summary>The course laid without building anything: its nodes and timed elements, for checks and trials.</summary>
+    public StageBuild Lay()
+    {
+        var b = new StageBuild(this, null);
+        foreach (var p in _pieces) p(b);
+        _length = b.Course.Distance;
+        foreach (var e in _extras) e(b);
+        b.AddHazards(_hazards);
+        return b;
+    }
+
+    GameObject Build(Transform? parent)
+    {
+        var root = new GameObject(Name, parent);
+        var b = new StageBuild(this, root.transform);
+        foreach (var p in _pieces) p(b);
+        _length = b.Course.Distance;
+        foreach (var e in _extras) e(b);
+        b.AddHazards(_hazards);
+        b.Finish(_decor, _final, _camera);
+        return root;
+    }
+}

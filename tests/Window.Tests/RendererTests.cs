@@ -1,0 +1,328 @@
+using System.Numerics;
+using HurdleBay.Engine;
+
+namespace HurdleBay.Window.Tests;
+
+/// <summary>The renderer drawing into a real OpenGL context, read back and checked pixel by pixel.</summary>
+public sealed class RendererTests : IClassFixture<GpuFixture>
+{
+    const int W = GpuFixture.Width, H = GpuFixture.Height;
+    readonly GpuFixture _gpu;
+
+    public RendererTests(GpuFixture gpu) => _gpu = gpu;
+
+    static bool Near((byte R, byte G, byte B) p, int r, int g, int b, int tolerance = 24) =>
+        Math.Abs(p.R - r) <= tolerance && Math.Abs(p.G - g) <= tolerance && Math.Abs(p.B - b) <= tolerance;
+
+    /// <summary>A pixel by screen point (from the bottom left), as the engine counts them.</summary>
+    static (byte R, byte G, byte B) AtPoint(Picture p, int x, int y) => p.At(x, H - 1 - y);
+
+    static void Ui(Action<UiDrawList> fill) => GameLoop.AddSystem(FramePhase.Draw, UiDrawList.DrawOrder, _ =>
+    {
+        var list = UiDrawList.Current;
+        list.Clear();
+        fill(list);
+    });
+
+    [WindowFact]
+    public void Ui_quads_fill_clip_rotate_and_read_texture_rows_from_the_top() => _gpu.Run(() =>
+    {
+        // A 1x2 picture: green above blue.
+        var stripes = new Texture2D(1, 2, [0, 255, 0, 255, 0, 0, 255, 255]) { filterMode = FilterMode.Point };
+        using var app = new DrawnApp(_ => Ui(list =>
+        {
+            var white = Color.white;
+            list.Add(new UiQuad { Screen = new Rect(10, 10, 40, 40), Color = Color.red });
+            list.Add(new UiQuad { Screen = new Rect(60, 10, 40, 80), Color = white, Texture = stripes });
+            list.Add(new UiQuad { Screen = new Rect(110, 10, 40, 40), Color = white, Fill = UiFill.Horizontal, FillAmount = 0.5f });
+            list.Add(new UiQuad { Screen = new Rect(160, 10, 40, 40), Color = white, Fill = UiFill.Vertical, FillAmount = 0.25f, FillOrigin = 1 });
+            list.Add(new UiQuad { Screen = new Rect(210, 10, 60, 40), Color = white, Clipped = true, Clip = new Rect(210, 10, 30, 40) });
+            list.Add(new UiQuad { Screen = new Rect(10, 120, 60, 60), Color = white, Fill = UiFill.Radial360, FillAmount = 0.25f, FillOrigin = 2, FillClockwise = true });
+            list.Add(new UiQuad { Screen = new Rect(100, 145, 80, 10), Color = white, RotationDegrees = 90f });
+        }));
+        var p = app.Frames();
+
+        Assert.True(Near(AtPoint(p, 30, 30), 255, 0, 0), "plain quad");
+        Assert.True(Near(AtPoint(p, 80, 80), 0, 255, 0), "the texture's first row is at the quad's top");
+        Assert.True(Near(AtPoint(p, 80, 20), 0, 0, 255), "the texture's last row is at the quad's bottom");
+        Assert.True(Near(AtPoint(p, 115, 30), 255, 255, 255) && Near(AtPoint(p, 145, 30), 0, 0, 0), "horizontal fill from the left");
+        Assert.True(Near(AtPoint(p, 180, 45), 255, 255, 255) && Near(AtPoint(p, 180, 35), 0, 0, 0), "vertical fill from the top");
+        Assert.True(Near(AtPoint(p, 225, 30), 255, 255, 255) && Near(AtPoint(p, 255, 30), 0, 0, 0), "scissor clip");
+        Assert.True(Near(AtPoint(p, 55, 165), 255, 255, 255), "radial quarter from the top, clockwise: upper right");
+        Assert.True(Near(AtPoint(p, 25, 165), 0, 0, 0) && Near(AtPoint(p, 55, 135), 0, 0, 0) && Near(AtPoint(p, 25, 135), 0, 0, 0), "radial quarter leaves the rest");
+        Assert.True(Near(AtPoint(p, 140, 180), 255, 255, 255) && Near(AtPoint(p, 170, 150), 0, 0, 0), "rotated bar stands upright");
+        return 0;
+    });
+
+    [WindowFact]
+    public void Cameras_show_plus_x_on_the_right_honour_layers_and_fill_read_back_targets_from_the_top() => _gpu.Run(() =>
+    {
+        var target = new RenderTexture(32, 32) { ReadBack = true };
+        using var app = new DrawnApp(_ =>
+        {
+            var cam = DrawnApp.LookingAlongZ();
+            cam.cullingMask = ~(1 << 3);
+            DrawnApp.Flat("right", Primitives.Sphere(0.5f), new Vector3(1.5f, 0f, 5f), Color.red);
+            DrawnApp.Flat("left", Primitives.Sphere(0.5f), new Vector3(-1.5f, 0f, 5f), Color.blue);
+            DrawnApp.Flat("hidden layer", Primitives.Sphere(0.5f), new Vector3(0f, 0f, 5f), Color.green, layer: 3);
+            DrawnApp.Flat("behind the camera", Primitives.Sphere(0.5f), new Vector3(0f, 0f, -5f), Color.green);
+            // Far off: the second camera looks at a green slab above a yellow one.
+            var rt = new GameObject("Target camera");
+            rt.transform.position = new Vector3(100f, 0f, 0f);
+            rt.AddComponent(new Engine.Camera { targetTexture = target, clearFlags = CameraClear.SolidColor, backgroundColor = Color.black, depth = -1 });
+            DrawnApp.Flat("top", Primitives.Quad(4f, 2f), new Vector3(100f, 1f, 2f), Color.green);
+            DrawnApp.Flat("bottom", Primitives.Quad(4f, 2f), new Vector3(100f, -1f, 2f), Color.yellow);
+        });
+        var p = app.Frames();
+
+        var red = p.Centroid((r, g, b) => r > 200 && g < 60 && b < 60);
+        var blue = p.Centroid((r, g, b) => b > 200 && r < 60 && g < 60);
+        Assert.True(red.Count > 100 && blue.Count > 100);
+        Assert.True(red.X > W / 2.0 && blue.X < W / 2.0, "+X is on the right");
+        Assert.Equal(0, p.Centroid((r, g, b) => g > 200 && r < 60 && b < 60).Count);
+        // Two balls for the screen and two slabs for the target: neither the hidden layer nor what lies outside a
+        // camera's view costs a draw.
+        Assert.Equal(4, app.Renderer.DrawCalls);
+
+        var top = target.GetPixel(16, 2);
+        var bottom = target.GetPixel(16, 29);
+        Assert.True(top.g > 0.9f && top.r < 0.1f, $"first row of the target is its top, got {top}");
+        Assert.True(bottom.r > 0.9f && bottom.g > 0.8f, $"last row of the target is its bottom, got {bottom}");
+        return 0;
+    });
+
+    [WindowFact]
+    public void A_picture_on_a_mesh_stands_upright_and_changes_when_applied() => _gpu.Run(() =>
+    {
+        // Rows from the top: green above blue; a mesh's (0, 0) texture coordinate is the picture's bottom left.
+        var picture = new Texture2D(1, 2, [0, 255, 0, 255, 0, 0, 255, 255]) { filterMode = FilterMode.Point };
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ();
+            var g = DrawnApp.Flat("sign", Primitives.Quad(2f, 2f), new Vector3(0f, 0f, 3f), Color.white);
+            g.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture = picture;
+        });
+        var p = app.Frames();
+        Assert.True(Near(p.At(W / 2, H / 2 - 30), 0, 255, 0) && Near(p.At(W / 2, H / 2 + 30), 0, 0, 255));
+
+        picture.Pixels[1] = 0;
+        picture.Pixels[0] = 255;
+        picture.Apply();
+        Assert.True(Near(app.Frames().At(W / 2, H / 2 - 30), 255, 0, 0));
+        return 0;
+    });
+
+    [WindowFact]
+    public void Gpu_copies_are_uploaded_on_change_and_freed_with_their_holders_or_on_release() => _gpu.Run(() =>
+    {
+        var mesh = Primitives.Quad(2f, 2f);
+        GameObject? holder = null;
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ();
+            holder = new GameObject("quad");
+            holder.transform.position = new Vector3(0f, 0f, 3f);
+            holder.AddComponent(new MeshRenderer { mesh = mesh, sharedMaterial = new Material(ShaderKind.Unlit, Color.white) });
+        });
+        Assert.True(Near(app.Frames().At(W / 2, H / 2), 255, 255, 255));
+        var meshesDrawn = app.Renderer.Resident.Meshes;
+
+        // New vertex colours reach the picture once the mesh says it changed.
+        mesh.colors = Enumerable.Repeat(new Color(1f, 0.5f, 0f), mesh.vertexCount).ToArray();
+        mesh.MarkChanged();
+        Assert.True(Near(app.Frames().At(W / 2, H / 2), 255, 128, 0));
+
+        // Release frees at once; the next draw uploads again.
+        app.Renderer.Release(mesh);
+        Assert.Null(mesh.GpuHandle);
+        Assert.Equal(meshesDrawn - 1, app.Renderer.Resident.Meshes);
+        Assert.True(Near(app.Frames().At(W / 2, H / 2), 255, 128, 0));
+        Assert.NotNull(mesh.GpuHandle);
+
+        // A destroyed renderer lets go: within a second its mesh has no GPU copy.
+        EngineObject.Destroy(holder);
+        app.Frames(70);
+        Assert.Null(mesh.GpuHandle);
+        Assert.Equal(meshesDrawn - 1, app.Renderer.Resident.Meshes);
+        return 0;
+    });
+
+    [WindowFact]
+    public void A_mesh_whose_triangles_point_past_its_vertices_is_reported_once_and_not_drawn() => _gpu.Run(() =>
+    {
+        var broken = new Mesh { name = "broken", vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 7] };
+        broken.RecalculateBounds();
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ();
+            DrawnApp.Flat("broken", broken, new Vector3(0f, 0f, 3f), Color.white);
+        });
+        var p = app.Frames(10);
+        Assert.Equal(1, app.App.Log.ErrorCount);
+        Assert.Contains("broken", app.App.Log.Problems[0].Text);
+        Assert.Equal(0, p.Centroid((r, g, b) => r > 200 && g > 200 && b > 200).Count);
+
+        // Mended, it is drawn.
+        broken.triangles = [0, 2, 1];
+        broken.MarkChanged();
+        Assert.True(app.Frames().Centroid((r, g, b) => r > 200 && g > 200 && b > 200).Count > 50);
+        Assert.Equal(1, app.App.Log.ErrorCount);
+        return 0;
+    });
+
+    /// <summary>A 1-wide column of two bones: the upper bone bends sideways at the joint.</summary>
+    static GameObject SkinnedColumn(out Transform upper)
+    {
+        var mb = new MeshBuilder();
+        mb.Add(Primitives.Box(new Vector3(0.4f, 1f, 0.4f)), new Vector3(0f, 0.5f, 0f), bone: 0);
+        mb.Add(Primitives.Box(new Vector3(0.4f, 1f, 0.4f)), new Vector3(0f, 1.5f, 0f), bone: 1);
+        var mesh = mb.Build("column");
+        var root = new GameObject("column");
+        root.transform.position = new Vector3(0f, -1f, 5f);
+        var lower = new GameObject("lower").transform;
+        lower.SetParent(root.transform, false);
+        upper = new GameObject("upper").transform;
+        upper.SetParent(lower, false);
+        upper.localPosition = new Vector3(0f, 1f, 0f);
+        mesh.bindposes = [Matrix4x4.Identity, Matrix4x4.CreateTranslation(0f, -1f, 0f)];
+        root.AddComponent(new SkinnedMeshRenderer
+        {
+            sharedMesh = mesh,
+            bones = [lower, upper],
+            rootBone = root.transform,
+            localBounds = new Bounds(new Vector3(0f, 1f, 0f), new Vector3(2f)),
+            sharedMaterial = new Material(ShaderKind.Unlit, Color.white),
+        });
+        return root;
+    }
+
+    [WindowFact]
+    public void Skinned_meshes_follow_their_bones_the_same_on_the_gpu_and_the_cpu() => _gpu.Run(() =>
+    {
+        Transform upper = null!;
+        using var app = new DrawnApp(_ => { DrawnApp.LookingAlongZ(); SkinnedColumn(out upper); });
+        static bool White(byte r, byte g, byte b) => r > 200 && g > 200 && b > 200;
+        var straight = app.Frames().Centroid(White);
+
+        upper.localPosition = new Vector3(1f, 1f, 0f);
+        var gpu = app.Frames().Centroid(White);
+        app.Renderer.ForceCpuSkinning = true;
+        var cpu = app.Frames().Centroid(White);
+
+        Assert.True(gpu.X > straight.X + 10, $"the moved bone carries its vertices to the right: {straight.X:F1} -> {gpu.X:F1}");
+        Assert.InRange(cpu.X, gpu.X - 1, gpu.X + 1);
+        Assert.InRange(cpu.Count, gpu.Count * 0.98, gpu.Count * 1.02);
+        return 0;
+    });
+
+    [WindowFact]
+    public void The_sun_casts_a_shadow_that_the_settings_and_the_receiver_can_switch_off() => _gpu.Run(() =>
+    {
+        MeshRenderer ground = null!;
+        using var app = new DrawnApp(_ =>
+        {
+            var sun = new GameObject("Sun");
+            sun.transform.rotation = VecEx.Euler(90f, 0f, 0f);
+            sun.AddComponent(new Light());
+            var cam = DrawnApp.LookingAlongZ(50f);
+            cam.transform.position = new Vector3(0f, 3f, -3f);
+            cam.transform.LookAt(new Vector3(0f, 0f, 2f));
+            var g = new GameObject("Ground");
+            g.transform.position = new Vector3(0f, 0f, 2f);
+            ground = g.AddComponent(new MeshRenderer { mesh = Primitives.Plane(8f, 8f), sharedMaterial = new Material(ShaderKind.Lit, Color.white) { rim = 0f, smoothness = 0f } });
+            var box = new GameObject("Caster");
+            box.transform.position = new Vector3(1.2f, 1f, 2f);
+            box.AddComponent(new MeshRenderer { mesh = Primitives.Box(new Vector3(0.6f)), sharedMaterial = new Material(ShaderKind.Lit, Color.red) });
+            RenderSettings.Current.fog = false;
+        });
+        // The sun shines straight down: the shadow lies under the box, on the ground beside the picture's centre.
+        var camera = Engine.Camera.main!;
+        var under = camera.WorldToScreenPoint(new Vector3(1.2f, 0f, 2f));
+        var open = camera.WorldToScreenPoint(new Vector3(-1.2f, 0f, 2f));
+        int Brightness(Picture p, Vector3 s) { var c = AtPoint(p, (int)s.X, (int)s.Y); return c.R + c.G + c.B; }
+
+        var shadowed = app.Frames(3);
+        Assert.True(Brightness(shadowed, under) < Brightness(shadowed, open) * 0.8, "the box shades the ground under it");
+
+        RenderSettings.Current.shadowsEnabled = false;
+        var off = app.Frames();
+        Assert.InRange(Brightness(off, under), Brightness(off, open) * 0.95, Brightness(off, open) * 1.05);
+
+        RenderSettings.Current.shadowsEnabled = true;
+        ground.receiveShadows = false;
+        var notReceiving = app.Frames();
+        Assert.InRange(Brightness(notReceiving, under), Brightness(notReceiving, open) * 0.95, Brightness(notReceiving, open) * 1.05);
+        return 0;
+    });
+
+    sealed class Sparks : BillboardRenderer
+    {
+        public Billboard[] Items { get; set; } = [];
+        public override ReadOnlySpan<Billboard> Billboards => Items;
+        public override Bounds bounds => new(transform.position, Vector3.One);
+    }
+
+    [WindowFact]
+    public void Billboards_face_the_camera_and_transparent_surfaces_blend_over_opaque_ones() => _gpu.Run(() =>
+    {
+        using var app = new DrawnApp(_ =>
+        {
+            var cam = DrawnApp.LookingAlongZ();
+            cam.transform.rotation = VecEx.Euler(0f, 30f, 0f);
+            var forward = cam.transform.forward;
+            var g = new GameObject("Sparks");
+            g.AddComponent(new Sparks
+            {
+                Items = [new Billboard { Position = forward * 4f, Size = 1f, Color = Color.green }],
+                sharedMaterial = new Material(ShaderKind.Unlit, Color.white) { blend = BlendMode.Transparent },
+            });
+            var behind = DrawnApp.Flat("red wall", Primitives.Quad(3f, 3f), forward * 8f + cam.transform.right * 3f, Color.red);
+            behind.transform.rotation = cam.transform.rotation;
+            var glass = DrawnApp.Flat("glass", Primitives.Quad(3f, 3f), forward * 6f + cam.transform.right * 2.25f, new Color(0f, 0f, 1f, 0.5f));
+            glass.transform.rotation = cam.transform.rotation;
+        });
+        var p = app.Frames();
+        var green = p.Centroid((r, g, b) => g > 200 && r < 60 && b < 60);
+        // A square, seen face on, in the middle of the picture.
+        Assert.InRange(green.X, W / 2.0 - 3, W / 2.0 + 3);
+        Assert.InRange(green.Y, H / 2.0 - 3, H / 2.0 + 3);
+        var side = Math.Sqrt(green.Count);
+        var expected = H / (2 * 4 * Math.Tan(Math.PI / 6));
+        Assert.InRange(side, expected * 0.9, expected * 1.1);
+
+        var mixed = p.Centroid((r, g, b) => r is > 100 and < 160 && b is > 100 and < 160 && g < 40);
+        Assert.True(mixed.Count > 100, "half-transparent blue over red gives purple");
+        return 0;
+    });
+
+    [WindowFact]
+    public void A_steady_frame_allocates_nothing() => _gpu.Run(() =>
+    {
+        var quads = new UiQuad { Screen = new Rect(10, 10, 50, 50), Color = Color.white, Fill = UiFill.Radial360, FillAmount = 0.6f };
+        using var app = new DrawnApp(_ =>
+        {
+            var cam = DrawnApp.LookingAlongZ();
+            cam.clearFlags = CameraClear.Sky;
+            var sky = new Material(ShaderKind.Sky);
+            new GameObject("Sky").AddComponent(new MeshRenderer { mesh = Primitives.Quad(), sharedMaterial = sky });
+            new GameObject("Sun").AddComponent(new Light());
+            var water = new GameObject("Water");
+            water.transform.position = new Vector3(0f, -1f, 10f);
+            water.AddComponent(new MeshRenderer { mesh = Primitives.Plane(40f, 40f, 20), sharedMaterial = new Material(ShaderKind.Water) });
+            DrawnApp.Flat("ball", Primitives.Sphere(0.5f), new Vector3(0f, 0f, 4f), new Color(1f, 0f, 0f, 0.5f));
+            SkinnedColumn(out var bone);
+            new GameObject("Sparks").AddComponent(new Sparks
+            {
+                Items = [new Billboard { Position = new Vector3(1f, 1f, 4f), Size = 0.3f, Color = Color.green }],
+                sharedMaterial = new Material(ShaderKind.Unlit, Color.white) { blend = BlendMode.Additive },
+            });
+            Ui(list => list.Add(quads));
+        });
+        app.Frames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        app.Steps(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 20 frames");
+        return 0;
+    });
+}
