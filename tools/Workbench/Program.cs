@@ -26,7 +26,9 @@ public static class Program
                 return Gallery.Run(rest);
             case "bench":
                 return Bench.Bench.Run(rest);
-            case "generate" or "stages" or "soak":
+            case "soak":
+                return SoakVerb.Run(rest);
+            case "generate" or "stages":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;
             default:
