@@ -25,6 +25,9 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Seconds of game time a race may take before the run counts as stuck.</summary>
     public const float RaceSecondsLimit = 180f;
 
+    /// <summary>Seconds of game time the idle player waits before it runs after all.</summary>
+    public const float IdleSecondsLimit = 60f;
+
     /// <summary>Seconds of game time between a tap and the screen it leads to.</summary>
     public const float ScreenSecondsLimit = 20f;
 
@@ -245,15 +248,17 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Waits until the named element takes a tap, then taps it.</summary>
     public HeadlessGame Tap(string name, float seconds = ScreenSecondsLimit)
     {
-        Until(() => UiQuery.IsTappable(name), seconds, () => $"a tappable '{name}' ({Covering(name)})");
+        Until(() => Tappable(name), seconds, () => $"a tappable '{name}' ({Covering(name)})");
         Host.TapUi(name);
         return this;
     }
 
-    public bool Tappable(string name) => UiQuery.IsTappable(name);
+    /// <summary>Whether a tap on the element would reach it and it would answer (a switched-off button does not).</summary>
+    public bool Tappable(string name) =>
+        UiQuery.IsTappable(name) && UiQuery.Find(name)?.gameObject.GetComponent<Selectable>() is not { interactable: false };
 
     /// <summary>What stands where a tap on the element would land, for a stuck run's message.</summary>
-    static string Covering(string name)
+    public static string Covering(string name)
     {
         if (UiQuery.Find(name) is null) return "no such element is active";
         return UiQuery.HitAt(UiQuery.CenterOf(name)) is { } hit ? $"'{hit.name}' is on top" : "nothing takes the tap there";
@@ -301,7 +306,7 @@ public sealed class HeadlessGame : IDisposable
         Careful,
         /// <summary>Stops in the first hazard's path until it is taken by it, then plays carefully.</summary>
         FallOnce,
-        /// <summary>Never touches the screen: the opponents finish first.</summary>
+        /// <summary>Does not touch the screen until the opponents are in (or a minute has gone), then runs in last.</summary>
         Idle,
     }
 
@@ -319,7 +324,9 @@ public sealed class HeadlessGame : IDisposable
         LastRespawns = 0;
         for (var i = 0; i < frames && !race.LevelEnded; i++)
         {
-            Hold(style != Style.Idle && pilot.ShouldHold(player));
+            // The idle player waits for the opponents, but not for ever: then it runs in last.
+            var idle = style == Style.Idle && App.Time.time - RaceStartedAt < IdleSecondsLimit;
+            Hold(!idle && pilot.ShouldHold(player));
             Trace?.Invoke($"{App.Time.time - RaceStartedAt:0.00} stage {player.CurrentStageIndex} at {player.CurrentDistanceInStage:0.00} held {_held} active {player.IsActive}");
             Step();
             // A fall takes the racer out; a respawn puts it back at its stage's start, running again.
@@ -331,7 +338,12 @@ public sealed class HeadlessGame : IDisposable
             }
         }
         Hold(false);
-        if (!race.LevelEnded) throw Stuck($"the race did not end within {RaceSecondsLimit} s; the player covered {player.GetCompletedPathRatio():P0}");
+        if (!race.LevelEnded)
+        {
+            var racers = string.Join("; ", race.GetActiveActors().Select(a =>
+                $"{a.name} stage {a.CurrentStageIndex} at {a.CurrentDistanceInStage:0.00} active {a.IsActive} done {a.IsLevelCompleted} falls {a.FailCount}"));
+            throw Stuck($"the race did not end within {RaceSecondsLimit} s ({racers})");
+        }
         LastRank = race.PlayerRank;
         LastFalls = player.FailCount - falls;
         RacesPlayed++;
