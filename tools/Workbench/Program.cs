@@ -28,7 +28,13 @@ public static class Program
                 return Bench.Bench.Run(rest);
             case "soak":
                 return SoakVerb.Run(rest);
-            case "generate" or "stages":
+            case "stages-hold":
+                return StageTrials.TraceHold(rest);
+            case "stages-trace":
+                return StageTrials.TraceOpponents(rest);
+            case "stages":
+                return StageTrials.Run(rest);
+            case "generate":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;
             default:

@@ -13,7 +13,7 @@ public static class DailyLoginLayout
 {
     public const int SortingOrder = 26;
     static string T(string key) => LocalizationManager.Instance.GetText(key);
-    static readonly Color CellColor = Color.Hex("#FFFFFF"), FutureColor = Color.Hex("#C9D4E5");
+    static readonly Color CellColor = Color.Hex("#FFFFFF"), FutureColor = Color.Hex("#C9D4E5"), Day5Color = Color.Hex("#FFE08A");
 
     public static DailyLoginUi Build(Transform? parent)
     {
@@ -36,7 +36,8 @@ public static class DailyLoginLayout
             cell.rectTransform.anchoredPosition = new Vector2(-215f + col * 430f, -150f - row * 330f);
             items.Add(Cell(cell, i));
         }
-        var day5 = Card(popup.transform, "day5", Top, new Vector2(0f, -820f), new Vector2(830f, 250f), Color.Hex("#FFE08A"));
+        var day5 = Card(popup.transform, "day5", Top, new Vector2(0f, -820f), new Vector2(830f, 250f), Color.white);
+        day5.color = Day5Color;
         day5.rectTransform.pivot = new Vector2(0.5f, 1f);
         day5.rectTransform.anchoredPosition = new Vector2(0f, -810f);
         Label(day5.transform, "day5Title", T(TextKeys.Day) + " 5", 56f, Left, new Vector2(40f, 0f), new Vector2(230f, 80f), UiPalette.Ink, UiKit.BodyStyle).rectTransform.pivot = new Vector2(0f, 0.5f);
@@ -46,7 +47,7 @@ public static class DailyLoginLayout
         avatarBg.gameObject.AddComponent(new Image { sprite = UiSprites.Rounded(Color.Hex("#FFFFFF"), 100f), type = Image.Type.Sliced, raycastTarget = false });
         var avatar = Place(avatarBg.transform, "avatarIcon", Center, Vector2.Zero, new Vector2(200f, 200f)).gameObject.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
         var tick5 = Icon(day5.transform, "day5Tick", StoreIcons.Tick, TopRight, new Vector2(-50f, -50f), 90f);
-        items.Add(new DailyItem { bg = day5, goldCount = goldCount5, tickGo = tick5.gameObject, baseColor = Color.white });
+        items.Add(new DailyItem { bg = day5, goldCount = goldCount5, tickGo = tick5.gameObject, baseColor = Day5Color });
 
         var claim = Button(popup.transform, "dailyClaimButton", T(TextKeys.ClaimReward), UiPalette.Green, Bottom, new Vector2(0f, 50f), new Vector2(480f, 150f), null, 58f);
         var x2 = Button(popup.transform, "dailyClaimX2Button", T(TextKeys.X2Reward), UiPalette.Yellow, Bottom, new Vector2(0f, 220f), new Vector2(600f, 180f), StoreIcons.Video, 68f);

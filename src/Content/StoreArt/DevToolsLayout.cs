@@ -58,11 +58,7 @@ public static class DevToolsLayout
         var levelRow = Row(c, "levelRow");
         var prev = Button(levelRow, "prevButton", "", UiPalette.Blue, Left, new Vector2(10f, 0f), new Vector2(130f, 110f), StoreIcons.Arrow);
         var levelText = Label(levelRow, "levelText", "Level 1", 60f, Center, Vector2.Zero, new Vector2(500f, 90f));
-        var next = Button(levelRow, "nextButton", "", UiPalette.Blue, Right, new Vector2(-10f, 0f), new Vector2(130f, 110f), StoreIcons.Arrow);
-        var nextRt = next.GetComponent<RectTransform>()!;
-        nextRt.pivot = new Vector2(0.5f, 0.5f);
-        nextRt.anchoredPosition = new Vector2(-75f, 0f);
-        next.transform.localScale = new Vector3(-1f, 1f, 1f);
+        var next = Button(levelRow, "nextButton", "", UiPalette.Blue, Right, new Vector2(-10f, 0f), new Vector2(130f, 110f), StoreIcons.ArrowRight);
         var custom = ToggleRow(c, "useCustomLevelToggle", "Play this level");
         var levelField = FieldRow(c, "levelDataInputField", "Stage ids", InputField.ContentType.Standard);
         var buildRow = Row(c, "buildRow");

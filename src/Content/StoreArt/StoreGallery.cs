@@ -85,7 +85,7 @@ public static class StoreGallery
     static void Dance()
     {
         var set = Screens();
-        set.DancePopup.Open(8);
+        set.DancePopup.Open(6);
     }
 
     static void Chests(int open)
@@ -129,9 +129,9 @@ public static class StoreGallery
         var log = App.Current.Log;
         log.Info("Game Initialized");
         log.Info("current level: 101");
-        log.Warning("Not connected...");
+        log.Info("Checking internet connection...");
         log.Info("Connected to the internet!");
-        log.Error("Test level '7,x': 'x' is not a stage id; no level built");
+        log.Info("Debug option: ShowBanner");
         set.Console!.EnableTrigger();
         set.Console.Open(true);
         set.Console.ShowPage(options);

@@ -5,7 +5,7 @@ using HurdleBay.Engine.UI;
 
 namespace HurdleBay.Content.StoreArt;
 
-/// <summary>Placement helpers over the engine's UI kit for the store's and the reward screens' layouts (1080×1920).</summary>
+/// <summary>Placement shortcuts over the engine's UI kit for the store's and the reward screens' layouts (1080×1920).</summary>
 public static class StoreKit
 {
     public static readonly Vector2 Center = UiAnchor.Center, Top = UiAnchor.Top, Bottom = UiAnchor.Bottom;

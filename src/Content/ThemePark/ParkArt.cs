@@ -279,6 +279,19 @@ public static class ParkArt
         return b.Build("Barrier");
     });
 
+    /// <summary>A ramp up to a ride's road: rising by <paramref name="height"/> over <paramref name="length"/> along +Z.</summary>
+    public static Mesh Ramp(float length, float height) => Cached($"ramp{length}{height}", () =>
+    {
+        var b = new MeshBuilder();
+        var angle = MathF.Atan2(height, length) * Mathf.Rad2Deg;
+        var slope = MathF.Sqrt(length * length + height * height);
+        b.Add(Primitives.RoundedBox(new Vector3(0.9f, 0.08f, slope), 0.03f, 2), new Vector3(0f, height / 2f - 0.03f, 0f), VecEx.Euler(-angle, 0f, 0f), Vector3.One, Color.Hex("#F4F1E8"));
+        foreach (var x in new[] { -0.47f, 0.47f })
+            b.Add(Primitives.RoundedBox(new Vector3(0.05f, 0.05f, slope), 0.02f, 2), new Vector3(x, height / 2f + 0.25f, 0f), VecEx.Euler(-angle, 0f, 0f), Vector3.One, ParkPalette.Yellow);
+        b.Add(Primitives.Box(new Vector3(0.9f, height, 0.06f)), new Vector3(0f, height / 2f, length / 2f - 0.03f), Color.Hex("#4FA3F7"));
+        return b.Build("Ramp");
+    });
+
     // ---- the entrance ----
 
     /// <summary>The park's gate: two striped towers with cone roofs and flags, joined by an arch of bunting.</summary>

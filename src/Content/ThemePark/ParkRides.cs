@@ -17,8 +17,10 @@ namespace HurdleBay.Content.ThemePark;
 public static class ParkRides
 {
     public const int RideCount = 5;
+    /// <summary>Height of the rides' road tops above the grass: the track stands on its piers.</summary>
+    public const float TrackHeight = 0.45f;
     /// <summary>Depth of the park given to each ride, along Z.</summary>
-    public const float RideSpacing = 15f;
+    public const float RideSpacing = 17f;
     /// <summary>Z of ride 0's start.</summary>
     public const float FirstRideZ = 4f;
     /// <summary>X of every ride's start: the track grows from there towards +X.</summary>
@@ -29,10 +31,10 @@ public static class ParkRides
     /// <summary>X of the shop sites, across the promenade from the rides.</summary>
     public const float ShopSiteX = -4.8f;
     /// <summary>The ride plot's size: along X from the start, and along −Z from just behind it.</summary>
-    public static readonly Vector2 PlotSize = new(30f, 12.5f);
+    public static readonly Vector2 PlotSize = new(24.5f, 15.8f);
 
     /// <summary>Bought stages that complete each ride.</summary>
-    public static readonly int[] StageCounts = [3, 3, 4, 4, 4];
+    public static readonly int[] StageCounts = [3, 3, 3, 3, 3];
 
     public static Vector3 StartOf(int ride) => new(StartX, 0f, FirstRideZ + ride * RideSpacing);
 
@@ -40,7 +42,7 @@ public static class ParkRides
     public static readonly Vector3[] QueuePoints =
     [
         new(-5.2f, 0f, 1.7f), new(-1.2f, 0f, 1.7f), new(-1.2f, 0f, 0.85f), new(-4.4f, 0f, 0.85f),
-        new(-4.4f, 0f, 0f), Vector3.Zero,
+        new(-4.4f, 0f, 0f), new(-1.1f, 0f, 0f), new(0f, TrackHeight, 0f),
     ];
 
     /// <summary>Where each ride's two shop sites stand, relative to its start.</summary>
@@ -56,8 +58,11 @@ public static class ParkRides
         ParkArt.Prop("Plot", ParkArt.Slab(PlotSize, Color.Hex("#9BE070"), Color.Hex("#E9F7D8"), 0.03f),
             new Vector3(PlotSize.X / 2f - 1.2f, 0f, -PlotSize.Y / 2f + 1.3f), t, shadows: false);
         var stages = new GameObject("Stages", t).transform;
+        ParkArt.Prop("Ramp", ParkArt.Ramp(1.1f, TrackHeight), new Vector3(-0.55f, 0f, 0f), t, yaw: 90f);
 
+        // The track starts on its piers, at the road's height, heading right.
         var marker = new GameObject("Build Marker", t);
+        marker.transform.localPosition = new Vector3(0f, TrackHeight, 0f);
         marker.transform.localRotation = VecEx.Euler(0f, 90f, 0f);
         ParkArt.Prop("Pad", ParkArt.Marker(), Vector3.Zero, marker.transform, shadows: false);
         var site = marker.AddComponent(new StageBuildPoint { uiManager = ui });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HurdleBay.Engine;
+using HurdleBay.Game.ThemePark.Shops;
 
 namespace HurdleBay.Content.ThemePark;
 
@@ -24,14 +25,28 @@ public static class ShopQueue
     {
         var queue = Path(shop, "Queue", QueuePoints);
         var exit = Path(shop, "Exit", ExitPoints);
-        new GameObject("Customers", shop.transform);
+        var customers = new GameObject("Customers", shop.transform);
         var texts = new GameObject("Texts", shop.transform);
         texts.transform.localPosition = new Vector3(0f, 2.2f, -0.9f);
         Ropes(shop);
-        _ = queue;
-        _ = exit;
-        _ = kind;
+        shop.AddComponent(new FunCitySplineControl
+        {
+            customerQueue = queue,
+            customerExitSpline = exit,
+            customerParent = customers.transform,
+            customerPlayDelay = ServeSeconds,
+            customerQueueDelay = ArrivalSeconds,
+            textPrefab = ParkRides.FloatingPrice,
+            textParent = texts.transform,
+            poolCount = 3,
+            singleCustomer = kind.Id == SingleCustomerShop,
+        });
     }
+
+    /// <summary>Seconds between two customers served, and between two arriving.</summary>
+    public const float ServeSeconds = 2.5f, ArrivalSeconds = 1.2f;
+    /// <summary>The balloon seller serves one customer at a time.</summary>
+    public const int SingleCustomerShop = 3;
 
     static SplineComputer Path(GameObject shop, string name, Vector3[] localPoints)
     {

@@ -131,7 +131,7 @@ public sealed class StoreItemTile : Behaviour, IPointerClickHandler
     {
         if (priceIcon is { } icon)
         {
-            icon.rectTransform.anchorMin = icon.rectTransform.anchorMax = new Vector2(0.5f, 0.5f);
+            icon.rectTransform.anchorMin = icon.rectTransform.anchorMax = icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             icon.rectTransform.anchoredPosition = PromotionIconPosition;
             icon.rectTransform.sizeDelta = PromotionIconSize;
             icon.sprite = picture;
