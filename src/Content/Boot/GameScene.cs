@@ -9,7 +9,7 @@ namespace HurdleBay.Content;
 
 /// <summary>
 /// The main scene as the game ships it: the race scene, then its colour themes, the frame-rate judgement with
-/// its cheap water, the reminder notifications, and the screens.
+/// its cheap water, the reminder notifications, and the screens with the store, the rewards and the developer tools.
 /// </summary>
 public static class GameScene
 {
@@ -37,7 +37,7 @@ public static class GameScene
         });
         new GameObject("NotificationController").AddComponent<NotificationController>();
 
-        MainScreens.Build();
+        StoreArt.StoreScreens.Attach(MainScreens.Build());
     }
 
     /// <summary>
