@@ -1,6 +1,7 @@
 using HurdleBay.Content;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Screens.DailyLogin;
 using Panel = HurdleBay.Game.Screens.Panels.UiManager.UiPanelType;
 
 namespace HurdleBay.Playthroughs;
@@ -23,8 +24,7 @@ public class SeasonTests
     [Fact]
     public void A_season_of_two_races_starts_with_three_racers_and_keeps_the_opponent_who_finished_ahead()
     {
-        using var game = ToSeasonThree(HeadlessGame.Boot(seed: 4));
-        game.CloseParkPopupIfShown();
+        using var game = ToSeasonThree(HeadlessGame.Boot(seed: 4, remote: HeadlessGame.WeakOpponents));
         game.Tap("tapToStartTrigger");
         game.Until(() => game.Race.isGameStarted, 20f, "the first race");
         Assert.Equal(3, game.Race.GetActivePlayerCount());
@@ -36,15 +36,17 @@ public class SeasonTests
         Assert.Equal(2, game.Race.GetActivePlayerCount());
         Assert.Equal(second, game.Race.GetActiveActors().Single(a => !a.IsPlayer).playerData.name);
         Assert.Equal(1, game.LastRank);
+        // The third season's end is one the chest room follows.
         game.Continue();
-        game.Until(() => game.Season == 4, 10f, "the fourth season");
+        game.Until(() => game.Season == 4 && game.Panel == Panel.MainPanel, 10f, "the fourth season");
+        Assert.Equal(1, game.ChestRoomsVisited);
         Assert.Equal(0, game.Errors);
     }
 
     [Fact]
     public void A_bonus_level_comes_between_seasons_and_pays_its_runners_gold()
     {
-        using var game = HeadlessGame.Boot(seed: 5, remote: new Dictionary<string, object> { ["BonusLevelInfo"] = "1,5" });
+        using var game = HeadlessGame.Boot(seed: 5, remote: new Dictionary<string, object>(HeadlessGame.WeakOpponents) { ["BonusLevelInfo"] = "1,5" });
         game.Tap("tapToStartTrigger").WinRace().Continue();
         game.Until(() => game.Season == 2 && game.Panel == Panel.MainPanel, 10f, "the second season");
         Assert.True(game.Race.IsBonusLevel, "no bonus level after the first season");
@@ -62,7 +64,7 @@ public class SeasonTests
     [Fact]
     public void After_quitting_the_player_finds_season_gold_and_nickname_again()
     {
-        using var game = HeadlessGame.Boot(seed: 9);
+        using var game = HeadlessGame.Boot(seed: 9, remote: HeadlessGame.WeakOpponents);
         game.TypeNickname("Zoe");
         Assert.Equal("Zoe", game.Nickname);
         game.Tap("tapToStartTrigger").WinRace().Collect("continueButton");
@@ -71,7 +73,7 @@ public class SeasonTests
 
         game.Restart();
         Assert.Equal(2, game.Season);
-        Assert.Equal(gold, game.Gold);
+        Assert.Equal(gold + DailyLoginManager.Instance.goldValues[0], game.Gold);
         Assert.Equal("Zoe", game.Nickname);
         Assert.Equal("Zoe", UiQuery.TextOf("nickNameInputField"));
         game.Tap("tapToStartTrigger").Until(() => game.Race.isGameStarted, 20f, "the race");

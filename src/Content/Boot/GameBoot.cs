@@ -15,10 +15,9 @@ public static class GameBoot
         app.MakeCurrent();
         Characters.CharacterCatalog.Register();
         app.Scenes.Register(MainScene.Name, GameScene.Build);
-        app.Scenes.Register(TrialScene.Name, TrialScene.Build);
-        GalleryEntries.Add(new GalleryEntry("trial", TrialScene.Build) { Frames = 45 });
+        GalleryEntries.Add(new GalleryEntry("world", Screens.PreviewWorld.Build) { Frames = 45 });
         RaceGallery.Register();
-        GalleryEntries.Add(new GalleryEntry("trial-cheap", TrialScene.BuildCheap) { Frames = 45 });
+        GalleryEntries.Add(new GalleryEntry("world-cheap", Screens.PreviewWorld.BuildCheap) { Frames = 45 });
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });
         Screens.MainScreens.Register();
         Screens.ScreenGallery.Register();

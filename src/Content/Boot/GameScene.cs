@@ -1,15 +1,15 @@
 using HurdleBay.Content.Scenes;
 using HurdleBay.Content.Screens;
 using HurdleBay.Content.Stages;
+using HurdleBay.Content.StoreArt;
 using HurdleBay.Engine;
-using HurdleBay.Game.Screens.DailyLogin;
 using HurdleBay.Game.Screens.Themes;
 
 namespace HurdleBay.Content;
 
 /// <summary>
 /// The main scene as the game ships it: the race scene, then its colour themes, the frame-rate judgement with
-/// its cheap water, the reminder notifications, and the screens with the store, the rewards and the developer tools.
+/// its cheap water, and the screens with the store, the rewards and the reminder notifications.
 /// </summary>
 public static class GameScene
 {
@@ -35,9 +35,8 @@ public static class GameScene
             lightSource = GameObject.Find("Sun")?.GetComponent<Light>(),
             performantWater = cheapWater,
         });
-        new GameObject("NotificationController").AddComponent<NotificationController>();
-
-        StoreArt.StoreScreens.Attach(MainScreens.Build());
+        // The store, the reward popups, the chest room, the daily login and the developer tools join the panels.
+        StoreScreens.Attach(MainScreens.Build());
     }
 
     /// <summary>

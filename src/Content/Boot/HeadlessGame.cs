@@ -25,8 +25,22 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Seconds of game time a race may take before the run counts as stuck.</summary>
     public const float RaceSecondsLimit = 180f;
 
+    /// <summary>Seconds of game time the idle player waits before it runs after all.</summary>
+    public const float IdleSecondsLimit = 60f;
+
     /// <summary>Seconds of game time between a tap and the screen it leads to.</summary>
     public const float ScreenSecondsLimit = 20f;
+
+    /// <summary>
+    /// Remote values for opponents who hardly ever seize their moment, so that a careful player wins: for stories
+    /// that need a won race whatever the opponents' luck.
+    /// </summary>
+    public static readonly IReadOnlyDictionary<string, object> WeakOpponents = new Dictionary<string, object>
+    {
+        ["AiStartValue"] = 0,
+        ["AiIncreaseValue"] = 0,
+        ["MaxAiPower"] = 0,
+    };
 
     /// <summary>Where the finger rests in a race: the middle of the race display, away from its counters.</summary>
     static readonly Vector2 RaceFinger = new(0.5f, 0.42f);
@@ -139,7 +153,7 @@ public sealed class HeadlessGame : IDisposable
         for (var i = 0; i < frames; i++)
         {
             if (condition()) return this;
-            if (!_held) SeeAdThrough();
+            if (!_held) SeeInterruptionsThrough();
             Step();
         }
         if (!condition()) throw Stuck($"{what()} did not come within {seconds.ToString(CultureInfo.InvariantCulture)} s");
@@ -158,44 +172,74 @@ public sealed class HeadlessGame : IDisposable
         return this;
     }
 
+    /// <summary>When set, hears one line for every frame of a race: where the player is and what the finger does.</summary>
+    public Action<string>? Trace { get; set; }
+
     /// <summary>Every screen shown, in order, with the game time it came at.</summary>
     public List<(UiManager.UiPanelType Panel, float At)> PanelsSeen { get; } = new();
 
     public HeadlessGame StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds)));
 
-    /// <summary>The main menu is up, loading is over and the tap to start takes the finger.</summary>
-    public HeadlessGame WaitForMenu() =>
-        Until(() => GameManager.Instance is { LoadFinishedOnStart: true } && UiManager.Instance is { CurrentPanelType: UiManager.UiPanelType.MainPanel }
-            && UiQuery.IsTappable("tapToStartTrigger"), ScreenSecondsLimit, "the main menu");
+    /// <summary>Seconds the main menu must stand free before it counts as settled: its popups open half a second in.</summary>
+    public const float MenuSettleSeconds = 1f;
+
+    /// <summary>
+    /// The main menu is up, loading is over, what the menu opens by itself (the daily login and the like) has been
+    /// dealt with, and the tap to start takes the finger.
+    /// </summary>
+    public HeadlessGame WaitForMenu()
+    {
+        var free = 0;
+        var needed = (int)(MenuSettleSeconds / HeadlessHost.FrameSeconds);
+        return Until(() =>
+        {
+            var ready = GameManager.Instance is { LoadFinishedOnStart: true } && UiManager.Instance is { CurrentPanelType: UiManager.UiPanelType.MainPanel }
+                && OpenAd == AdPlaceholderKind.None && UiQuery.IsTappable("tapToStartTrigger");
+            free = ready ? free + 1 : 0;
+            return free >= needed;
+        }, ScreenSecondsLimit, "the main menu");
+    }
 
     /// <summary>The built-in ad service's open ad, if any.</summary>
     public AdPlaceholderKind OpenAd => GameStartup.Current?.Sdk.Ads.OpenKind ?? AdPlaceholderKind.None;
 
-    /// <summary>Ads seen through so far, by kind.</summary>
+    /// <summary>Ads seen through so far, by kind, and the other interruptions closed.</summary>
     public int InterstitialsSeen { get; private set; }
     public int RewardedSeen { get; private set; }
-    public int RatePromptsSeen { get; private set; }
+    public int PopupsClosed { get; private set; }
 
-    const string RateUsNotNow = "RateUsNo";
+    /// <summary>
+    /// What comes between a player and the next screen, and the button with which this player (one who never
+    /// pays for an offer) gets past it: the reward popups, the daily login, the store's invitation, the theme
+    /// park's announcement and the rating prompt.
+    /// </summary>
+    static readonly string[] PopupButtons =
+    [
+        "specialContinueButton", "specialNoThanksButton", "exitDanceButton", "dailyClaimButton", "storePopupCloseButton",
+        "closeFunCityPanelButton", "RateUsNo",
+    ];
 
-    void SeeAdThrough()
+    void SeeInterruptionsThrough()
     {
         switch (OpenAd)
         {
-            case AdPlaceholderKind.Interstitial when UiQuery.IsTappable("InterstitialShade"):
+            case AdPlaceholderKind.Interstitial:
+                if (!UiQuery.IsTappable("InterstitialShade")) return;
                 Host.TapUi("InterstitialShade");
                 InterstitialsSeen++;
-                break;
-            case AdPlaceholderKind.None when UiQuery.IsTappable(RateUsNotNow):
-                // The rating prompt stands in for an interstitial now and then; this player says not now.
-                Host.TapUi(RateUsNotNow);
-                RatePromptsSeen++;
-                break;
-            case AdPlaceholderKind.Rewarded when UiQuery.Find("RewardedCountdown") is not null && UiQuery.TextOf("RewardedCountdown") == "0"
-                && UiQuery.IsTappable("RewardedClose"):
+                return;
+            case AdPlaceholderKind.Rewarded:
+                if (UiQuery.Find("RewardedCountdown") is null || UiQuery.TextOf("RewardedCountdown") != "0" || !UiQuery.IsTappable("RewardedClose")) return;
                 Host.TapUi("RewardedClose");
                 RewardedSeen++;
-                break;
+                return;
+        }
+        foreach (var name in PopupButtons)
+        {
+            if (!UiQuery.IsTappable(name)) continue;
+            Host.TapUi(name);
+            PopupsClosed++;
+            return;
         }
     }
 
@@ -204,15 +248,17 @@ public sealed class HeadlessGame : IDisposable
     /// <summary>Waits until the named element takes a tap, then taps it.</summary>
     public HeadlessGame Tap(string name, float seconds = ScreenSecondsLimit)
     {
-        Until(() => UiQuery.IsTappable(name), seconds, () => $"a tappable '{name}' ({Covering(name)})");
+        Until(() => Tappable(name), seconds, () => $"a tappable '{name}' ({Covering(name)})");
         Host.TapUi(name);
         return this;
     }
 
-    public bool Tappable(string name) => UiQuery.IsTappable(name);
+    /// <summary>Whether a tap on the element would reach it and it would answer (a switched-off button does not).</summary>
+    public bool Tappable(string name) =>
+        UiQuery.IsTappable(name) && UiQuery.Find(name)?.gameObject.GetComponent<Selectable>() is not { interactable: false };
 
     /// <summary>What stands where a tap on the element would land, for a stuck run's message.</summary>
-    static string Covering(string name)
+    public static string Covering(string name)
     {
         if (UiQuery.Find(name) is null) return "no such element is active";
         return UiQuery.HitAt(UiQuery.CenterOf(name)) is { } hit ? $"'{hit.name}' is on top" : "nothing takes the tap there";
@@ -260,7 +306,7 @@ public sealed class HeadlessGame : IDisposable
         Careful,
         /// <summary>Stops in the first hazard's path until it is taken by it, then plays carefully.</summary>
         FallOnce,
-        /// <summary>Never touches the screen: the opponents finish first.</summary>
+        /// <summary>Does not touch the screen until the opponents are in (or a minute has gone), then runs in last.</summary>
         Idle,
     }
 
@@ -278,7 +324,10 @@ public sealed class HeadlessGame : IDisposable
         LastRespawns = 0;
         for (var i = 0; i < frames && !race.LevelEnded; i++)
         {
-            Hold(style != Style.Idle && pilot.ShouldHold(player));
+            // The idle player waits for the opponents, but not for ever: then it runs in last.
+            var idle = style == Style.Idle && App.Time.time - RaceStartedAt < IdleSecondsLimit;
+            Hold(!idle && pilot.ShouldHold(player));
+            Trace?.Invoke($"{App.Time.time - RaceStartedAt:0.00} stage {player.CurrentStageIndex} at {player.CurrentDistanceInStage:0.00} held {_held} active {player.IsActive}");
             Step();
             // A fall takes the racer out; a respawn puts it back at its stage's start, running again.
             if (!player.IsActive) down = true;
@@ -289,7 +338,12 @@ public sealed class HeadlessGame : IDisposable
             }
         }
         Hold(false);
-        if (!race.LevelEnded) throw Stuck($"the race did not end within {RaceSecondsLimit} s; the player covered {player.GetCompletedPathRatio():P0}");
+        if (!race.LevelEnded)
+        {
+            var racers = string.Join("; ", race.GetActiveActors().Select(a =>
+                $"{a.name} stage {a.CurrentStageIndex} at {a.CurrentDistanceInStage:0.00} active {a.IsActive} done {a.IsLevelCompleted} falls {a.FailCount}"));
+            throw Stuck($"the race did not end within {RaceSecondsLimit} s ({racers})");
+        }
         LastRank = race.PlayerRank;
         LastFalls = player.FailCount - falls;
         RacesPlayed++;
@@ -345,13 +399,41 @@ public sealed class HeadlessGame : IDisposable
         return Until(() => Panel == UiManager.UiPanelType.BonusCompleted && Tappable("bonusExitButton"), ScreenSecondsLimit, "the bonus result's buttons");
     }
 
-    /// <summary>Taps the result's way on: the next race, the season's completion or the retry, whichever it offers.</summary>
+    /// <summary>
+    /// Taps the result's way on: the next race, the season's completion or the retry, whichever it offers; when
+    /// the season's end opens the chest room, its chests are opened with the keys at hand and the room left.
+    /// </summary>
     public HeadlessGame Continue()
     {
         foreach (var name in new[] { "continueButton", "nextLevelButton", "completeSeasonButton", "tryAgainButton", "exitButton" })
             if (Tappable(name)) return Tap(name);
+        if (Tappable("chestRoomButton")) return Tap("chestRoomButton").PlayChestRoom();
         throw Stuck("the result offers no way on");
     }
+
+    /// <summary>Opens chests while a key is free, then leaves the chest room.</summary>
+    public HeadlessGame PlayChestRoom()
+    {
+        Until(() => Panel == UiManager.UiPanelType.ChestRoom, ScreenSecondsLimit, "the chest room");
+        ChestRoomsVisited++;
+        var frames = (int)(ScreenSecondsLimit * 2f / HeadlessHost.FrameSeconds);
+        for (var i = 0; i < frames && Panel == UiManager.UiPanelType.ChestRoom; i++)
+        {
+            if (Tappable("chestRoomExitButton"))
+            {
+                Tap("chestRoomExitButton");
+                continue;
+            }
+            var chest = new[] { "button1Chest", "button2Chest", "button3Chest" }.FirstOrDefault(c => UiQuery.Find("keyAvailableGo") is not null && Tappable(c));
+            if (chest is not null) Host.TapUi(chest);
+            Step();
+        }
+        if (Panel == UiManager.UiPanelType.ChestRoom) throw Stuck("the chest room could not be left");
+        return this;
+    }
+
+    /// <summary>How often the chest room was played.</summary>
+    public int ChestRoomsVisited { get; private set; }
 
     /// <summary>
     /// After a result's choice: on to the next race or bonus level, by way of the main menu's tap when the choice
@@ -364,15 +446,7 @@ public sealed class HeadlessGame : IDisposable
         if (Panel != UiManager.UiPanelType.MainPanel) return this;
         // The menu takes a tap only once the result's coins have landed and its popups are closed.
         Until(() => Ui.goldParticleSystem.IsBusy == false, ScreenSecondsLimit, "the coins' landing");
-        CloseParkPopupIfShown();
         return Tap("tapToStartTrigger");
-    }
-
-    /// <summary>The theme park's unlock popup covers the menu once; a player closes it.</summary>
-    public HeadlessGame CloseParkPopupIfShown()
-    {
-        Step(2);
-        return Tappable("closeFunCityPanelButton") ? Tap("closeFunCityPanelButton") : this;
     }
 
     // ---- restarting ----

@@ -18,9 +18,9 @@ public static class FunCityScene
     public const string Name = "FunCity";
 
     /// <summary>The island's extent in X and Z.</summary>
-    public static readonly Vector2 IslandMin = new(-11f, -16f), IslandMax = new(38f, 73f);
+    public static readonly Vector2 IslandMin = new(-11f, -16f), IslandMax = new(34f, 80f);
 
-    public static readonly Vector3 CameraStart = new(1f, 27f, -16f);
+    public static readonly Vector3 CameraStart = new(4f, 27f, -16f);
     public const float CameraPitch = 56f;
 
     public static void Build(Scene scene)
@@ -94,7 +94,8 @@ public static class FunCityScene
     static void Airship(Transform world, ParkUi.ZeppelinParts parts)
     {
         var go = new GameObject("Zeppelin", world);
-        go.transform.position = new Vector3(ZeppelinController.StartX, 7.5f, 30f);
+        // Its course crosses the top of the view from where the park opens.
+        go.transform.position = new Vector3(ZeppelinController.StartX, 7.5f, 2f);
         var body = ParkArt.Prop("Airship Body", ParkArt.Airship(), Vector3.Zero, go.transform);
         go.AddComponent(new BoxCollider { size = new Vector3(3.2f, 3.4f, 6.4f), center = new Vector3(0f, -0.3f, 0f), isTrigger = true });
         go.AddComponent(new ZeppelinController

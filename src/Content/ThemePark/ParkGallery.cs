@@ -16,7 +16,8 @@ public static class ParkGallery
     {
         GalleryEntries.Add(new GalleryEntry("park-empty", EmptyPark) { Frames = 40 });
         GalleryEntries.Add(new GalleryEntry("park-tutorial", Tutorial) { Frames = 100 });
-        GalleryEntries.Add(new GalleryEntry("park-full", FullPark) { Frames = 240 });
+        GalleryEntries.Add(new GalleryEntry("park-full", FullPark) { Frames = 600 });
+        GalleryEntries.Add(new GalleryEntry("park-full-overview", s => { FullPark(s); Overview(); }) { Frames = 600 });
     }
 
     static void Start()
@@ -40,6 +41,13 @@ public static class ParkGallery
         FunCityScene.Build(scene);
     }
 
+    /// <summary>The camera zoomed out as far as it goes, over the first two rides.</summary>
+    static void Overview()
+    {
+        var cam = Camera.main!.transform;
+        cam.position = new System.Numerics.Vector3(12f, 62f, -34f);
+    }
+
     static void FullPark(Scene scene)
     {
         Start();
@@ -61,6 +69,13 @@ public static class ParkGallery
                 });
             }
         PlayerPrefs.SetString(PrefKeys.FunCityBuildingData, ParkRecords.Write(shops));
+        int[][] rides = [[0, 2, 5], [13, 16, 17], [19, 24, 27], [29, 30, 7], [35, 47, 0]];
+        var record = new FunCitySaveData();
+        foreach (var r in rides) record.parkourStageData.Add(new ParkourStageData { stageList = [.. r] });
+        PlayerPrefs.SetString(PrefKeys.FunCityData, ParkRecords.Write(record));
+        // Customers come quickly, so that the picture shows the queues full.
+        FirebaseController.BeginningPersonCount.Value = 40;
+        FunCityEconomyManager.Instance.Initialize();
         FunCityScene.Build(scene);
     }
 }

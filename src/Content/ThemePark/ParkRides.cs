@@ -20,7 +20,7 @@ public static class ParkRides
     /// <summary>Height of the rides' road tops above the grass: the track stands on its piers.</summary>
     public const float TrackHeight = 0.45f;
     /// <summary>Depth of the park given to each ride, along Z.</summary>
-    public const float RideSpacing = 15f;
+    public const float RideSpacing = 17f;
     /// <summary>Z of ride 0's start.</summary>
     public const float FirstRideZ = 4f;
     /// <summary>X of every ride's start: the track grows from there towards +X.</summary>
@@ -31,7 +31,7 @@ public static class ParkRides
     /// <summary>X of the shop sites, across the promenade from the rides.</summary>
     public const float ShopSiteX = -4.8f;
     /// <summary>The ride plot's size: along X from the start, and along −Z from just behind it.</summary>
-    public static readonly Vector2 PlotSize = new(30f, 12.5f);
+    public static readonly Vector2 PlotSize = new(24.5f, 15.8f);
 
     /// <summary>Bought stages that complete each ride.</summary>
     public static readonly int[] StageCounts = [3, 3, 3, 3, 3];

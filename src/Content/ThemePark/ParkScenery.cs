@@ -83,7 +83,7 @@ public static class ParkScenery
         {
             var s = ParkRides.StartOf(i);
             // The plot, the queue and the signboard.
-            if (p.X > s.X - 7f && p.X < s.X + ParkRides.PlotSize.X && p.Y > s.Z - ParkRides.PlotSize.Y + 0.6f && p.Y < s.Z + 3.6f) return true;
+            if (p.X > s.X - 7f && p.X < s.X + ParkRides.PlotSize.X - 0.6f && p.Y > s.Z - ParkRides.PlotSize.Y + 0.8f && p.Y < s.Z + 3.6f) return true;
             foreach (var site in ParkRides.ShopSites)
             {
                 var c = s + site;

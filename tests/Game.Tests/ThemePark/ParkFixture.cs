@@ -146,16 +146,36 @@ sealed class ParkFixture : IDisposable
     /// <summary>Taps a place in the park with the finger.</summary>
     public ParkFixture TapWorld(Vector3 world)
     {
-        Host.Tap(ScreenOf(world));
+        var at = ScreenOf(world);
+        var screen = App.Screen;
+        Assert.True(at.X > 0f && at.X < screen.width && at.Y > 0f && at.Y < screen.height, $"{world} is out of view, at {at}");
+        Host.Tap(at);
         Host.Step();
         return this;
     }
 
     /// <summary>Taps a ride's build marker.</summary>
-    public ParkFixture TapStageSite(int ride) => TapWorld(Ride(ride).startStagePoint!.position + new Vector3(0f, 0.3f, 0f));
+    public ParkFixture TapStageSite(int ride)
+    {
+        var at = Ride(ride).startStagePoint!.position + new Vector3(0f, 0.3f, 0f);
+        if (!InView(at)) LookAt(at);
+        return TapWorld(at);
+    }
 
     /// <summary>Taps one of a ride's shop sites.</summary>
-    public ParkFixture TapShopSite(int ride, int site) => TapWorld(Ride(ride).buildPointList[site].transform.position + new Vector3(0f, 0.4f, 0.15f));
+    public ParkFixture TapShopSite(int ride, int site)
+    {
+        var at = Ride(ride).buildPointList[site].transform.position + new Vector3(0f, 0.4f, 0.15f);
+        if (!InView(at)) LookAt(at);
+        return TapWorld(at);
+    }
+
+    /// <summary>Whether a place shows on the screen, clear of the top and bottom bars.</summary>
+    public bool InView(Vector3 world)
+    {
+        var p = ScreenOf(world);
+        return p.X > 40f && p.X < App.Screen.width - 40f && p.Y > 200f && p.Y < App.Screen.height - 200f;
+    }
 
     /// <summary>The entries of the open purchase list that stand (not on their way out).</summary>
     public List<GameObject> PurchaseEntries()

@@ -85,9 +85,7 @@ public class ParkRewardTests
 
         f.Host.StepSeconds(FirebaseController.ZeppelinSpawnTime + 0.5f);
         Assert.True(ship.zeppelinSpawned);
-        Assert.True(f.Host.StepUntil(() => ship.transform.position.X > -8f && ship.transform.position.X < 8f, 40f), "the airship did not come into view");
-        var at = ship.transform.position + new Vector3(0f, -0.3f, 0f);
-        f.LookAt(at + new Vector3(0f, -at.Y, at.Y * 0.2f));
+        Assert.True(f.Host.StepUntil(() => f.InView(ship.transform.position - new Vector3(2f, 0f, 0f)), 40f), "the airship did not come into view");
         for (var i = 0; i < 3; i++) f.TapWorld(ship.transform.position);
         Assert.Equal(3, f.Ads.Calls.Count(c => c == "ShowRewarded"));
         var before = f.Economy.MoneyAmount;
