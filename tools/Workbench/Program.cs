@@ -26,7 +26,15 @@ public static class Program
                 return Gallery.Run(rest);
             case "bench":
                 return Bench.Bench.Run(rest);
-            case "generate" or "stages" or "soak":
+            case "soak":
+                return SoakVerb.Run(rest);
+            case "stages-hold":
+                return StageTrials.TraceHold(rest);
+            case "stages-trace":
+                return StageTrials.TraceOpponents(rest);
+            case "stages":
+                return StageTrials.Run(rest);
+            case "generate":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;
             default:

@@ -29,7 +29,7 @@ public static class MainScene
         LayerMask.SetLayerName(StandInRacer.RacerLayer, "Racer");
         Physics.IgnoreLayerCollision(StandInRacer.RacerLayer, StandInRacer.RacerLayer);
 
-        new GameObject("GameManager").AddComponent<GameManager>();
+        new GameObject("GameManager").AddComponent(new GameManager { levelData = LevelData.LoadPackaged() });
         new GameObject("BasicCoroutineHandler").AddComponent<BasicCoroutineHandler>();
         new GameObject("FirebaseController").AddComponent<FirebaseController>();
         new GameObject("StoreManager").AddComponent<StoreManager>();
@@ -65,6 +65,7 @@ public static class MainScene
             startStage = StageCatalog.Start(),
             finishStage = StageCatalog.Finish(),
             stages = StageCatalog.ObstacleTemplates(),
+            funStages = StageCatalog.FunTemplates(),
             water = GameObject.Find("Water"),
         });
         new GameObject("Racer Looks").AddComponent<RacerLooks>();
@@ -72,7 +73,7 @@ public static class MainScene
     }
 
     static ActorControllerBase Racer(Transform parent, string name, StandInRacer.Kind kind, Color shirt) =>
-        Templates.Build(p => StandInRacer.Build(p, name, kind, shirt), parent).GetComponent<ActorControllerBase>()!;
+        Templates.Build(p => KitRacer.Build(p, name, kind, shirt), parent).GetComponent<ActorControllerBase>()!;
 
     /// <summary>Dresses the player in the store's look once the store and the racers are up.</summary>
     sealed class RacerLooks : Behaviour

@@ -124,7 +124,8 @@ public static class StoreLayout
 
     static StoreItemTile Tile(Transform parent, StoreItemScript item)
     {
-        var rt = RectTransform.Create($"tile{item.itemType}{item.itemId}", parent);
+        var name = $"tile{item.itemType}{item.itemId}";
+        var rt = RectTransform.Create(name, parent);
         rt.sizeDelta = Cell;
         var unselected = UiSprites.Card(Color.white, 34f);
         var selected = UiSprites.Card(UiPalette.Yellow, 34f);
@@ -146,17 +147,17 @@ public static class StoreLayout
             fillMethod = Image.FillMethod.Vertical,
             fillAmount = 1f,
         });
-        var useText = Label(rt.transform, "useText", "", 50f, Bottom, new Vector2(0f, 48f), new Vector2(260f, 70f), Color.white);
+        var useText = Label(rt.transform, name + "Use", "", 50f, Bottom, new Vector2(0f, 48f), new Vector2(260f, 70f), Color.white);
 
-        var price = Place(rt.transform, "pricePanel", Bottom, new Vector2(0f, 50f), new Vector2(240f, 78f));
+        var price = Place(rt.transform, name + "PricePanel", Bottom, new Vector2(0f, 50f), new Vector2(240f, 78f));
         price.gameObject.AddComponent(new Image { sprite = UiSprites.Pill(UiPalette.Shade), type = Image.Type.Sliced, raycastTarget = false });
         var coin = Icon(price.transform, "priceIcon", UiIcons.Coin, Left, new Vector2(36f, 2f), 72f);
-        var priceText = Label(price.transform, "priceText", item.price.ToString(CultureInfo.InvariantCulture), 48f, Center, new Vector2(26f, 2f), new Vector2(160f, 64f), Color.white);
+        var priceText = Label(price.transform, name + "Price", item.price.ToString(CultureInfo.InvariantCulture), 48f, Center, new Vector2(26f, 2f), new Vector2(160f, 64f), Color.white);
 
-        var locked = Place(rt.transform, "lockedPanel", TopRight, new Vector2(-38f, -38f), new Vector2(64f, 64f));
+        var locked = Place(rt.transform, name + "Locked", TopRight, new Vector2(-38f, -38f), new Vector2(64f, 64f));
         locked.gameObject.AddComponent(new Image { sprite = UiSprites.Rounded(UiPalette.Ink.WithAlpha(0.55f), 30f), type = Image.Type.Sliced, raycastTarget = false });
         Icon(locked.transform, "lockBadge", UiIcons.Lock, Center, Vector2.Zero, 46f);
-        var lockIcon = Icon(rt.transform, "lockIcon", UiIcons.Lock, Center, new Vector2(0f, 40f), 110f);
+        var lockIcon = Icon(rt.transform, name + "Lock", UiIcons.Lock, Center, new Vector2(0f, 40f), 110f);
         lockIcon.gameObject.SetActive(false);
         useText.gameObject.SetActive(false);
 
@@ -173,6 +174,8 @@ public static class StoreLayout
             lockedPanel = locked.gameObject,
             lockIcon = lockIcon.gameObject,
             priceIcon = coin,
+            PromotionIconPosition = new Vector2(0f, 2f),
+            PromotionIconSize = new Vector2(200f, 70f),
         });
     }
 }

@@ -142,13 +142,14 @@ public sealed class ToyDancer : Behaviour
                 }
             case DanceMove.Disco:
                 {
-                    var up = S(0.5f) > 0f;
-                    p.ArmRRaise = up ? 150f : 40f;
-                    p.ArmRForward = up ? 20f : 40f;
+                    // Point up and across, then down and across, on the beat.
+                    var up = MathF.Tanh(3f * S(0.5f));
+                    p.ArmRRaise = 95f + 55f * up;
+                    p.ArmRForward = 30f - 10f * up;
                     p.ArmLRaise = 20f;
                     p.Sway = 0.08f * S(0.5f);
                     p.TorsoRoll = 10f * S(0.5f);
-                    p.LegROut = up ? 10f : 0f;
+                    p.LegROut = 5f + 5f * up;
                     break;
                 }
             case DanceMove.Flex:

@@ -63,7 +63,7 @@ public static class ConsentCanvas
         s.TitleText = PromptKit.Title(card, "InitialTitle", ConsentTexts.GameNameToken + " cares about your privacy", new Vector2(0f, -190f), new Vector2(Inner, 180f), 70f, UiPalette.Blue);
         s.DescText = PromptKit.Body(card, "InitialDesc",
             "We and our partners use data from your device to keep the game free, show ads that suit you and make the game better. Please choose:",
-            new Vector2(0f, -380f), new Vector2(Inner, 230f), 38f);
+            new Vector2(0f, -395f), new Vector2(Inner, 220f), 38f);
         (s.OrvanePrivacyToggle, s.RowPrivacyText) = Row(card, "PrivacyRow", -640f, "I have read and accept the privacy policy", s.OnTogglePrivacy, s.OnPrivacyPolicyButton);
         (s.AdsToggle, s.RowAdvertisingText) = Row(card, "AdsRow", -810f, "Share data with partners for ads that suit me", s.OnToggleAds, s.OnAdLinkButton);
         (s.AgeToggle, s.RowAnalyticsText) = Row(card, "AnalyticsRow", -980f, "I am 16 or older and accept the terms of use", s.OnToggleAnalytics, s.OnAnalyticsButton);

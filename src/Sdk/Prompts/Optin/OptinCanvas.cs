@@ -90,7 +90,7 @@ public static class OptinCanvas
 
     static GameObject XButton(RectTransform card, Action onClick, out Image icon)
     {
-        var b = PromptKit.CloseButton(card, "XButton", onClick, 84f, new Vector2(-56f, -56f));
+        var b = PromptKit.CloseButton(card, "XButton", onClick, 84f, new Vector2(-72f, -72f));
         icon = (Image)b.targetGraphic!;
         b.gameObject.SetActive(false);
         return b.gameObject;
@@ -397,7 +397,7 @@ public static class OptinCanvas
         var banner = root.gameObject.AddComponent<IDFAOptinBanner>();
         UiKit.Card(root, "OptinBannerCard", UiPalette.Cream).rectTransform.Stretch();
         PromptKit.Icon(root, "OptinBannerIcon", PromptArt.Settings, new Vector2(40f, 0f), 120f, UiAnchor.Left).rectTransform.pivot = new Vector2(0f, 0.5f);
-        PromptKit.Body(root, "OptinBannerText", "Want ads that suit you? Allow it in the settings.", Vector2.Zero, new Vector2(380f, 150f), 40f, alignment: TextAlignment.Left)
+        PromptKit.Body(root, "OptinBannerText", "Allow ads that suit you in the settings.", Vector2.Zero, new Vector2(380f, 150f), 40f, alignment: TextAlignment.Left)
             .rectTransform.Place(UiAnchor.Left, new Vector2(180f, 0f), new Vector2(380f, 150f));
         PromptKit.Button(root, "OptinBannerSettingsButton", "Settings", UiPalette.Blue, new Vector2(-120f, 0f), new Vector2(250f, 130f), banner.OnClickSettings, 48f, UiAnchor.Right);
         PromptKit.CloseButton(root, "OptinBannerCloseButton", banner.OnCloseButton, 80f);
