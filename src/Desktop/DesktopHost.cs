@@ -45,7 +45,7 @@ public sealed class DesktopHost : IDisposable
         if (mm > 0) app.Screen.dpi = Raylib.GetMonitorWidth(monitor) / (mm / 25.4f);
         var renderer = RaylibRenderer.Attach(app);
         var host = new DesktopHost(app, renderer);
-        GameBoot.Register(app);
+        GameStartup.Boot(app);
         if (options.Dev) DevChecks.Register(app);
         app.Scenes.LoadSceneNow(GameBoot.StartScene);
         return host;

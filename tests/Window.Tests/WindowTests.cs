@@ -49,7 +49,7 @@ public sealed class WindowTests : IClassFixture<WindowTests.DisplayFixture>, IDi
         var window = game.WaitForWindow(_display.Name, Patience);
 
         var world = CaptureUntil(window, p => p.ColourCount() > 200);
-        Assert.True(world.ColourCount() > 200, $"The trial scene looks blank ({world.ColourCount()} colours).");
+        Assert.True(world.ColourCount() > 200, $"The start screen looks blank ({world.ColourCount()} colours).");
 
         // The developer key opens the axes check: red ball at +X, blue at −X, camera looking along +Z.
         GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "mousemove", "--window", Id(window), "270", "480");

@@ -9,7 +9,7 @@ public static class Program
           gallery DIR [FILTER]              a PNG of every gallery picture (names containing FILTER) into DIR
           stages [ID...]                    run racers over stages, headless
           soak --races N --seed S [--monkey]  play the whole game through pointer events, headless
-          bench                             timings and memory
+          bench [--runs N] [--seconds S]    timings and memory against their budgets
         """;
 
     public static int Main(string[] args)
@@ -24,7 +24,11 @@ public static class Program
         {
             case "gallery":
                 return Gallery.Run(rest);
-            case "generate" or "stages" or "soak" or "bench":
+            case "bench":
+                return Bench.Bench.Run(rest);
+            case "soak":
+                return SoakVerb.Run(rest);
+            case "generate" or "stages":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;
             default:

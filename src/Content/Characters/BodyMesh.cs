@@ -72,9 +72,9 @@ public static class BodyMesh
             var u0 = half == 0 ? -0.25f : 0.25f;
             float U(float u) => u0 + 0.5f * u;
             var inside = new Func<float, float, Vector3>((t, _) => new Vector3(0f, bottom + t * height, 0f));
-            b.Sweep(10, 14, (s, u) => Surface(s * waist, U(u)), (s, u) => inside(s * waist, u), (_, _) => ClothAtlas.White,
+            b.Sweep(6, 10, (s, u) => Surface(s * waist, U(u)), (s, u) => inside(s * waist, u), (_, _) => ClothAtlas.White,
                 (_, _) => style.Pants, (s, _) => Weight(s * waist));
-            b.Sweep(22, 14, (s, u) => Surface(waist + s * (1f - waist), U(u)), (s, u) => inside(waist + s * (1f - waist), u),
+            b.Sweep(14, 10, (s, u) => Surface(waist + s * (1f - waist), U(u)), (s, u) => inside(waist + s * (1f - waist), u),
                 (s, u) => ClothAtlas.Cloth(half == 0 ? 0.5f - U(u) * 2f : 1.5f - U(u) * 2f, 1f - s),
                 (_, _) => Color.white, (s, _) => Weight(waist + s * (1f - waist)));
         }
@@ -106,9 +106,9 @@ public static class BodyMesh
             });
         // A chunky shoe with a pale sole, toes forward.
         var toe = plan.FootLength;
-        var shoe = Primitives.RoundedBox(new Vector3(0.34f * r / 0.13f, 0.2f, toe), 0.095f, 3);
+        var shoe = Primitives.RoundedBox(new Vector3(0.34f * r / 0.13f, 0.2f, toe), 0.095f, 2);
         b.Add(shoe, Matrix4x4.CreateTranslation(ankle + new Vector3(0f, -0.055f, toe * 0.3f)), style.Shoes, ClothAtlas.White, SkinBuilder.Rigid(foot));
-        var sole = Primitives.RoundedBox(new Vector3(0.36f * r / 0.13f, 0.07f, toe + 0.03f), 0.03f, 2);
+        var sole = Primitives.RoundedBox(new Vector3(0.36f * r / 0.13f, 0.07f, toe + 0.03f), 0.03f, 1);
         b.Add(sole, Matrix4x4.CreateTranslation(new Vector3(ankle.X, 0.035f, ankle.Z + toe * 0.3f)), style.Soles, ClothAtlas.White, SkinBuilder.Rigid(foot));
     }
 
@@ -138,7 +138,7 @@ public static class BodyMesh
         var palm = wrist + dir * hr * 0.8f;
         var rot = VecEx.FromToRotation(-Vector3.UnitY, dir);
         var handColor = style.Gloves ?? skin;
-        b.Ellipsoid(palm, new Vector3(0.78f, 1.05f, 0.95f) * hr, rot, handColor, ClothAtlas.White, SkinBuilder.Rigid(hand), 10, 16);
+        b.Ellipsoid(palm, new Vector3(0.78f, 1.05f, 0.95f) * hr, rot, handColor, ClothAtlas.White, SkinBuilder.Rigid(hand), 8, 12);
         b.Ellipsoid(palm + new Vector3(-side * 0.02f, 0.03f, hr * 0.75f), new Vector3(0.32f, 0.45f, 0.32f) * hr,
             VecEx.Euler(-30f, 0f, 0f), handColor, ClothAtlas.White, SkinBuilder.Rigid(hand), 6, 10);
     }
@@ -155,7 +155,7 @@ public static class BodyMesh
     {
         var radii = new Vector3(1f, 0.94f, 0.95f) * plan.HeadRadius;
         var head = new HeadSurface(b, plan.HeadCentre, radii);
-        b.Ellipsoid(plan.HeadCentre, radii, Quaternion.Identity, skin, ClothAtlas.White, HeadSurface.Weight, 18, 30);
+        b.Ellipsoid(plan.HeadCentre, radii, Quaternion.Identity, skin, ClothAtlas.White, HeadSurface.Weight, 14, 24);
         for (var side = -1; side <= 1; side += 2)
             head.Feature(side * 88f, -4f, new Vector3(0.07f, 0.11f, 0.07f) * (plan.HeadRadius / 0.42f), Color.Lerp(skin, Color.Hex("E0907E"), 0.2f), 0.03f);
         return head;
@@ -175,10 +175,10 @@ public static class BodyMesh
             var patched = acc == Accessory.EyePatch && side > 0;
             if (!patched)
             {
-                head.Feature(yaw, 7f, new Vector3(0.1f, 0.13f, 0.06f) * k, Color.Hex("FFFFFF"), 0.025f, 0f, 10, 16);
+                head.Feature(yaw, 7f, new Vector3(0.1f, 0.13f, 0.06f) * k, Color.Hex("FFFFFF"), 0.025f, 0f, 7, 12);
                 var pupil = Color.Lerp(style.Iris, Color.black, 0.35f);
-                head.Feature(yaw - side * 2.5f, 5.5f, new Vector3(0.068f, 0.088f, 0.05f) * k, pupil, -0.012f, 0f, 8, 14);
-                head.Feature(yaw - side * 1f, 9.5f, new Vector3(0.022f, 0.026f, 0.02f) * k, Color.white, -0.04f, 0f, 5, 8);
+                head.Feature(yaw - side * 2.5f, 5.5f, new Vector3(0.068f, 0.088f, 0.05f) * k, pupil, -0.012f, 0f, 6, 10);
+                head.Feature(yaw - side * 1f, 9.5f, new Vector3(0.022f, 0.026f, 0.02f) * k, Color.white, -0.04f, 0f, 4, 6);
             }
             // Brows tilt by the style: down at the middle for a determined look, up for a cheerful one.
             var tilt = style.BrowTilt;
@@ -245,7 +245,7 @@ public static class BodyMesh
                 {
                     var yaw = -60f + i * 20f;
                     var p = head.Point(yaw, 52f + (i % 2) * 10f, out var n, 1.02f);
-                    head.B.Add(Primitives.Cone(0.1f, 0.3f, 10), Matrix4x4.CreateFromQuaternion(VecEx.FromToRotation(Vector3.UnitY, n)) * Matrix4x4.CreateTranslation(p + n * 0.1f),
+                    head.B.Add(Primitives.Cone(0.1f, 0.3f, 8), Matrix4x4.CreateFromQuaternion(VecEx.FromToRotation(Vector3.UnitY, n)) * Matrix4x4.CreateTranslation(p + n * 0.1f),
                         color, HeadSurface.Uv, HeadSurface.Weight);
                 }
                 break;
@@ -255,7 +255,7 @@ public static class BodyMesh
                     var tie = head.Point(180f, 20f, out var n, 1.08f);
                     head.B.Ellipsoid(tie, new Vector3(0.09f), Quaternion.Identity, Color.Hex("FF5DA2"), HeadSurface.Uv, HeadSurface.Weight, 6, 10);
                     head.B.Tube(tie + n * 0.05f, tie + n * 0.28f + new Vector3(0f, -0.55f, 0f), t => 0.13f * (1f - 0.6f * t) + 0.04f * MathF.Sin(MathF.PI * t),
-                        [new TubeBand(1f, color)], _ => HeadSurface.Weight, 30, 12);
+                        [new TubeBand(1f, color)], _ => HeadSurface.Weight, 16, 10);
                 }
                 head.Feature(14f, 40f, new Vector3(0.22f, 0.08f, 0.1f), color, -0.02f, 15f);
                 break;
@@ -271,7 +271,7 @@ public static class BodyMesh
                         // No curls over the face.
                         if (ring == 2 && MathF.Cos(yaw * MathF.PI / 180f) > 0.5f) continue;
                         var p = head.Point(yaw, pitch, out var n, 1.06f);
-                        head.B.Ellipsoid(p, new Vector3(0.13f), Quaternion.Identity, color, HeadSurface.Uv, HeadSurface.Weight, 6, 10);
+                        head.B.Ellipsoid(p, new Vector3(0.13f), Quaternion.Identity, color, HeadSurface.Uv, HeadSurface.Weight, 5, 8);
                     }
                 }
                 head.B.Ellipsoid(head.Point(0f, 90f, out _, 1.1f), new Vector3(0.16f), Quaternion.Identity, color, HeadSurface.Uv, HeadSurface.Weight, 6, 10);

@@ -46,7 +46,7 @@ public static class Dressing
                 break;
             case HatKind.Beanie:
                 head.Shell(Vector3.UnitY, u => 0.44f, 1.12f, color, 1.04f, bump: (s, u) => 0.012f * MathF.Sin(u * 2f * MathF.PI * 14f));
-                b.Add(Primitives.Torus(0.43f, 0.075f, 28, 10), M(c + new Vector3(0f, 0.1f, 0f) * k, Quaternion.Identity, new Vector3(k)), Darker(color, 0.12f), Uv, Head);
+                b.Add(Primitives.Torus(0.43f, 0.075f, 20, 6), M(c + new Vector3(0f, 0.1f, 0f) * k, Quaternion.Identity, new Vector3(k)), Darker(color, 0.12f), Uv, Head);
                 b.Ellipsoid(top + new Vector3(0f, 0.1f, 0f) * k, new Vector3(0.12f) * k, Quaternion.Identity, Lighter(color, 0.5f), Uv, Head, 6, 10);
                 break;
             case HatKind.Bandana:
@@ -59,21 +59,21 @@ public static class Dressing
                 }
                 break;
             case HatKind.Headband:
-                b.Add(Primitives.Torus(0.395f, 0.05f, 28, 8), M(c + new Vector3(0f, 0.2f, 0.0f) * k, VecEx.Euler(-10f, 0f, 0f), new Vector3(k)), color, Uv, Head);
+                b.Add(Primitives.Torus(0.395f, 0.05f, 20, 6), M(c + new Vector3(0f, 0.2f, 0.0f) * k, VecEx.Euler(-10f, 0f, 0f), new Vector3(k)), color, Uv, Head);
                 break;
             case HatKind.TopHat:
                 {
                     var tilt = VecEx.Euler(-6f, 0f, 8f);
                     var basePos = top + new Vector3(0.02f, -0.07f, 0f) * k;
-                    b.Add(Primitives.Cylinder(0.46f, 0.04f, 28), M(basePos, tilt, new Vector3(k)), color, Uv, Head);
-                    b.Add(Primitives.Cylinder(0.29f, 0.55f, 28), M(basePos + Vector3.Transform(new Vector3(0f, 0.28f, 0f), tilt) * k, tilt, new Vector3(k)), color, Uv, Head);
-                    b.Add(Primitives.Cylinder(0.296f, 0.1f, 28), M(basePos + Vector3.Transform(new Vector3(0f, 0.09f, 0f), tilt) * k, tilt, new Vector3(k)), trim, Uv, Head);
+                    b.Add(Primitives.Cylinder(0.46f, 0.04f, 16), M(basePos, tilt, new Vector3(k)), color, Uv, Head);
+                    b.Add(Primitives.Cylinder(0.29f, 0.55f, 16), M(basePos + Vector3.Transform(new Vector3(0f, 0.28f, 0f), tilt) * k, tilt, new Vector3(k)), color, Uv, Head);
+                    b.Add(Primitives.Cylinder(0.296f, 0.1f, 16), M(basePos + Vector3.Transform(new Vector3(0f, 0.09f, 0f), tilt) * k, tilt, new Vector3(k)), trim, Uv, Head);
                 }
                 break;
             case HatKind.Crown:
                 {
                     var basePos = top + new Vector3(0f, -0.03f, 0f) * k;
-                    b.Add(Primitives.Cylinder(0.27f, 0.16f, 24), M(basePos, Quaternion.Identity, new Vector3(k)), Gold, Uv, Head);
+                    b.Add(Primitives.Cylinder(0.27f, 0.16f, 16), M(basePos, Quaternion.Identity, new Vector3(k)), Gold, Uv, Head);
                     for (var i = 0; i < 5; i++)
                     {
                         var a = i * 2f * MathF.PI / 5f;
@@ -107,7 +107,7 @@ public static class Dressing
                     // A knight's helm: a plume on top, a brow guard and a nose guard that leaves the eyes free.
                     for (var i = 0; i < 4; i++)
                         b.Ellipsoid(top + new Vector3(0f, 0.14f + i * 0.05f, -0.08f - i * 0.09f) * k, new Vector3(0.07f, 0.12f, 0.1f) * k, VecEx.Euler(-30f - i * 15f, 0f, 0f), Red, Uv, Head, 6, 10);
-                    b.Add(Primitives.Torus(0.44f, 0.045f, 28, 8), M(c + new Vector3(0f, 0.17f, 0f) * k, VecEx.Euler(-8f, 0f, 0f), new Vector3(k)), Darker(color, 0.15f), Uv, Head);
+                    b.Add(Primitives.Torus(0.44f, 0.045f, 20, 6), M(c + new Vector3(0f, 0.17f, 0f) * k, VecEx.Euler(-8f, 0f, 0f), new Vector3(k)), Darker(color, 0.15f), Uv, Head);
                     b.Ellipsoid(head.Point(0f, 10f, out var noseN, 1.1f), new Vector3(0.04f, 0.17f, 0.03f) * k, VecEx.LookRotation(noseN, Vector3.UnitY), Darker(color, 0.15f), Uv, Head, 5, 8);
                 }
                 break;
@@ -122,7 +122,7 @@ public static class Dressing
                     for (var side = -1; side <= 1; side += 2)
                     {
                         var cup = c + new Vector3(side * r.X * 1.02f, -0.02f, -0.02f);
-                        b.Add(Primitives.Cylinder(0.15f, 0.1f, 18), M(cup, VecEx.Euler(0f, 0f, 90f), new Vector3(k)), color, Uv, Head);
+                        b.Add(Primitives.Cylinder(0.15f, 0.1f, 16), M(cup, VecEx.Euler(0f, 0f, 90f), new Vector3(k)), color, Uv, Head);
                         b.Ellipsoid(cup + new Vector3(side * 0.055f, 0f, 0f) * k, new Vector3(0.02f, 0.11f, 0.11f) * k, Quaternion.Identity, Ink, Uv, Head, 5, 12);
                     }
                 }
@@ -135,13 +135,13 @@ public static class Dressing
                     for (var side = -1; side <= 1; side += 2)
                         b.Ellipsoid(basePos + new Vector3(side * 0.6f, 0.1f, 0f) * k, new Vector3(0.14f, 0.05f, 0.45f) * k, VecEx.Euler(0f, 0f, side * 45f), color, Uv, Head, 5, 14);
                     b.Ellipsoid(basePos + new Vector3(0f, 0.2f, 0f) * k, new Vector3(0.3f, 0.24f, 0.34f) * k, Quaternion.Identity, color, Uv, Head, 8, 18);
-                    b.Add(Primitives.Cylinder(0.3f, 0.06f, 20), M(basePos + new Vector3(0f, 0.08f, 0f) * k, Quaternion.Identity, new Vector3(k)), Darker(color, 0.45f), Uv, Head);
+                    b.Add(Primitives.Cylinder(0.3f, 0.06f, 16), M(basePos + new Vector3(0f, 0.08f, 0f) * k, Quaternion.Identity, new Vector3(k)), Darker(color, 0.45f), Uv, Head);
                 }
                 break;
             case HatKind.ChefHat:
                 {
                     var basePos = top + new Vector3(0f, -0.1f, 0f) * k;
-                    b.Add(Primitives.Cylinder(0.36f, 0.24f, 24), M(basePos, Quaternion.Identity, new Vector3(k)), White, Uv, Head);
+                    b.Add(Primitives.Cylinder(0.36f, 0.24f, 16), M(basePos, Quaternion.Identity, new Vector3(k)), White, Uv, Head);
                     b.Ellipsoid(basePos + new Vector3(0f, 0.35f, 0f) * k, new Vector3(0.44f, 0.3f, 0.44f) * k, Quaternion.Identity, White, Uv, Head, 10, 20);
                     for (var i = 0; i < 5; i++)
                     {
@@ -156,7 +156,7 @@ public static class Dressing
                     b.Ellipsoid(basePos, new Vector3(0.36f, 0.2f, 0.36f) * k, Quaternion.Identity, color, Uv, Head, 8, 18);
                     b.Ellipsoid(basePos + new Vector3(0f, 0.12f, 0.02f) * k, new Vector3(0.62f, 0.17f, 0.34f) * k, VecEx.Euler(-8f, 0f, 0f), color, Uv, Head, 8, 22);
                     b.Ellipsoid(basePos + new Vector3(0f, 0.2f, 0.33f) * k, new Vector3(0.07f, 0.07f, 0.03f) * k, Quaternion.Identity, White, Uv, Head, 5, 8);
-                    b.Add(Primitives.Torus(0.6f, 0.02f, 28, 6), M(basePos + new Vector3(0f, 0.08f, 0.02f) * k, VecEx.Euler(-8f, 0f, 0f), new Vector3(1f, 1f, 0.57f) * k), Gold, Uv, Head);
+                    b.Add(Primitives.Torus(0.6f, 0.02f, 20, 6), M(basePos + new Vector3(0f, 0.08f, 0.02f) * k, VecEx.Euler(-8f, 0f, 0f), new Vector3(1f, 1f, 0.57f) * k), Gold, Uv, Head);
                 }
                 break;
             case HatKind.WizardHat:
@@ -165,14 +165,14 @@ public static class Dressing
                     b.Ellipsoid(basePos, new Vector3(0.62f, 0.035f, 0.62f) * k, Quaternion.Identity, color, Uv, Head, 4, 24);
                     b.Add(Primitives.Cone(0.34f, 0.55f, 22), M(basePos + new Vector3(0f, 0.27f, 0f) * k, Quaternion.Identity, new Vector3(k)), color, Uv, Head);
                     b.Add(Primitives.Cone(0.17f, 0.4f, 16), M(basePos + new Vector3(0.06f, 0.68f, -0.04f) * k, VecEx.Euler(-20f, 0f, -25f), new Vector3(k)), color, Uv, Head);
-                    b.Add(Primitives.Cylinder(0.345f, 0.07f, 22), M(basePos + new Vector3(0f, 0.05f, 0f) * k, Quaternion.Identity, new Vector3(k)), Gold, Uv, Head);
+                    b.Add(Primitives.Cylinder(0.345f, 0.07f, 16), M(basePos + new Vector3(0f, 0.05f, 0f) * k, Quaternion.Identity, new Vector3(k)), Gold, Uv, Head);
                     for (var i = 0; i < 4; i++)
                         b.Ellipsoid(basePos + new Vector3(MathF.Sin(i * 1.7f) * 0.2f, 0.2f + i * 0.1f, MathF.Cos(i * 1.7f) * 0.2f) * k, new Vector3(0.035f) * k, Quaternion.Identity, Gold, Uv, Head, 4, 6);
                 }
                 break;
             case HatKind.HornedHelmet:
                 head.Shell(Vector3.UnitY, u => 0.48f, 1.12f, color, 1.05f);
-                b.Add(Primitives.Torus(0.44f, 0.04f, 28, 8), M(c + new Vector3(0f, 0.06f, 0f) * k, Quaternion.Identity, new Vector3(k)), Gold, Uv, Head);
+                b.Add(Primitives.Torus(0.44f, 0.04f, 20, 6), M(c + new Vector3(0f, 0.06f, 0f) * k, Quaternion.Identity, new Vector3(k)), Gold, Uv, Head);
                 for (var side = -1; side <= 1; side += 2)
                 {
                     var root = c + new Vector3(side * 0.38f, 0.2f, 0f) * k;
@@ -190,7 +190,7 @@ public static class Dressing
                 head.Shell(new Vector3(0f, 0.1f, -1f), u => 0.7f, 1.32f, color, 1.32f, 18, 32);
                 {
                     var rimCentre = c + new Vector3(0f, 0.0f, 0.34f) * k;
-                    b.Add(Primitives.Torus(0.38f, 0.06f, 32, 10), M(rimCentre, VecEx.Euler(90f - 6f, 0f, 0f), new Vector3(k)), Silver, Uv, Head);
+                    b.Add(Primitives.Torus(0.38f, 0.06f, 20, 6), M(rimCentre, VecEx.Euler(90f - 6f, 0f, 0f), new Vector3(k)), Silver, Uv, Head);
                     b.Add(Primitives.Cylinder(0.02f, 0.22f, 8), M(c + new Vector3(0.25f, 0.55f, -0.05f) * k, VecEx.Euler(0f, 0f, -15f), new Vector3(k)), Silver, Uv, Head);
                     b.Ellipsoid(c + new Vector3(0.28f, 0.67f, -0.05f) * k, new Vector3(0.05f) * k, Quaternion.Identity, Red, Uv, Head, 5, 8);
                 }
@@ -209,7 +209,7 @@ public static class Dressing
                     var straw = Color.Hex("E9C46A");
                     b.Ellipsoid(basePos, new Vector3(0.72f, 0.035f, 0.72f) * k, Quaternion.Identity, straw, Uv, Head, 4, 26);
                     b.Ellipsoid(basePos + new Vector3(0f, 0.12f, 0f) * k, new Vector3(0.33f, 0.2f, 0.33f) * k, Quaternion.Identity, straw, Uv, Head, 8, 18);
-                    b.Add(Primitives.Cylinder(0.325f, 0.07f, 22), M(basePos + new Vector3(0f, 0.06f, 0f) * k, Quaternion.Identity, new Vector3(k)), Red, Uv, Head);
+                    b.Add(Primitives.Cylinder(0.325f, 0.07f, 16), M(basePos + new Vector3(0f, 0.06f, 0f) * k, Quaternion.Identity, new Vector3(k)), Red, Uv, Head);
                 }
                 break;
             case HatKind.Beret:
@@ -218,10 +218,10 @@ public static class Dressing
                 break;
             case HatKind.Hood:
                 head.Shell(new Vector3(0f, 0.45f, -1f), u => 0.68f, 1.2f, color, 1.16f, 16, 30);
-                b.Add(Primitives.Torus(0.33f, 0.05f, 30, 8), M(c + new Vector3(0f, 0.06f, 0.34f) * k, VecEx.Euler(90f - 24f, 0f, 0f), new Vector3(1f, 1f, 1.15f) * k), Darker(color, 0.2f), Uv, Head);
+                b.Add(Primitives.Torus(0.33f, 0.05f, 20, 6), M(c + new Vector3(0f, 0.06f, 0.34f) * k, VecEx.Euler(90f - 24f, 0f, 0f), new Vector3(1f, 1f, 1.15f) * k), Darker(color, 0.2f), Uv, Head);
                 break;
             case HatKind.Visor:
-                b.Add(Primitives.Torus(0.4f, 0.045f, 28, 8), M(c + new Vector3(0f, 0.2f, 0f) * k, VecEx.Euler(-8f, 0f, 0f), new Vector3(k)), color, Uv, Head);
+                b.Add(Primitives.Torus(0.4f, 0.045f, 20, 6), M(c + new Vector3(0f, 0.2f, 0f) * k, VecEx.Euler(-8f, 0f, 0f), new Vector3(k)), color, Uv, Head);
                 b.Ellipsoid(head.Point(0f, 26f, out _, 1.05f) + new Vector3(0f, 0f, 0.16f) * k, new Vector3(0.3f, 0.025f, 0.22f) * k, VecEx.Euler(10f, 0f, 0f), color, Uv, Head, 4, 18);
                 break;
             case HatKind.Deerstalker:
@@ -266,7 +266,7 @@ public static class Dressing
                         var p = head.Point(side * 21f, 7f, out var n, 1.08f);
                         var face = VecEx.LookRotation(n, Vector3.UnitY);
                         if (sun) b.Ellipsoid(p, new Vector3(0.13f, 0.11f, 0.025f) * k, face, Glass, Uv, Head, 5, 14);
-                        b.Add(Primitives.Torus(0.125f, 0.018f, 22, 6), M(p, face * VecEx.Euler(90f, 0f, 0f), new Vector3(1f, 1f, sun ? 0.85f : 1f) * k), frame, Uv, Head);
+                        b.Add(Primitives.Torus(0.125f, 0.018f, 20, 6), M(p, face * VecEx.Euler(90f, 0f, 0f), new Vector3(1f, 1f, sun ? 0.85f : 1f) * k), frame, Uv, Head);
                         var hinge = head.Point(side * 48f, 9f, out _, 1.05f);
                         HeadSurface.PathTube(b, s => Vector3.Lerp(hinge, head.Point(side * 85f, 6f, out _, 1.03f), s), _ => 0.016f * k, frame, Head, 6, 6);
                     }
@@ -274,12 +274,12 @@ public static class Dressing
                 }
                 break;
             case Game.Screens.Store.Accessory.Goggles:
-                b.Add(Primitives.Torus(0.42f, 0.035f, 30, 8), M(c + new Vector3(0f, 0.22f, -0.02f) * k, VecEx.Euler(-12f, 0f, 0f), new Vector3(k)), Ink, Uv, Head);
+                b.Add(Primitives.Torus(0.42f, 0.035f, 20, 6), M(c + new Vector3(0f, 0.22f, -0.02f) * k, VecEx.Euler(-12f, 0f, 0f), new Vector3(k)), Ink, Uv, Head);
                 for (var side = -1; side <= 1; side += 2)
                 {
                     var p = head.Point(side * 20f, 33f, out var n, 1.1f);
                     var face = VecEx.LookRotation(n, Vector3.UnitY);
-                    b.Add(Primitives.Cylinder(0.11f, 0.08f, 18), M(p, face * VecEx.Euler(90f, 0f, 0f), new Vector3(k)), Color.Hex("FFB703"), Uv, Head);
+                    b.Add(Primitives.Cylinder(0.11f, 0.08f, 16), M(p, face * VecEx.Euler(90f, 0f, 0f), new Vector3(k)), Color.Hex("FFB703"), Uv, Head);
                     b.Ellipsoid(p + n * 0.04f * k, new Vector3(0.085f, 0.085f, 0.02f) * k, face, Color.Hex("8ECAE6"), Uv, Head, 4, 12);
                 }
                 break;
@@ -318,7 +318,7 @@ public static class Dressing
             case Game.Screens.Store.Accessory.Scarf:
                 {
                     var y = neck.Y - 0.02f;
-                    b.Add(Primitives.Torus(0.26f, 0.09f, 26, 10), M(new Vector3(0f, y, 0.02f), VecEx.Euler(8f, 0f, 0f), new Vector3(1f, 1f, 0.95f)), secondary, Uv, Chest);
+                    b.Add(Primitives.Torus(0.26f, 0.09f, 20, 6), M(new Vector3(0f, y, 0.02f), VecEx.Euler(8f, 0f, 0f), new Vector3(1f, 1f, 0.95f)), secondary, Uv, Chest);
                     HeadSurface.PathTube(b, s => new Vector3(0.16f + 0.02f * s, y - 0.02f - 0.38f * s, 0.26f + 0.06f * MathF.Sin(MathF.PI * s)), HeadSurface.Rounded(0.075f), secondary, Chest, 10, 10);
                     b.Ellipsoid(new Vector3(0.17f, y - 0.41f, 0.29f), new Vector3(0.09f, 0.03f, 0.05f), Quaternion.Identity, primary, Uv, Chest, 4, 8);
                 }
@@ -340,7 +340,7 @@ public static class Dressing
                         var z = -bulge * bend - 0.03f * (MathF.Cos(th) + 1f) - 0.1f * s * s;
                         return new Vector3(x, topY - s * (topY - bottomY), z);
                     }, (s, _) => new Vector3(0f, topY - s * (topY - bottomY), 0f), (_, _) => Uv, (_, _) => capeColor, (_, _) => Chest);
-                    b.Add(Primitives.Torus(0.24f, 0.05f, 24, 8), M(new Vector3(0f, topY + 0.02f, 0.02f)), Gold, Uv, Chest);
+                    b.Add(Primitives.Torus(0.24f, 0.05f, 20, 6), M(new Vector3(0f, topY + 0.02f, 0.02f)), Gold, Uv, Chest);
                 }
                 break;
             case Game.Screens.Store.Accessory.AirTank:
@@ -352,7 +352,7 @@ public static class Dressing
                         b.Add(Primitives.Capsule(0.13f, 0.7f, 16, 5), M(p), tank, Uv, Chest);
                         b.Add(Primitives.Cylinder(0.05f, 0.1f, 10), M(p + new Vector3(0f, 0.38f, 0f)), Ink, Uv, Chest);
                     }
-                    b.Add(Primitives.Torus(0.37f, 0.03f, 26, 6), M(new Vector3(0f, chest.Y + 0.1f, 0f), Quaternion.Identity, new Vector3(1.05f, 1f, 0.95f)), Ink, Uv, Chest);
+                    b.Add(Primitives.Torus(0.37f, 0.03f, 20, 6), M(new Vector3(0f, chest.Y + 0.1f, 0f), Quaternion.Identity, new Vector3(1.05f, 1f, 0.95f)), Ink, Uv, Chest);
                 }
                 break;
             case Game.Screens.Store.Accessory.Stethoscope:

@@ -40,7 +40,7 @@ public sealed class HeadSurface
     public Vector3 Point(float yawDeg, float pitchDeg, out Vector3 normal, float lift = 1f) => Point(Direction(yawDeg, pitchDeg), out normal, lift);
 
     /// <summary>An ellipsoid laid on the surface: its z radius along the normal, sunk by <paramref name="sink"/>.</summary>
-    public void Feature(float yawDeg, float pitchDeg, Vector3 radii, Color color, float sink = 0f, float rollDeg = 0f, int rings = 8, int segments = 14)
+    public void Feature(float yawDeg, float pitchDeg, Vector3 radii, Color color, float sink = 0f, float rollDeg = 0f, int rings = 6, int segments = 10)
     {
         var p = Point(yawDeg, pitchDeg, out var n);
         var rot = VecEx.LookRotation(n, Vector3.UnitY) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, rollDeg * MathF.PI / 180f);
@@ -48,14 +48,14 @@ public sealed class HeadSurface
     }
 
     /// <summary>A round stroke along the skin through points given by (yaw, pitch) at s from 0 to 1, thinning to its ends.</summary>
-    public void Stroke(Func<float, Vector2> yawPitch, float radius, Color color, float lift = 1f, int steps = 14)
+    public void Stroke(Func<float, Vector2> yawPitch, float radius, Color color, float lift = 1f, int steps = 10)
     {
         Vector3 Path(float s)
         {
             var a = yawPitch(Math.Clamp(s, 0f, 1f));
             return Point(a.X, a.Y, out _, lift);
         }
-        B.Sweep(steps, 10, (s, u) =>
+        B.Sweep(steps, 6, (s, u) =>
         {
             var p = Path(s);
             var t = Path(s + 0.01f) - Path(s - 0.01f);
@@ -91,7 +91,7 @@ public sealed class HeadSurface
     /// of <paramref name="axis"/>, at <paramref name="lift"/> times the head's size; u runs around the axis starting
     /// towards the face. Its edge curls down to <paramref name="edgeLift"/> so that no gap shows under it.
     /// </summary>
-    public void Shell(Vector3 axis, Func<float, float> extent, float lift, Color color, float edgeLift = 1f, int rings = 14, int segments = 28,
+    public void Shell(Vector3 axis, Func<float, float> extent, float lift, Color color, float edgeLift = 1f, int rings = 10, int segments = 20,
         Func<float, float, float>? bump = null)
     {
         axis = Vector3.Normalize(axis);

@@ -94,7 +94,7 @@ public sealed class SkinBuilder
     /// An ellipsoid of semi-axes <paramref name="radii"/>, turned by <paramref name="rotation"/> and placed at
     /// <paramref name="centre"/>, moved by one bone and painted one colour.
     /// </summary>
-    public void Ellipsoid(Vector3 centre, Vector3 radii, Quaternion rotation, Color color, Vector2 uv, BoneWeight4 weight, int rings = 10, int segments = 16)
+    public void Ellipsoid(Vector3 centre, Vector3 radii, Quaternion rotation, Color color, Vector2 uv, BoneWeight4 weight, int rings = 8, int segments = 12)
     {
         Sweep(rings, segments,
             (s, u) => centre + Vector3.Transform(Sphere(s, u) * radii, rotation),
@@ -116,7 +116,7 @@ public sealed class SkinBuilder
     /// in bands that end at rising t (the last ends at 1); where two bands meet the ring is doubled, so the edge is sharp.
     /// </summary>
     public void Tube(Vector3 a, Vector3 b, Func<float, float> radius, IReadOnlyList<TubeBand> bands, Func<float, BoneWeight4> weight,
-        int rowsPerUnit = 40, int around = 16)
+        int rowsPerUnit = 16, int around = 12)
     {
         var axis = b - a;
         var length = axis.Length();

@@ -7,7 +7,7 @@ namespace HurdleBay.Content.Screens;
 
 /// <summary>
 /// A main scene without a track: the game controller, the waits, the store, a preview race controller and the
-/// screens, with the 3D trial world behind them. Loading is ended by <see cref="FinishLoading"/>.
+/// screens, with the preview world behind them. Loading is ended by <see cref="FinishLoading"/>.
 /// </summary>
 public static class ScreenPreview
 {
@@ -15,7 +15,7 @@ public static class ScreenPreview
 
     public static void Build(Scene scene, bool withWorld = true, bool withLoading = false)
     {
-        if (withWorld) TrialScene.Build(scene);
+        if (withWorld) PreviewWorld.Build(scene);
         new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject("Waits").AddComponent<BasicCoroutineHandler>();
         new GameObject("Store").AddComponent<StoreManager>();

@@ -89,6 +89,13 @@ public static class StoreIcons
         </svg>
         """;
 
+    public const string ArrowRight = $"""
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">
+          <path d="M40 14 L76 50 L40 86" fill="none" stroke="{Ink}" stroke-width="20" stroke-linecap="round" stroke-linejoin="round"/>
+          <path d="M40 14 L76 50 L40 86" fill="none" stroke="#FFFFFF" stroke-width="9" stroke-linecap="round" stroke-linejoin="round"/>
+        </svg>
+        """;
+
     // The four promotion networks, drawn as what each shares: pictures, short notes, friends and films.
 
     public const string PromoPictures = $"""

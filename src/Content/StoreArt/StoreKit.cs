@@ -5,7 +5,7 @@ using HurdleBay.Engine.UI;
 
 namespace HurdleBay.Content.StoreArt;
 
-/// <summary>Placement helpers over the engine's UI kit for the store's and the reward screens' layouts (1080×1920).</summary>
+/// <summary>Placement shortcuts over the engine's UI kit for the store's and the reward screens' layouts (1080×1920).</summary>
 public static class StoreKit
 {
     public static readonly Vector2 Center = UiAnchor.Center, Top = UiAnchor.Top, Bottom = UiAnchor.Bottom;
@@ -68,7 +68,7 @@ public static class StoreKit
             icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
             if (caption.Length > 0)
             {
-                var label = b.GetComponentInChildren<TextLabel>()!;
+                var label = Caption(b);
                 label.rectTransform.Stretch(m.X + 40f + iconSize, m.Y + 14f, m.Z + 26f, m.W + 6f);
             }
             else icon.rectTransform.Place(Center, new Vector2(0f, (m.Y - m.W) / 2f + 6f), new Vector2(iconSize, iconSize));
@@ -77,7 +77,7 @@ public static class StoreKit
     }
 
     /// <summary>The caption of a kit button.</summary>
-    public static TextLabel Caption(Button b) => b.GetComponentInChildren<TextLabel>()!;
+    public static TextLabel Caption(Button b) => b.transform.Find(b.gameObject.name + "Text")!.gameObject.GetComponent<TextLabel>()!;
 
     public static Sprite SvgSprite(string svg, int size) => SvgTexture.Sprite(svg, size, size);
 

@@ -17,6 +17,8 @@ public static class StoreLayout
 {
     public const int SortingOrder = 20;
     static readonly Vector2 Cell = new(300f, 320f);
+    /// <summary>Room under the list for the ad banner, which sits at the bottom of the screen.</summary>
+    const float BannerRoom = 100f;
     static readonly string[] TabIcons = [UiIcons.Shirt, StoreIcons.Dance, StoreIcons.Face, UiIcons.Star];
 
     static string T(string key) => LocalizationManager.Instance.GetText(key);
@@ -60,9 +62,9 @@ public static class StoreLayout
         // Tabs and their lists.
         var tabs = new List<StoreTab>();
         var tabRow = Place(screen, "storeTabs", Top, new Vector2(0f, -1096f), new Vector2(1000f, 150f));
-        var listCard = Card(screen, "storeListCard", Bottom, new Vector2(0f, 24f), new Vector2(1030f, 656f), Color.Hex("#FFF6E4"));
+        var listCard = Card(screen, "storeListCard", Bottom, new Vector2(0f, BannerRoom), new Vector2(1030f, 656f - (BannerRoom - 24f)), Color.Hex("#FFF6E4"));
         listCard.rectTransform.pivot = new Vector2(0.5f, 0f);
-        listCard.rectTransform.anchoredPosition = new Vector2(0f, 24f);
+        listCard.rectTransform.anchoredPosition = new Vector2(0f, BannerRoom);
         GameObject? specialHeader = null;
         var daily = SvgSprite(StoreIcons.DailyFlag, 70);
         for (var i = 0; i < store.typeDatas.Count; i++)
@@ -124,7 +126,8 @@ public static class StoreLayout
 
     static StoreItemTile Tile(Transform parent, StoreItemScript item)
     {
-        var rt = RectTransform.Create($"tile{item.itemType}{item.itemId}", parent);
+        var name = $"tile{item.itemType}{item.itemId}";
+        var rt = RectTransform.Create(name, parent);
         rt.sizeDelta = Cell;
         var unselected = UiSprites.Card(Color.white, 34f);
         var selected = UiSprites.Card(UiPalette.Yellow, 34f);
@@ -146,17 +149,17 @@ public static class StoreLayout
             fillMethod = Image.FillMethod.Vertical,
             fillAmount = 1f,
         });
-        var useText = Label(rt.transform, "useText", "", 50f, Bottom, new Vector2(0f, 48f), new Vector2(260f, 70f), Color.white);
+        var useText = Label(rt.transform, name + "Use", "", 50f, Bottom, new Vector2(0f, 48f), new Vector2(260f, 70f), Color.white);
 
-        var price = Place(rt.transform, "pricePanel", Bottom, new Vector2(0f, 50f), new Vector2(240f, 78f));
+        var price = Place(rt.transform, name + "PricePanel", Bottom, new Vector2(0f, 50f), new Vector2(240f, 78f));
         price.gameObject.AddComponent(new Image { sprite = UiSprites.Pill(UiPalette.Shade), type = Image.Type.Sliced, raycastTarget = false });
         var coin = Icon(price.transform, "priceIcon", UiIcons.Coin, Left, new Vector2(36f, 2f), 72f);
-        var priceText = Label(price.transform, "priceText", item.price.ToString(CultureInfo.InvariantCulture), 48f, Center, new Vector2(26f, 2f), new Vector2(160f, 64f), Color.white);
+        var priceText = Label(price.transform, name + "Price", item.price.ToString(CultureInfo.InvariantCulture), 48f, Center, new Vector2(26f, 2f), new Vector2(160f, 64f), Color.white);
 
-        var locked = Place(rt.transform, "lockedPanel", TopRight, new Vector2(-38f, -38f), new Vector2(64f, 64f));
+        var locked = Place(rt.transform, name + "Locked", TopRight, new Vector2(-38f, -38f), new Vector2(64f, 64f));
         locked.gameObject.AddComponent(new Image { sprite = UiSprites.Rounded(UiPalette.Ink.WithAlpha(0.55f), 30f), type = Image.Type.Sliced, raycastTarget = false });
         Icon(locked.transform, "lockBadge", UiIcons.Lock, Center, Vector2.Zero, 46f);
-        var lockIcon = Icon(rt.transform, "lockIcon", UiIcons.Lock, Center, new Vector2(0f, 40f), 110f);
+        var lockIcon = Icon(rt.transform, name + "Lock", UiIcons.Lock, Center, new Vector2(0f, 40f), 110f);
         lockIcon.gameObject.SetActive(false);
         useText.gameObject.SetActive(false);
 
@@ -173,6 +176,8 @@ public static class StoreLayout
             lockedPanel = locked.gameObject,
             lockIcon = lockIcon.gameObject,
             priceIcon = coin,
+            PromotionIconPosition = new Vector2(0f, 2f),
+            PromotionIconSize = new Vector2(200f, 70f),
         });
     }
 }

@@ -71,6 +71,19 @@ public class CharacterTemplateTests
     }
 
     [Fact]
+    public void A_racers_character_wears_the_racers_material_and_its_costume()
+    {
+        using var host = CharacterHost.Boot();
+        var racer = new GameObject("Racer");
+        var material = new Material(ShaderKind.Lit) { mainTexture = CharacterCatalog.SpecialTexture(1011) };
+        var character = CharacterCatalog.BuildForRacer(1, racer.transform, material);
+        host.Step();
+        Assert.Same(racer.transform, character.transform.parent);
+        Assert.Same(material, character.meshRenderer!.sharedMaterial);
+        Assert.Same(CharacterKit.MeshFor(1, StoreCatalog.Specials[11].Look), ((SkinnedMeshRenderer)character.meshRenderer).sharedMesh);
+    }
+
+    [Fact]
     public void The_skin_texture_prints_the_cloth_and_keeps_a_white_swatch_for_painted_parts()
     {
         using var host = CharacterHost.Boot();

@@ -98,7 +98,9 @@ public class ParkCustomerTests
                 Assert.False(c2.IsActive);
             }
         }
-        Assert.Equal(f.Park.parkours.Count, finished.Count);
+        var unfinished = f.Park.parkours.Where(r => !finished.Contains(r))
+            .Select(r => $"ride {f.Park.parkours.IndexOf(r)} ({string.Join(",", r.customerList.Where(c => c.isReady).Select(c => $"stage {c.CurrentStageIndex} at {c.CurrentDistanceInStage:0.00}"))})");
+        Assert.True(finished.Count == f.Park.parkours.Count, "unfinished: " + string.Join("; ", unfinished));
         Assert.True(fell);
         Assert.Equal(1, faller!.FailCount);
         Assert.True(faller.IsLevelCompleted || !faller.gameObject.activeSelf);

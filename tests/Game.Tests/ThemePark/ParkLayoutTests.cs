@@ -32,18 +32,23 @@ public class ParkLayoutTests
     [Fact]
     public void The_longest_stages_on_every_ride_keep_each_ride_on_its_own_ground()
     {
+        // Every ride offers the same stages, and the rides only grow right and towards the camera, so a ride made
+        // of three of the longest stage covers every other choice.
+        int longest; // a stage id
+        using (var measure = new ParkFixture(new Dictionary<string, string> { ["ParkourUnlockLevels"] = "-1" }))
+        {
+            measure.OpenPark();
+            var lengths = measure.Park.rightStages.Select(t => Templates.Build(t.Build).GetComponent<Game.Race.Track.StageScript>()!.StageLength).ToList();
+            longest = measure.Park.rightStages[lengths.IndexOf(lengths.Max())].StageId;
+        }
+
         using var f = new ParkFixture(new Dictionary<string, string> { ["ParkourUnlockLevels"] = "-1" });
-        // Every stage a ride offers is at most as long as the longest of ride 0's, and every ride offers it; the
-        // rides only grow right and towards the camera, so the longest choice covers every other.
         var record = new FunCitySaveData();
-        for (var i = 0; i < ParkRides.RideCount; i++) record.parkourStageData.Add(new ParkourStageData { stageList = [0, 0, 0] });
+        for (var i = 0; i < ParkRides.RideCount; i++) record.parkourStageData.Add(new ParkourStageData { stageList = [longest, longest, longest] });
         PlayerPrefs.SetString(PrefKeys.FunCityData, ParkRecords.Write(record));
         PlayerPrefs.SetInt(PrefKeys.FunCityAnyStageBuilt, 1);
         f.OpenPark();
         Assert.Equal(ParkStages.Ids.Length, f.Park.rightStages.Count);
-        var longest = f.Park.rightStages.Max(t => Templates.Build(t.Build).GetComponent<Game.Race.Track.StageScript>()!.StageLength);
-        var idZero = Templates.Build(f.Park.rightStages[0].Build).GetComponent<Game.Race.Track.StageScript>()!.StageLength;
-        Assert.Equal(longest, idZero, 3);
 
         var paths = f.Park.parkours.Select(r =>
         {

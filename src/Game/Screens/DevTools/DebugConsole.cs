@@ -64,8 +64,11 @@ public sealed class DebugConsole : Behaviour, IDebugConsole
         if (ReferenceEquals(KuvoServices.Current.DebugConsole, this)) KuvoServices.Current.DebugConsole = null;
     }
 
-    /// <summary>Lines may come from any thread; they are taken in on the main thread.</summary>
-    void OnLogged(LogLevel level, string text) => _incoming.Enqueue((level, text));
+    /// <summary>Lines may come from any thread; they are taken in on the main thread. Debug lines stay in the log file.</summary>
+    void OnLogged(LogLevel level, string text)
+    {
+        if (level >= LogLevel.Info) _incoming.Enqueue((level, text));
+    }
 
     public void EnableTrigger()
     {
@@ -134,8 +137,7 @@ public sealed class DebugConsole : Behaviour, IDebugConsole
             {
                 LogLevel.Error => "#FF6B6B",
                 LogLevel.Warning => "#FFC53A",
-                LogLevel.Info => "#FFFFFF",
-                _ => "#A9B4C6",
+                _ => "#FFFFFF",
             };
             sb.Append("<color=").Append(colour).Append('>').Append(Escape(text)).Append("</color>\n");
         }

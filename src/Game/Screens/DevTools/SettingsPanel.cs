@@ -168,6 +168,11 @@ public sealed class SettingsPanel : UiPanelBase
         aiSlider.maxValue = Math.Max(aiSlider.maxValue, FirebaseController.MaxAiPower.Value);
         aiSlider.value = power;
         globalSpeedMultiplier.value = GamePlayManager.GlobalSpeedMultiplier;
+        globalSpeedMultiplierValue.text = Show(GamePlayManager.GlobalSpeedMultiplier);
+        stageSlider.SetValueWithoutNotify(GamePlayManager.StartStageFrom);
+        stageValue.text = Show(GamePlayManager.StartStageFrom);
+        opponentCountSlider.SetValueWithoutNotify(GamePlayManager.OpponentCount);
+        opponentCountText.text = Show(GamePlayManager.OpponentCount);
         defaultAiMistakeRate.text = OpponentMistakeRates.DefaultAiMistakeRate.ToString(CultureInfo.CurrentCulture);
         minAiMistakeRate.text = OpponentMistakeRates.MinAiMistakeRate.ToString(CultureInfo.CurrentCulture);
         mathPowerofAIpower.text = FirebaseController.MathpowerOfAiPower.Value.ToString(CultureInfo.CurrentCulture);
@@ -175,6 +180,12 @@ public sealed class SettingsPanel : UiPanelBase
         perfectModeDischargeSpeed.value = FirebaseController.PerfectModeDischargeSpeed;
         perfectModeDuration.value = FirebaseController.PerfectModeDuration;
         perfectModeActorSpeedMultiplier.value = FirebaseController.PerfectModeSpeedMultiplier;
+        perfectModeChargeValue.text = Show(FirebaseController.PerfectModeChargeSpeed.Value);
+        perfectModeDischargeValue.text = Show(FirebaseController.PerfectModeDischargeSpeed.Value);
+        perfectModeDurationValue.text = Show(FirebaseController.PerfectModeDuration.Value);
+        perfectModeActorSpeedMultiplierValue.text = Show(FirebaseController.PerfectModeSpeedMultiplier.Value);
+        enablePerfectModeToggle.SetIsOnWithoutNotify(FirebaseController.PerfectModeEnabled);
+        useCustomLevelToggle.SetIsOnWithoutNotify(Race?.isUseCustomLevel ?? false);
         isFormerAi.isOn = FirebaseController.UseFormerAiSystem;
     }
 

@@ -28,6 +28,10 @@ public sealed class StoreItemTile : Behaviour, IPointerClickHandler
     /// <summary>The first picture on the price badge (the coin), which a promotion replaces with its icon.</summary>
     public Image? priceIcon { get; init; }
 
+    /// <summary>Where the promotion's icon sits on the price badge, and its size.</summary>
+    public Vector2 PromotionIconPosition { get; init; } = new(0f, 45f);
+    public Vector2 PromotionIconSize { get; init; } = new(156f, 55f);
+
     /// <summary>Where a tap goes; set by the screen.</summary>
     public Action<StoreItemScript>? Clicked { get; set; }
     public bool IsSelected { get; private set; }
@@ -127,9 +131,9 @@ public sealed class StoreItemTile : Behaviour, IPointerClickHandler
     {
         if (priceIcon is { } icon)
         {
-            icon.rectTransform.anchorMin = icon.rectTransform.anchorMax = new Vector2(0.5f, 0.5f);
-            icon.rectTransform.anchoredPosition = new Vector2(0f, 45f);
-            icon.rectTransform.sizeDelta = new Vector2(156f, 55f);
+            icon.rectTransform.anchorMin = icon.rectTransform.anchorMax = icon.rectTransform.pivot = new Vector2(0.5f, 0.5f);
+            icon.rectTransform.anchoredPosition = PromotionIconPosition;
+            icon.rectTransform.sizeDelta = PromotionIconSize;
             icon.sprite = picture;
             icon.preserveAspect = true;
         }

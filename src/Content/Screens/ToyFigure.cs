@@ -1,7 +1,7 @@
 using System.Numerics;
 using HurdleBay.Engine;
 
-namespace HurdleBay.Content;
+namespace HurdleBay.Content.Screens;
 
 /// <summary>A simple rounded racer made of primitives: modelled 2.35 tall and scaled by 0.2, facing +Z.</summary>
 public static class ToyFigure

@@ -1,16 +1,14 @@
 using System.Numerics;
 using HurdleBay.Engine;
 
-namespace HurdleBay.Content;
+namespace HurdleBay.Content.Screens;
 
 /// <summary>
-/// A first look at the world before a race exists: a road of bevelled pieces on piers over moving water, one
-/// sun with shadows, a toy figure and a camera looking down the road.
+/// The world behind the screens' gallery pictures: a road of bevelled pieces on piers over moving water, one sun
+/// with shadows, a toy figure and a camera looking down the road.
 /// </summary>
-public static class TrialScene
+public static class PreviewWorld
 {
-    public const string Name = "Trial";
-
     static readonly Color SkyTop = Color.Hex("#3D8BF2");
     static readonly Color SkyHorizon = Color.Hex("#CDEBFF");
     static readonly Color RoadTop = Color.Hex("#F3E9D2");
