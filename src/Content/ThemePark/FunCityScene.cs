@@ -57,8 +57,8 @@ public static class FunCityScene
     {
         var rs = RenderSettings.Current;
         rs.fogColor = ParkPalette.SkyHorizon;
-        rs.fogStart = 30f;
-        rs.fogEnd = 110f;
+        rs.fogStart = 45f;
+        rs.fogEnd = 150f;
         rs.ambientSky = new Color(0.66f, 0.75f, 0.92f);
         rs.ambientGround = new Color(0.52f, 0.5f, 0.42f);
         rs.shadowDistance = 30f;

@@ -103,6 +103,8 @@ public static class ParkGallery
         // Seen as a returning player who has built nothing yet: no tutorial in the way.
         PlayerPrefs.SetInt(PrefKeys.FunCityAnyStageBuilt, 1);
         FunCityScene.Build(scene);
+        // Zoomed out over the second and third rides, the third still behind its barrier.
+        Camera.main!.transform.position = new System.Numerics.Vector3(9f, 34f, 8f);
     }
 
     static void Tutorial(Scene scene)

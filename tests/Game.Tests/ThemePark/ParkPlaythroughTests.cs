@@ -59,4 +59,24 @@ public class ParkPlaythroughTests
         Assert.False(f.Park.funCityUIManager!.PurchaseListShown);
         Assert.Empty(f.Warnings);
     }
+
+    [Fact]
+    public void A_locked_ride_shows_its_season_and_a_tap_on_its_sign_tells_when_it_opens()
+    {
+        using var f = new ParkFixture(new Dictionary<string, string> { ["ParkourUnlockLevels"] = "-1,10" });
+        PlayerPrefs.SetInt(PrefKeys.FunCityAnyStageBuilt, 1);
+        f.OpenPark();
+        var ride = f.Ride(1);
+        Assert.True(ride.IsLocked);
+        Assert.Equal("Season 10", ride.bilboardText!.text);
+        Assert.False(ride.startStagePoint!.gameObject.activeSelf);
+        Assert.All(ride.buildPointList, site => Assert.False(site.activeSelf));
+        var sign = ride.levelLockedItems!.transform.Find("Lock Sign")!;
+        f.LookAt(sign.position with { Y = 0f }).TapWorld(sign.position);
+        Assert.True(UiQuery.IsTappable("unlocksAtPanel"));
+        Assert.Contains("10", UiQuery.TextOf("seasonText"));
+        f.Host.TapUi("unlocksAtPanel");
+        Assert.Null(UiQuery.Find("unlocksAtPanel"));
+        Assert.False(f.Ride(0).IsLocked);
+    }
 }
