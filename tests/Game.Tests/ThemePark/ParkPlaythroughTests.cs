@@ -6,6 +6,7 @@ using HurdleBay.Game.ThemePark.Sites;
 namespace HurdleBay.Game.Tests.ThemePark;
 
 /// <summary>The park played through the finger: the tutorial, buying, building, leaving and coming back.</summary>
+[Collection(ParkCollection.Name)]
 public class ParkPlaythroughTests
 {
     static void FollowTutorial(ParkFixture f)

@@ -9,6 +9,7 @@ using HurdleBay.Game.ThemePark.Economy;
 namespace HurdleBay.Game.Tests.ThemePark;
 
 /// <summary>Going from the main menu to the park and back again and again leaves nothing behind.</summary>
+[Collection(ParkCollection.Name)]
 public class ParkTripTests
 {
     static (int Components, int Routines, int Tweens, int Canvases, int Cameras, int Lists) Census(HeadlessGame g)
