@@ -112,9 +112,9 @@ internal static class Shaders
             float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0) * shadow;
             vec3 ambient = mix(uAmbGround, uAmbSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(uSunDir + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uSmooth)) * uSmooth * 0.6 * shadow;
+            float specular = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uSmooth)) * uSmooth * 0.6 * shadow;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * uRim;
-            vec3 c = base.rgb * (ambient * 0.62 + uSunColor * diffuse * 0.68) + uSunColor * spec + uAmbSky * rim * 0.6;
+            vec3 c = base.rgb * (ambient * 0.62 + uSunColor * diffuse * 0.68) + uSunColor * specular + uAmbSky * rim * 0.6;
             c = mix(c, uFogColor, fogAmount(vWorld));
             fragColor = vec4(c, base.a);
         }
