@@ -197,7 +197,7 @@ public sealed class HeadlessGame : IDisposable
                 && OpenAd == AdPlaceholderKind.None && UiQuery.IsTappable("tapToStartTrigger");
             free = ready ? free + 1 : 0;
             return free >= needed;
-        }, ScreenSecondsLimit, "the main menu");
+        }, ScreenSecondsLimit, () => $"the main menu ({Covering("tapToStartTrigger")}, ad {OpenAd})");
     }
 
     /// <summary>The built-in ad service's open ad, if any.</summary>
@@ -341,8 +341,8 @@ public sealed class HeadlessGame : IDisposable
         if (!race.LevelEnded)
         {
             var racers = string.Join("; ", race.GetActiveActors().Select(a =>
-                $"{a.name} stage {a.CurrentStageIndex} at {a.CurrentDistanceInStage:0.00} active {a.IsActive} done {a.IsLevelCompleted} falls {a.FailCount}"));
-            throw Stuck($"the race did not end within {RaceSecondsLimit} s ({racers})");
+                $"{a.name} stage {a.CurrentStageIndex} ({a.CurrentStage?.name}) at {a.CurrentDistanceInStage:0.00} active {a.IsActive} done {a.IsLevelCompleted} falls {a.FailCount}"));
+            throw Stuck($"the race on level {race.CurrentLevel} did not end within {RaceSecondsLimit} s ({racers})");
         }
         LastRank = race.PlayerRank;
         LastFalls = player.FailCount - falls;
