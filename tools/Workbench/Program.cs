@@ -28,13 +28,7 @@ public static class Program
                 return Bench.Bench.Run(rest);
             case "soak":
                 return SoakVerb.Run(rest);
-            case "stages-hold":
-                return StageTrials.TraceHold(rest);
-            case "stages-trace":
-                return StageTrials.TraceOpponents(rest);
-            case "stages":
-                return StageTrials.Run(rest);
-            case "generate":
+            case "generate" or "stages":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;
             default:

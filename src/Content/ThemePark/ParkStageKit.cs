@@ -19,16 +19,14 @@ public static class ParkStageKit
     /// <summary>The walk-off point past the finish stage's end, where customers step down to the ground.</summary>
     public static readonly Vector3 WalkOff = new(0f, -ParkRides.TrackHeight, 1.3f);
 
-    /// <summary>
-    /// The race's obstacle stages by id, except where the park keeps its own: the race's springboard and zipline
-    /// stages under these ids do not suit a ride that customers run over and over.
-    /// </summary>
-    static Stage BaseStage(int id) => id switch
-    {
-        35 => Stage.Straight(35, 1f, "Beam and Sweep").Beam(2.4f).Run(3.6f).Sweeper(at: 5.2f, period: 1.6f),
-        47 => Stage.Straight(47, 7.5f, "Hammer Gate").Hammer(at: 2.4f, period: 1.6f).DuckBar(at: 4.6f, period: 1.6f, phase: 0.5f),
-        _ => StageCatalog.Obstacles().FirstOrDefault(s => s.Id == id) ?? throw new ArgumentException($"No stage {id} for the park."),
-    };
+    /// <summary>The race's obstacle stages by id, and the park's own for the ids that the race lacks.</summary>
+    static Stage BaseStage(int id) =>
+        StageCatalog.Obstacles().FirstOrDefault(s => s.Id == id) ?? id switch
+        {
+            35 => Stage.Straight(35, 7f, "Beam and Sweep").Beam(from: 1f, to: 3.4f).Sweeper(at: 5.2f, period: 1.6f),
+            47 => Stage.Straight(47, 7.5f, "Hammer Gate").Hammer(at: 2.4f, period: 1.6f).DuckBar(at: 4.6f, period: 1.6f, phase: 0.5f),
+            _ => throw new ArgumentException($"No stage {id} for the park."),
+        };
 
     /// <summary>The park's stages turning right at their end, in <see cref="ParkStages.Ids"/> order.</summary>
     public static List<StageTemplate> RightStages() => ParkStages.Ids.Select(id => Turning(BaseStage(id), right: true)).ToList();

@@ -179,7 +179,6 @@ public sealed class AnimController : Behaviour
     public void ResetAnim()
     {
         currentAnim?.EndAnim(true);
-        foreach (var a in anims) a.Halt();
         SetRigidCollider(false);
         UpdateLayer(0);
         StopAllCoroutines();

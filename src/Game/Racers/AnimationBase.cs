@@ -103,23 +103,6 @@ public abstract class AnimationBase : Behaviour
         isReady = false;
     }
 
-    /// <summary>
-    /// Ends every routine of this behaviour: a flight, ride or glide of a race ends with the reset for the next.
-    /// </summary>
-    public virtual void Halt()
-    {
-        StopAllCoroutines();
-        isReady = false;
-    }
-
-    /// <summary>Adds the animator's root travel of this frame to <paramref name="target"/> while its state moves.</summary>
-    protected void TakeRootMotion(Transform? target, float scale = 1f)
-    {
-        if (anim is null || target is null || !anim.IsInTaggedState(layerIndex, AnimParams.MotionTag)) return;
-        var d = anim.deltaPosition;
-        if (d != Vector3.Zero) target.position += d * scale;
-    }
-
     /// <summary>The point of the racer's stage where the racer is, its progress re-synchronised.</summary>
     protected Vector3 StagePosition() =>
         control?.CurrentStage?.ReCalculateCurrentPosition(control) ?? control?.transform.position ?? Vector3.Zero;

@@ -122,7 +122,7 @@ public class RaceStoryTests
         foreach (var stage in StageCatalog.Obstacles())
             foreach (var h in stage.Hazards)
             {
-                var windows = TimingWindows.For(h, h.Curve.Evaluate, 0.06f, 0.22f, 0.4f);
+                var windows = TimingWindows.For(h, Stage.SwingCurve().Evaluate, 0.06f, 0.22f, 0.4f);
                 Assert.True(windows.Count > 0, $"stage {stage.Id}: the {h.Kind} at {h.At} leaves no window");
                 Assert.All(windows, w => Assert.True(w.start >= 0f && w.end <= 1f && w.start < w.end, $"stage {stage.Id}: bad window {w}"));
             }
