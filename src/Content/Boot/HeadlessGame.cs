@@ -180,6 +180,8 @@ public sealed class HeadlessGame : IDisposable
 
     public HeadlessGame StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds)));
 
+    const string StoreClose = "storeCloseButton";
+
     /// <summary>Seconds the main menu must stand free before it counts as settled: its popups open half a second in.</summary>
     public const float MenuSettleSeconds = 1f;
 
@@ -193,6 +195,8 @@ public sealed class HeadlessGame : IDisposable
         var needed = (int)(MenuSettleSeconds / HeadlessHost.FrameSeconds);
         return Until(() =>
         {
+            // A store left open over the menu is closed, as a player who wants to race closes it.
+            if (Tappable(StoreClose)) Host.TapUi(StoreClose);
             var ready = GameManager.Instance is { LoadFinishedOnStart: true } && UiManager.Instance is { CurrentPanelType: UiManager.UiPanelType.MainPanel }
                 && OpenAd == AdPlaceholderKind.None && UiQuery.IsTappable("tapToStartTrigger");
             free = ready ? free + 1 : 0;
