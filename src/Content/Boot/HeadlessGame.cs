@@ -396,7 +396,11 @@ public sealed class HeadlessGame : IDisposable
         race.onBonusLevelCompleted.Add(_ => completed = true);
         var frames = (int)(RaceSecondsLimit / HeadlessHost.FrameSeconds);
         Hold(true);
-        for (var i = 0; i < frames && !completed; i++) Step();
+        for (var i = 0; i < frames && !completed; i++)
+        {
+            Step();
+            Trace?.Invoke($"{App.Time.time - RaceStartedAt:0.00} bonus level, runners still running {Race.bonusPlayers.Count(b => b.IsActive && !b.bonusLevelCompleted)}");
+        }
         Hold(false);
         if (!completed) throw Stuck($"the bonus level did not end within {RaceSecondsLimit} s");
         RacesPlayed++;
