@@ -391,6 +391,7 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessGame PlayBonusLevel()
     {
         Until(() => GamePlayManager.Instance is { isGameStarted: true, IsBonusLevel: true }, ScreenSecondsLimit, "the start of the bonus level");
+        RaceStartedAt = App.Time.time;
         var completed = false;
         var race = Race;
         race.onBonusLevelCompleted.Add(_ => completed = true);
