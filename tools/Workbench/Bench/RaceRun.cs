@@ -33,8 +33,7 @@ sealed class RaceRun : IDisposable
         var host = HeadlessHost.Boot(app =>
         {
             beforeScene?.Invoke(app);
-            LocalHostedServices.Install(app);
-            GameBoot.Register(app);
+            GameStartup.Boot(app);
         }, GameBoot.StartScene, seed, configure: o => (configure?.Invoke(o) ?? o) with { SynchronousPrefs = true });
         var run = new RaceRun(host) { AfterFrame = afterFrame };
         // Loading reads files off the frame: give it real time.
