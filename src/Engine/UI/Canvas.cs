@@ -27,6 +27,8 @@ public sealed class Canvas : Behaviour
     public float scaleFactor { get; internal set; } = 1f;
     /// <summary>Texture pixels per canvas unit of a world canvas.</summary>
     public float worldResolution { get; set; } = 1f;
+    /// <summary>The camera that sees a world canvas (for pointer events on it); Camera.main when unset.</summary>
+    public Camera? worldCamera { get; set; }
 
     public RectTransform rectTransform => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 

@@ -19,6 +19,8 @@ public sealed class UiMeshBuilder
     public float RasterScale => Raster;
 
     public float alpha => Alpha;
+    /// <summary>Screen pixels per canvas unit along x, for graphics that rasterise at display resolution.</summary>
+    public float PixelScale => new Vector2(Matrix.M11, Matrix.M12).Length();
     public bool Emitting => Target is not null;
 
     public void AddQuad(Rect local, Rect uv, Color color, Texture2D? texture) => Add(local, uv, color, texture, UiFill.None, 0f, 0, false);
