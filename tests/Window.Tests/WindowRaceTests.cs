@@ -15,6 +15,16 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
     static bool Near((byte R, byte G, byte B) p, int rgb) =>
         Math.Abs(p.R - (rgb >> 16 & 0xFF)) < 28 && Math.Abs(p.G - (rgb >> 8 & 0xFF)) < 28 && Math.Abs(p.B - (rgb & 0xFF)) < 28;
 
+    /// <summary>Whether a button of this colour spans the row: most of the samples across the middle of the window
+    /// show it (its icon and label cover the rest).</summary>
+    static bool Covers(Picture shot, int y, int rgb)
+    {
+        var hits = 0;
+        for (var x = 110; x <= 430; x += 20)
+            if (Near(shot.At(x, y), rgb)) hits++;
+        return hits >= 6;
+    }
+
     readonly VirtualDisplay _display;
     readonly string _dataDir = Path.Combine(Path.GetTempPath(), "hurdlebay-race-window-" + Guid.NewGuid().ToString("N"));
 
@@ -102,9 +112,9 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
         var chosen = WaitFor(() =>
         {
             var shot = _display.Capture(window);
-            if (Near(shot.At(150, 640), 0x3AA7F5)) Click(window, CenterX, PopupContinueY);
-            else if (Near(shot.At(150, 680), 0x9B6CF0)) { Click(window, CenterX, NoThanksY); return true; }
-            else if (Near(shot.At(150, 680), 0x5CCB3E)) { Click(window, CenterX, RaceAgainY); return true; }
+            if (Covers(shot, 640, 0x3AA7F5)) Click(window, CenterX, PopupContinueY);
+            else if (Covers(shot, 680, 0x9B6CF0)) { Click(window, CenterX, NoThanksY); return true; }
+            else if (Covers(shot, 680, 0x5CCB3E)) { Click(window, CenterX, RaceAgainY); return true; }
             Thread.Sleep(800);
             return false;
         }, Patience);

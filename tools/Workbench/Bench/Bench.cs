@@ -23,7 +23,7 @@ public static class Bench
     const int DefaultRuns = 3;
     const int FirstFrameRuns = 5;
     const float MaxRaceSeconds = 45f;
-    const float WarmUpSeconds = 4f;
+    const float WarmUpSeconds = 10f;
     const int DemandingLevels = 4;
 
     public const string Usage = """
