@@ -27,10 +27,10 @@ public static class GameScene
             waterMaterial = waterMaterial,
             performantWaterMaterial = cheapWater?.GetComponent<MeshRenderer>()?.sharedMaterial,
             roadMaterial = StageLook.RoadMaterial,
-            roadTexturesOption1 = RoadTextures("#FFE38A", "#CFF5DF", "#FFD9C2", "#CFE6FF", "#E4D7FF"),
-            roadTexturesOption2 = RoadTextures("#FFE38A", "#FFD9C2", "#E4D7FF"),
-            roadTexturesOption3 = RoadTextures("#FFE38A", "#CFF5DF", "#CFE6FF"),
-            roadTexturesOption4 = RoadTextures("#FFE38A", "#FFFFFF"),
+            roadTexturesOption1 = RoadTextures("#FFEFB0", "#DDF7E8", "#FFE4D2", "#DDEEFF", "#ECE4FF"),
+            roadTexturesOption2 = RoadTextures("#FFEFB0", "#FFE4D2", "#ECE4FF"),
+            roadTexturesOption3 = RoadTextures("#FFEFB0", "#DDF7E8", "#DDEEFF"),
+            roadTexturesOption4 = RoadTextures("#FFEFB0", "#FFFFFF"),
         });
         var performance = new GameObject("PerformanceController");
         performance.AddComponent<FpsCalculator>();
