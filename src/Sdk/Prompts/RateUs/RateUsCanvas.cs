@@ -13,7 +13,6 @@ public static class RateUsCanvas
     public const string ObjectName = "RateUS";
     /// <summary>Above the game's screens, below the consent screens.</summary>
     public const int SortingOrder = 850;
-    // Places on the card are measured down from its top edge.
     const float CardWidth = 900f, CardHeight = 900f;
 
     public static GameObject Build(Transform? parent)
@@ -25,9 +24,9 @@ public static class RateUsCanvas
         var shade = PromptKit.Shade(panel, "RateUsBackdrop");
         shade.color = UiPalette.Ink;
         var card = PromptKit.Card(panel, "RateUsCard", new Vector2(CardWidth, CardHeight));
-        PromptKit.Icon(card, "RateUsStars", Stars, new Vector2(0f, 60f), 260f);
-        var title = PromptKit.Title(card, "RateUsTitle", "", new Vector2(0f, -200f), new Vector2(800f, 150f), 80f, UiPalette.Yellow);
-        var text = PromptKit.Body(card, "RateUsText", "", new Vector2(0f, -380f), new Vector2(780f, 150f), 56f);
+        PromptKit.Icon(card, "RateUsStars", Stars, new Vector2(0f, -40f), 260f);
+        var title = PromptKit.Title(card, "RateUsTitle", "", new Vector2(0f, -300f), new Vector2(800f, 150f), 80f, UiPalette.Yellow);
+        var text = PromptKit.Body(card, "RateUsText", "", new Vector2(0f, -470f), new Vector2(780f, 150f), 56f);
         var middle = canvas.gameObject.AddComponent(new RateUsPanelMiddle
         {
             Panel = panel.gameObject,
@@ -35,7 +34,7 @@ public static class RateUsCanvas
             TitleText = title,
             ReviewText = text,
         });
-        middle.YesButton = PromptKit.Button(card, "RateUsYes", "Rate it!", UiPalette.Green, new Vector2(0f, -590f), new Vector2(600f, 170f),
+        middle.YesButton = PromptKit.Button(card, "RateUsYes", "Rate it!", UiPalette.Green, new Vector2(0f, -640f), new Vector2(600f, 170f),
             () => KuvoReview.Existing?.OnYesButtonClicked()).rectTransform;
         middle.NoButton = PromptKit.TextButton(card, "RateUsNo", "Not now", new Vector2(0f, -790f), new Vector2(400f, 70f),
             () => KuvoReview.Existing?.OnNoButtonClicked(), out _).GetComponent<RectTransform>();
