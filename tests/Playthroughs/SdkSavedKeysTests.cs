@@ -70,3 +70,46 @@ public class SdkSavedKeysTests
         }
     }
 }
+
+/// <summary>The SDK's configuration keys given bad values by its backend and by the hosted service.</summary>
+public class SdkRemoteKeysTests
+{
+    static readonly string[] HostedKeys =
+    [
+        "sb", "kuvo_first_interstitial_delay_seconds", "kuvo_interstitial_interval_seconds", "kuvo_rewarded_grace", "ad_interval_config_id",
+        "ad_interval_days_config", "ad_interval_sessions_config", "ad_interval_ads_config", "ad_interval_session_ads_config", "lose_inter_config",
+        "rewarded_inter_config", "rewarded_lose_config", "rate_us_title_text", "rate_us_text", "rate_us_type", "rate_us_show_level",
+        "rate_us_show_session", "optin_where", "optin_id", "optin_id_e", "kuvo_remote_config_check", "show_att", "att_ios_version_condition",
+        "enable_cvt", "disable_att_gdpr_mechanism",
+    ];
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("-1")]
+    [InlineData("99999999999999999999")]
+    [InlineData("[{\"x\":")]
+    public void With_every_sdk_configuration_key_bad_the_game_reaches_the_menu_finishes_a_race_and_its_events_arrive(string value)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hurdlebay-sdkremote-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var values = ConfigDefaults.Entries.ToDictionary(e => e.Key, _ => value);
+        File.WriteAllText(Path.Combine(dir, "backend-config.json"), JsonSerializer.Serialize(new { game = new { values } }));
+        try
+        {
+            var remote = HostedKeys.ToDictionary(k => k, _ => (object)value);
+            foreach (var (k, v) in HeadlessGame.WeakOpponents) remote[k] = v;
+            using var game = HeadlessGame.Boot(seed: 6, dataDir: dir, remote: remote);
+            game.Until(() => Kuvo.Instance!.IsInitialized, 15f, "the SDK's start");
+            game.Tap("tapToStartTrigger").PlayRace();
+            // The SDK's own interstitial rules and the rating rule read every one of these keys.
+            var closed = false;
+            KuvoAds.Instance.ShowInterstitial(() => closed = true, ignoreConditions: false);
+            var backend = GameStartup.Current!.Sdk.AnalyticsBackend;
+            game.Until(() => closed && backend.Received.Count(e => e.Type == "level_event") >= 2, 20f, "the interstitial's end and the race's level events at the backend");
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+}
