@@ -67,6 +67,17 @@ public sealed class Stage
 
     public IReadOnlyList<Hazard> Hazards => _hazards;
 
+    /// <summary>
+    /// Low behind the racer and pitched gently down: the racer stands in the lower half, the road ahead runs up to a
+    /// horizon below the race display's bars, and a hazard several steps away is already big enough to read.
+    /// </summary>
+    public static CameraData RaceCamera => new()
+    {
+        positionOffset = new Vector3(0f, 1.7f, -2.3f),
+        rotationOffset = VecEx.Euler(22f, 0f, 0f),
+        fov = 60f,
+    };
+
     public StageTemplate Template => new(Id, Name, StageDirection.Straight, Build);
 
     public static implicit operator StageTemplate(Stage s) => s.Template;
@@ -112,6 +123,7 @@ public sealed class Stage
             useCustomMesh = true,
             finalStage = _final,
             actorMustWalkInMiddle = _beams.Count > 0,
+            cameraData = RaceCamera,
         });
         int Seg(float z) => points.IndexOf(points.OrderBy(p => MathF.Abs(p - z)).First());
         foreach (var b in _beams)
