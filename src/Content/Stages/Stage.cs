@@ -78,6 +78,17 @@ public sealed class Stage
         fov = 60f,
     };
 
+    /// <summary>
+    /// Once the racer is over the line the camera swings round in front of the podium and looks down at the
+    /// dancers, who then stand above the result's buttons.
+    /// </summary>
+    public static CameraData FinishCamera => new()
+    {
+        positionOffset = new Vector3(0f, 1.6f, 3.0f),
+        rotationOffset = VecEx.Euler(31f, 180f, 0f),
+        fov = 60f,
+    };
+
     public StageTemplate Template => new(Id, Name, StageDirection.Straight, Build);
 
     public static implicit operator StageTemplate(Stage s) => s.Template;
@@ -123,7 +134,8 @@ public sealed class Stage
             useCustomMesh = true,
             finalStage = _final,
             actorMustWalkInMiddle = _beams.Count > 0,
-            cameraData = RaceCamera,
+            cameraData = _final ? FinishCamera : RaceCamera,
+            cameraFollowRotation = !_final,
         });
         int Seg(float z) => points.IndexOf(points.OrderBy(p => MathF.Abs(p - z)).First());
         foreach (var b in _beams)
