@@ -24,13 +24,17 @@ public static class Program
         {
             case "gallery":
                 return Gallery.Run(rest);
+            case "stages-player":
+                return StageTrials.TracePlayer(rest);
             case "stages-hold":
                 return StageTrials.TraceHold(rest);
             case "stages-trace":
                 return StageTrials.TraceOpponents(rest);
             case "stages":
                 return StageTrials.Run(rest);
-            case "generate" or "soak" or "bench":
+            case "generate":
+                return Generate.Run(rest);
+            case "soak" or "bench":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;
             default:

@@ -56,14 +56,35 @@ public static class StageTrials
     /// <summary>Holds the finger through one stage and prints where the player is, twice a second.</summary>
     public static int TraceHold(string[] a)
     {
-        var stages = WithApp(() => a.Select(x => StageCatalog.Obstacles().Concat(StageCatalog.Fun()).First(s => s.Id == int.Parse(x, CultureInfo.InvariantCulture))).ToList());
-        using var w = TrialWorld.Boot(stages, 0f, 60f, Seed, opponents: 2);
+        // stages-hold ID [heading fps lane]
+        var stages = WithApp(() => a.Take(1).Select(x => StageCatalog.Obstacles().Concat(StageCatalog.Fun()).First(s => s.Id == int.Parse(x, CultureInfo.InvariantCulture))).ToList());
+        float Arg(int i, float d) => a.Length > i ? float.Parse(a[i], CultureInfo.InvariantCulture) : d;
+        var fps = Arg(2, 60f);
+        using var w = TrialWorld.Boot(stages, Arg(1, 0f), fps, Seed, opponents: 0);
+        w.SetLane(w.Player, Arg(3, 0f));
+        var spline = w.Stage.stageSpline!;
+        Console.WriteLine("spline: " + string.Join(" ", Enumerable.Range(0, spline.pointCount).Select(i => spline.GetPointPosition(i).ToString())));
         w.Down();
-        for (var i = 0; i < 60 * 90 && !w.Player.IsLevelCompleted; i++)
+        for (var i = 0; i < fps * 40 && !w.Player.IsLevelCompleted; i++)
         {
             w.Step();
             var p = w.Player;
-            if (i % 30 == 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.0} stage {p.CurrentStageIndex} d {p.CurrentDistanceInStage:0.00} active {p.IsActive} fails {p.FailCount} anim {p.AnimController?.currentAnim?.moveType} ready {p.AnimController?.currentAnim?.isReady} pos {p.transform.position}"));
+            if (i % (int)(fps / 6) == 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.0} stage {p.CurrentStageIndex} d {p.CurrentDistanceInStage:0.00} active {p.IsActive} fails {p.FailCount} anim {p.AnimController?.currentAnim?.moveType} ready {p.AnimController?.currentAnim?.isReady} pos {p.transform.position}"));
+        }
+        return 0;
+    }
+
+    /// <summary>Traces one player run: stage, heading, lane, fps, then the moments of its elements.</summary>
+    public static int TracePlayer(string[] a)
+    {
+        Trace = true;
+        var stage = WithApp(() => StageCatalog.Obstacles().Concat(StageCatalog.Fun()).First(s => s.Id == int.Parse(a[0], CultureInfo.InvariantCulture)));
+        var gates = GatesOf(stage);
+        var go = a.Skip(4).Select(x => float.Parse(x, CultureInfo.InvariantCulture)).ToArray();
+        for (var k = 0; k < 3; k++)
+        {
+            var r = RunPlayer(stage, gates, go, gates.Count, float.Parse(a[1], CultureInfo.InvariantCulture), float.Parse(a[2], CultureInfo.InvariantCulture), float.Parse(a[3], CultureInfo.InvariantCulture));
+            Console.WriteLine(r);
         }
         return 0;
     }
@@ -75,6 +96,7 @@ public static class StageTrials
         foreach (var a in args)
         {
             if (a == "--quick") { quick = true; continue; }
+            if (a.StartsWith("--workers=", StringComparison.Ordinal)) { Workers = int.Parse(a[10..], CultureInfo.InvariantCulture); continue; }
             if (!int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
             {
                 Console.Error.WriteLine($"stages: '{a}' is not a stage identifier.");
@@ -138,32 +160,44 @@ public static class StageTrials
         var report = new StageReport { Stage = stage };
         var gates = GatesOf(stage);
         var period = stage.Period ?? 1f;
-        // The base run finds each element's windows, one element at a time, the earlier ones passed at their best moment.
-        var plan = new float[gates.Count];
-        for (var g = 0; g < gates.Count; g++)
+        // The base runs find each element's windows, one element at a time, the earlier ones passed at their best
+        // moment. Elements that treat lanes differently are scanned in every lane, each lane with a plan of its own.
+        var scanLanes = Lanes;
+        var plans = new Dictionary<float, float[]>();
+        var laneGates = WithApp(() => Lanes.ToDictionary(l => l, l => gates.Select(g => g.Timed.Touches(l * Hazard.LaneReach)).ToArray()));
+        var hurts = new bool[gates.Count];
+        foreach (var lane in scanLanes)
         {
-            var results = new bool[Candidates];
-            var failedHere = new bool[Candidates];
-            var prefix = plan.Take(g).ToArray();
-            Parallel(Candidates, c =>
+            var plan = new float[gates.Count];
+            plans[lane] = plan;
+            for (var g = 0; g < gates.Count; g++)
             {
-                var go = prefix.Append((float)c / Candidates).ToArray();
-                var r = RunPlayer(stage, gates, go, g, 0f, 0f, 60f);
-                results[c] = r.Passed;
-                failedHere[c] = !r.Passed && r.FailedGate == g;
-            });
-            var (start, length) = LongestRun(results);
-            var seconds = length * period / Candidates;
-            report.Notes.Add(string.Create(CultureInfo.InvariantCulture, $"{gates[g].Timed.Name}: window {seconds:0.00} s, passes {results.Count(x => x)}/{Candidates}"));
-            if (length == 0)
-            {
-                report.Unpassable.Add($"{gates[g].Timed.Name} passes at no moment of its cycle");
-                return report;
+                if (!laneGates[lane][g]) continue;
+                var results = new bool[Candidates];
+                var failedHere = new bool[Candidates];
+                var prefix = plan.Take(g).ToArray();
+                Parallel(Candidates, c =>
+                {
+                    var go = prefix.Append((float)c / Candidates).ToArray();
+                    var r = RunPlayer(stage, gates, go, g, 0f, lane, 60f, laneGates[lane]);
+                    results[c] = r.Passed;
+                    failedHere[c] = !r.Passed && r.FailedGate == g;
+                });
+                var (start, length) = LongestRun(results);
+                var seconds = length * period / Candidates;
+                report.Notes.Add(string.Create(CultureInfo.InvariantCulture, $"lane {lane}: {gates[g].Timed.Name}: window {seconds:0.00} s from {(float)start / Candidates:0.00} to {(float)(start + length) / Candidates % 1f:0.00}, passes {results.Count(x => x)}/{Candidates}"));
+                if (length == 0)
+                {
+                    report.Unpassable.Add($"{gates[g].Timed.Name} passes at no moment of its cycle in lane {lane}");
+                    return report;
+                }
+                if (seconds < MinWindowSeconds) report.Unpassable.Add(string.Create(CultureInfo.InvariantCulture, $"{gates[g].Timed.Name}: the widest window in lane {lane} is {seconds:0.00} s"));
+                hurts[g] |= failedHere.Any(f => f);
+                plan[g] = TimingWindows.Wrap((start + length / 2f) / Candidates);
             }
-            if (seconds < MinWindowSeconds) report.Unpassable.Add(string.Create(CultureInfo.InvariantCulture, $"{gates[g].Timed.Name}: the widest window is {seconds:0.00} s"));
-            if (!failedHere.Any(f => f)) report.Harmless.Add($"{gates[g].Timed.Name} fails no badly timed player");
-            plan[g] = TimingWindows.Wrap((start + length / 2f) / Candidates);
         }
+        for (var g = 0; g < gates.Count; g++)
+            if (!hurts[g]) report.Harmless.Add($"{gates[g].Timed.Name} fails no badly timed player");
         if (HasFallingRoad(stage) && !StopperFails(stage)) report.Harmless.Add("the falling road lets a player who stops on it stay up");
 
         // Every lane, heading and frame rate: the plan passes, and so does each moment 0.125 s to either side of it.
@@ -174,6 +208,7 @@ public static class StageTrials
         var runs = new List<(float H, float L, float F, float[] Go)>();
         foreach (var (h, l, f) in configs)
         {
+            var plan = plans.TryGetValue(l, out var own) ? own : plans[0f];
             runs.Add((h, l, f, plan));
             for (var g = 0; g < gates.Count; g++)
                 foreach (var s in new[] { -shift, shift })
@@ -186,7 +221,7 @@ public static class StageTrials
         Parallel(runs.Count, i =>
         {
             var (h, l, f, go) = runs[i];
-            var r = RunPlayer(stage, gates, go, gates.Count, h, l, f);
+            var r = RunPlayer(stage, gates, go, gates.Count, h, l, f, laneGates[l]);
             if (!r.Passed) failures.Add(string.Create(CultureInfo.InvariantCulture, $"heading {h}, lane {l}, {f} fps, moments [{string.Join(" ", go.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))}]: {r.Why}"));
         });
         foreach (var f in failures.OrderBy(x => x).Take(4)) report.Unpassable.Add(f);
@@ -237,11 +272,16 @@ public static class StageTrials
     enum Step { Approach, Wait, Cross }
 
     /// <summary>Runs the player over the stage by the finger: each element up to <paramref name="lastGate"/> at its moment.</summary>
-    public static PlayerResult RunPlayer(Stage stage, List<Gate> gates, float[] go, int lastGate, float heading, float lane, float fps)
+    public static PlayerResult RunPlayer(Stage stage, List<Gate> gates, float[] go, int lastGate, float heading, float lane, float fps, bool[]? live = null)
     {
         using var w = TrialWorld.Boot(stage, heading, fps, Seed, opponents: 0);
         var p = w.Player;
         w.SetLane(p, lane);
+        if (Trace)
+            foreach (var c in w.Stage.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.CompareTag(Tags.Jumper)))
+                Console.WriteLine($"jumper at {c.transform.position} enabled {c.enabled} active {c.gameObject.activeInHierarchy}; racer at {p.transform.position}, level {LevelManager.Instance!.CurrentLevel}");
+        if (Trace) p.ColliderListener!.onTriggerEnter.Add((self, other) => Console.WriteLine($"{w.Time:0.00} trigger {self.name} / {other.name} ({other.gameObject.tag})"));
+        var rb = p.GetComponent<Rigidbody>()!;
         w.Down();
         var g = 0;
         var step = Step.Approach;
@@ -256,6 +296,12 @@ public static class StageTrials
             if (g >= gates.Count || g > lastGate)
             {
                 if (g > lastGate && lastGate < gates.Count) return new PlayerResult(true, -1, "");
+                continue;
+            }
+            // An element that cannot touch this lane is run past.
+            if (live is not null && !live[g] && step == Step.Approach)
+            {
+                g++;
                 continue;
             }
             var gate = gates[g].Timed;
@@ -289,6 +335,8 @@ public static class StageTrials
                     break;
             }
             prevClock = clock;
+            if (Trace && i % (int)(fps / 4) == 0)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.00} gate {g} {step} d {d:0.00} clock {clock:0.00} fails {p.FailCount} anim {anim?.currentAnim?.moveType} ready {anim?.currentAnim?.isReady} fwd {anim?.GetAnimForward():0.00} pos {p.transform.position} pressed {Game.Racers.PlayerControllerInputSystem.Instance?.IsPressed} kin {rb.isKinematic} v {rb.velocity} jump {anim?.runAnim?.jumpState} gen {p.Generation}"));
         }
         return new PlayerResult(false, g, $"still on the stage after {PlayerLimitSeconds} s at distance {p.CurrentDistanceInStage:0.00} (element {g})");
     }
@@ -329,14 +377,18 @@ public static class StageTrials
         w.SetLane(opponents[0], lanes.Item1);
         w.SetLane(opponents[1], lanes.Item2);
         var frames = (int)(OpponentLimitSeconds * fps);
+        if (Trace)
+            foreach (var d in w.Stage.GetComponentsInChildren<AiDecisionPoint>(includeInactive: true))
+                Console.WriteLine($"point {d.name} at {d.transform.position} size {d.GetComponent<BoxCollider>()!.size} windows {string.Join(" ", d.properTimeIntervalToMove.Select(x => $"{x.start:0.00}-{x.end:0.00}"))}");
         for (var i = 0; i < frames; i++)
         {
             w.Step();
             if (opponents.All(o => o.CurrentStageIndex > 1)) return null;
-            if (Trace && i % (int)(fps / 2) == 0)
+            if (Trace && i % 30 == 0) Console.WriteLine($"  racer at {opponents[0].transform.position} capsule {opponents[0].GetComponent<CapsuleCollider>()!.enabled}");
+            if (Trace && i % (int)(fps / 10) == 0)
                 foreach (var x in opponents)
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
-                        $"{w.Time:0.0} {x.name} stage {x.CurrentStageIndex} d {x.CurrentDistanceInStage:0.00} active {x.IsActive} wait {x.IsWaitingObstacle} anim {x.AnimController?.currentAnim?.moveType} ready {x.AnimController?.currentAnim?.isReady} fwd {x.AnimController?.GetAnimForward():0.00} rag {x.AnimController?.isRagdollActive} done {x.IsLevelCompleted}"));
+                        $"{w.Time:0.0} {x.name} stage {x.CurrentStageIndex} d {x.CurrentDistanceInStage:0.00} active {x.IsActive} wait {x.IsWaitingObstacle} anim {x.AnimController?.currentAnim?.moveType} ready {x.AnimController?.currentAnim?.isReady} fwd {x.AnimController?.GetAnimForward():0.00} rag {x.AnimController?.isRagdollActive} done {x.IsLevelCompleted} point {x.CurrentDecisionPoint?.name} swing {x.AnimController?.anims.OfType<SwingAnim>().First().swingState} sready {x.AnimController?.anims.OfType<SwingAnim>().First().isReady} clock {w.Clock(0):0.00}"));
         }
         var o = opponents.First(x => x.CurrentStageIndex <= 1);
         var point = o.CurrentDecisionPoint;
@@ -345,12 +397,15 @@ public static class StageTrials
         return string.Create(CultureInfo.InvariantCulture, $"still at stage {o.CurrentStageIndex} distance {o.CurrentDistanceInStage:0.00} after {OpponentLimitSeconds} s, {o.FailCount} falls{at}");
     }
 
+    /// <summary>Trials at once: one per processor but one.</summary>
+    public static int Workers = Math.Max(1, Environment.ProcessorCount - 1);
+
     /// <summary>Runs <paramref name="count"/> trials on worker threads of their own, each in an application of its own.</summary>
     static void Parallel(int count, Action<int> trial)
     {
         var next = -1;
         var errors = new ConcurrentBag<Exception>();
-        var threads = Enumerable.Range(0, Math.Min(count, Math.Max(1, Environment.ProcessorCount - 1))).Select(_ => new Thread(() =>
+        var threads = Enumerable.Range(0, Math.Min(count, Workers)).Select(_ => new Thread(() =>
         {
             while (true)
             {

@@ -116,7 +116,7 @@ public static class StandInRacer
             b.gameObject.AddComponent(new CharacterJoint { connectedBody = pelvis });
 
         var animator = ch.AddComponent(new RacerAnimator());
-        var run = ch.AddComponent(new RunAnim { startDuration = 0.05f, endDuration = 0.05f, layerIndex = 0, runAnimSmoothness = 6f });
+        var run = ch.AddComponent(new RunAnim { startDuration = 0.05f, endDuration = 0.05f, layerIndex = 0, runAnimSmoothness = 6f, sliderRoadLayer = ~(1 << RacerLayer) & Physics.DefaultRaycastLayers });
         var beam = ch.AddComponent(new UnbalancedRunAnim { startDuration = 0.1f, endDuration = 0.05f, layerIndex = 1 });
         var dance = ch.AddComponent(new DanceAnim { layerIndex = 2 });
         ch.AddComponent(new CharacterRagdoll { bones = limbs });

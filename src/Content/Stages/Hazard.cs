@@ -62,7 +62,7 @@ public sealed record Hazard(HazardKind Kind, float At, float Period, float Phase
     /// <summary>Half the stretch of road, along the stage, where the hazard can touch a racer.</summary>
     public float HalfZone => HeadSize.Z / 2f + RacerHalfDepth;
 
-    public const float RacerHalfDepth = 0.08f, RacerHalfWidth = 0.085f, LaneReach = 0.2f;
+    public const float RacerHalfDepth = 0.07f, RacerHalfWidth = 0.08f, LaneReach = 0.2f;
 
     /// <summary>The height of a running racer.</summary>
     public const float RacerHeight = 0.47f;

@@ -72,6 +72,7 @@ public sealed partial class StageBuild
             ClearAt = e + SwingLanding,
             Input = GateInput.Release,
             Dynamic = true,
+            Instant = true,
             Danger = (_, _, _) => false,
             Box = (release, new Vector3(0.7f, 0.55f, 0.45f), yaw),
             JumpWindows = _ => TimingWindows.FromSamples(SampleCycle(t => ReleaseLands(curve.Evaluate(t), offset))),
@@ -178,7 +179,7 @@ public sealed partial class StageBuild
         Course.Straight(TrampolineLanding - 0.15f, Surface.None);
         Rule(first, Course.NextSegment, MoveType.trampoline, 0f);
         Course.Straight(0.15f, Surface.None);
-        var curve = Stage.SwingCurve();
+        var curve = PadCurve();
         AddTimed(new Timed
         {
             Name = "Trampoline",
@@ -193,6 +194,10 @@ public sealed partial class StageBuild
         });
         Later(() => BuildTrampoline(origin, yaw, period, phase));
     }
+
+    /// <summary>The pad's bob: up out of the water, resting there half the cycle, and down again.</summary>
+    public static AnimationCurve PadCurve() => new(
+        new Keyframe(0f, 0f), new Keyframe(0.22f, 1f), new Keyframe(0.7f, 1f), new Keyframe(0.9f, 0f), new Keyframe(1f, 0f));
 
     /// <summary>Whether a hop at track time <paramref name="t0"/> comes down on the pad at or above the take-off.</summary>
     static bool HopMeetsPad(float t0, float period, AnimationCurve curve)
@@ -225,7 +230,7 @@ public sealed partial class StageBuild
         pad.AddComponent(new BoxCollider { size = size, center = new Vector3(0f, -size.Y / 2f, 0f) });
         runnerObject.AddComponent(new AnimationScript
         {
-            animationCurve = Stage.SwingCurve(),
+            animationCurve = PadCurve(),
             loopType = LoopType.Loop,
             speedFactor = 1f / period,
             animations =
@@ -245,7 +250,7 @@ public sealed partial class StageBuild
 
     // ---- shuttle (sliding road) ----
 
-    public const float ShuttleStroke = 0.7f, ShuttleBoardGap = 0.12f;
+    public const float ShuttleStroke = 0.7f, ShuttleBoardGap = 0.12f, ShuttleStepOff = 0.2f;
 
     public void Shuttle(float gap, float period, float phase)
     {
@@ -255,8 +260,10 @@ public sealed partial class StageBuild
         var length = gap - ShuttleStroke;
         Course.Straight(ShuttleBoardGap, Surface.None);
         var first = Course.NextSegment;
-        Course.Straight(gap - ShuttleBoardGap, Surface.None);
+        Course.Straight(gap - ShuttleBoardGap - ShuttleStepOff, Surface.None);
         Rule(first, Course.NextSegment, MoveType.run, 0f, slide: true);
+        // The ride ends just before the far road, so that stepping onto the road is not a landing inside the ride.
+        Course.Straight(ShuttleStepOff, Surface.None);
         var curve = Stage.SwingCurve();
         // The platform's near end: home at the near edge at motion 0, at the far edge less its length at 1.
         float Near(float t) => e + ShuttleStroke * curve.Evaluate(t);
@@ -270,7 +277,7 @@ public sealed partial class StageBuild
             SpeedFactor = 1f,
             Danger = (t, x, _) =>
             {
-                if (x < e + ShuttleBoardGap || x > e + gap) return false;
+                if (x < e + ShuttleBoardGap || x > e + gap - ShuttleStepOff) return false;
                 var near = Near(t);
                 return x < near - 0.05f || x > near + length + 0.05f;
             },
@@ -313,9 +320,13 @@ public sealed partial class StageBuild
 
     public const float SpringTriggerBack = 0.46f, SpringLanding = 3.3f, SpringRoad = 2.6f;
 
+    /// <summary>The springboard's own stretch before the edge: not ground, so a jump that starts on it is not a landing.</summary>
+    public const float BoardLength = 0.8f;
+
     public void Springboard()
     {
-        var e = Course.Distance;
+        var board = Course.Distance;
+        Course.Straight(BoardLength, Surface.None);
         var origin = Course.Position;
         var yaw = Course.Yaw;
         var first = Course.NextSegment;
@@ -325,31 +336,36 @@ public sealed partial class StageBuild
         Course.Straight(0.1f, Surface.None);
         Later(() =>
         {
-            var board = PiecePart("Springboard", origin, yaw, 0f, 0f, -0.25f);
+            var (bp, byaw) = Course.At(board + BoardLength / 2f);
+            var slab = Part("Springboard", Mesh!.transform, bp, VecEx.Euler(0f, byaw, 0f));
             var b = new MeshBuilder();
-            b.Add(Primitives.RoundedBox(new Vector3(0.7f, 0.06f, 0.5f), 0.03f, 2), new Vector3(0f, 0.03f, 0f), VecEx.Euler(-12f, 0f, 0f), Vector3.One, StageLook.Bounce);
-            for (var i = 0; i < 3; i++) b.Add(Primitives.Torus(0.05f, 0.015f, 12, 6), new Vector3(-0.22f + i * 0.22f, 0.02f, 0.1f), StageLook.ApparatusDark);
-            StageLook.Draw(board, b.Build("Springboard"), StageLook.ApparatusMaterial);
-            var trigger = PiecePart("Jumper", origin, yaw, 0f, 0.2f, -SpringTriggerBack, Root);
+            RoadMesh.Add(b, [new CourseNode(new Vector3(0f, 0f, -BoardLength / 2f), 0f, 0f, Surface.Road), new CourseNode(new Vector3(0f, 0f, BoardLength / 2f), 0f, BoardLength, Surface.Road)], StageLook.RoadWidth);
+            b.Add(Primitives.RoundedBox(new Vector3(0.7f, 0.05f, 0.45f), 0.02f, 2), new Vector3(0f, 0.02f, 0.12f), VecEx.Euler(-8f, 0f, 0f), Vector3.One, StageLook.Bounce);
+            for (var i = 0; i < 3; i++) b.Add(Primitives.Torus(0.05f, 0.015f, 12, 6), new Vector3(-0.22f + i * 0.22f, 0.05f, 0.2f), StageLook.ApparatusDark);
+            StageLook.Draw(slab, b.Build("Springboard"), StageLook.RoadMaterial);
+            slab.AddComponent(new BoxCollider { size = new Vector3(StageLook.RoadWidth, StageLook.RoadThickness, BoardLength), center = new Vector3(0f, -StageLook.RoadThickness / 2f, 0f) });
+            var trigger = PiecePart("Jumper", origin, yaw, 0f, 0.2f, -SpringTriggerBack);
             trigger.tag = Tags.Jumper;
             trigger.AddComponent(new BoxCollider { isTrigger = true, size = new Vector3(StageLook.RoadWidth, 0.4f, 0.12f) });
             LandingPlatformPier(origin, yaw, SpringLanding);
         });
-        _ = e;
     }
 
     // ---- ramp ----
 
-    public const float RampLength = 1.0f, RampDrop = 0.55f, KickerLength = 0.35f, KickerRise = 0.1f, RampLanding = 3.1f, RampLandingDrop = 0.7f;
+    public const float RampLength = 1.3f, RampDrop = 0.8f, KickerLength = 0.35f, KickerRise = 0.05f, RampLanding = 2.0f, RampLandingDrop = 1.0f;
 
     public void Ramp()
     {
         var origin = Course.Position;
         var yaw = Course.Yaw;
         var first = Course.NextSegment;
-        var landing = Local(origin, yaw, 0f, -RampLandingDrop, RampLanding + 0.2f);
-        Course.To(landing, Surface.None);
+        var landing = Local(origin, yaw, 0f, -RampLandingDrop, RampLanding + 0.1f);
+        // The ramp's own section is only its first hundredths: the flight carries the racer, and its landing is
+        // put back on the track past that section, on the line to the landing road.
+        Course.To(Vector3.Lerp(origin, landing, 0.02f), Surface.None);
         Rule(first, Course.NextSegment, MoveType.ramp, 0f);
+        Course.To(landing, Surface.None);
         var name = RecordingName(Owner.Id);
         if (!Building) return;
         var recorder = PiecePart("Ramp Recorder", origin, yaw, 0f, 0f, 0f).AddComponent(new PhysicsSimulation

@@ -18,6 +18,7 @@ public sealed partial class StageBuild
     /// <summary>Where an opponent may stop before a hazard's stretch of road, nearest to farthest.</summary>
     public static readonly float[] StopGaps = [0.05f, 0.13f, 0.22f];
     public const float DecisionBoxLength = 0.16f, DecisionBoxGap = 0.25f;
+    public const float TakeOffBoxFrom = -0.01f, TakeOffBoxLength = 0.3f;
     const float PierSpacing = 2f, KillDepth = 0.75f;
 
     readonly List<StageScript.MovementAnimationData> _rules = new();
@@ -189,13 +190,16 @@ public sealed partial class StageBuild
 
     void DecisionPoint(Timed t, List<TimeInterval> windows, float sideways, float width)
     {
-        var length = t.WaitAt > 0f ? 0.24f : DecisionBoxLength;
-        var end = t.WaitAt > 0f ? t.WaitAt + 0.12f : t.EnterAt - DecisionBoxGap;
+        // A take-off's point lies just inside its section, where a racer stops at the edge: touched as it arrives.
+        var length = t.WaitAt > 0f ? TakeOffBoxLength : DecisionBoxLength;
+        var end = t.WaitAt > 0f ? t.WaitAt + TakeOffBoxFrom + TakeOffBoxLength : t.EnterAt - DecisionBoxGap;
         var (p, yaw) = Course.At(end - length / 2f);
         var point = Part($"Decision {t.Name}{(width < StageLook.RoadWidth ? $" {sideways:+0.0;-0.0;0}" : "")}", Root!, p + Course.RightOf(yaw) * sideways + Vector3.UnitY * 0.25f, VecEx.Euler(0f, yaw, 0f));
         var size = new Vector3(width, 0.5f, length);
         if (t.Box is { } box)
         {
+            // A dynamic point is not turned with its stage as the others are: it rides with the obstacle.
+            if (t.Dynamic) point.transform.SetParent(Obstacle!.transform, false);
             point.transform.localPosition = box.Centre;
             point.transform.localRotation = VecEx.Euler(0f, box.Yaw, 0f);
             size = box.Size;
@@ -205,51 +209,77 @@ public sealed partial class StageBuild
         point.AddComponent(new AiDecisionPoint
         {
             properTimeIntervalToMove = Spaced(windows),
-            actorCanWaitHere = true,
+            actorCanWaitHere = !t.Instant,
             obstacleAnimationIndex = t.ClockIndex,
             isDynamicPoint = t.Dynamic,
         });
     }
 
     /// <summary>
-    /// The windows an opponent can use: a planned mistake goes just outside the nearest window, and between two
-    /// windows closer than <paramref name="gap"/> there is no such moment, so an opponent planning one would wait
-    /// for ever. The widest windows are kept, each at least that far from the others around the cycle.
+    /// The windows an opponent can use. A planned mistake goes just outside the nearest window, and where two
+    /// windows (or the two ends of one) lie closer than <paramref name="gap"/> there is no such moment, so an
+    /// opponent planning one would wait for ever. Windows are trimmed on the near sides until every stretch
+    /// between them is that wide; a window trimmed away is dropped. Trimming only makes a window safer.
     /// </summary>
     public static List<TimeInterval> Spaced(List<TimeInterval> windows, float gap = MistakeGap)
     {
         // A window across the cycle's end comes as two pieces; they count as one.
-        var whole = new List<(float Start, float End)>();
-        foreach (var w in windows.OrderBy(w => w.start)) whole.Add((w.start, w.end));
+        var whole = windows.OrderBy(w => w.start).Select(w => (Start: w.start, End: w.end)).ToList();
         if (whole.Count > 1 && whole[0].Start <= 0.0001f && whole[^1].End >= 0.9999f)
         {
             whole[^1] = (whole[^1].Start, 1f + whole[0].End);
             whole.RemoveAt(0);
         }
-        static float Gap((float Start, float End) a, (float Start, float End) b)
+        // Keep the widest windows that lie far enough apart; a narrow one between two others only blocks mistakes.
+        static float Between((float Start, float End) a, (float Start, float End) b)
         {
-            float Dist(float x, float y) => MathF.Min(MathF.Abs(x - y), 1f - MathF.Abs(x - y) % 1f);
-            return MathF.Min(MathF.Min(Dist(a.End % 1f, b.Start % 1f), Dist(b.End % 1f, a.Start % 1f)), 1f);
+            static float Wrap(float x) => x - MathF.Floor(x);
+            var ab = Wrap(b.Start - a.End);
+            var ba = Wrap(a.Start - b.End);
+            return MathF.Min(ab, ba);
         }
-        var kept = new List<(float Start, float End)>();
+        var keep = new List<(float Start, float End)>();
         foreach (var w in whole.OrderByDescending(w => w.End - w.Start))
-            if (kept.All(k => Gap(k, w) >= gap)) kept.Add(w);
-        var result = new List<TimeInterval>();
-        foreach (var (start, end) in kept)
+            if (keep.All(k => Between(k, w) >= gap)) keep.Add(w);
+        whole = keep.OrderBy(w => w.Start).ToList();
+        for (var round = 0; round < 8; round++)
         {
-            if (end <= 1f) result.Add(new TimeInterval(start, end));
+            var changed = false;
+            for (var i = 0; i < whole.Count; i++)
+            {
+                var a = whole[i];
+                var j = (i + 1) % whole.Count;
+                var b = whole[j];
+                var next = j == 0 ? b.Start + 1f : b.Start;
+                var between = next - a.End;
+                if (between >= gap - 1e-4f) continue;
+                var cut = (gap - between) / 2f;
+                whole[i] = (a.Start, a.End - cut);
+                if (j != i) whole[j] = (b.Start + cut, b.End);
+                else whole[i] = (whole[i].Start + cut, whole[i].End);
+                changed = true;
+            }
+            whole = whole.Where(w => w.End - w.Start > 0.04f).ToList();
+            if (!changed || whole.Count == 0) break;
+        }
+        var result = new List<TimeInterval>();
+        foreach (var (start, end) in whole)
+        {
+            var s0 = start >= 1f ? start - 1f : start;
+            var e0 = start >= 1f ? end - 1f : end;
+            if (e0 <= 1f) result.Add(new TimeInterval(s0, e0));
             else
             {
-                result.Add(new TimeInterval(start, 1f));
-                result.Add(new TimeInterval(0f, end - 1f));
+                result.Add(new TimeInterval(s0, 1f));
+                result.Add(new TimeInterval(0f, e0 - 1f));
             }
         }
-        result.Sort((a, b) => a.start.CompareTo(b.start));
+        result.Sort((x, y) => x.start.CompareTo(y.start));
         return result;
     }
 
     /// <summary>The least distance in a cycle between two windows of one decision point.</summary>
-    public const float MistakeGap = 0.3f;
+    public const float MistakeGap = 0.45f;
 
     /// <summary>The moments in both lists of windows.</summary>
     public static List<TimeInterval> Intersect(List<TimeInterval> a, List<TimeInterval> b)

@@ -68,7 +68,7 @@ public static class StageCatalog
         Stage.Straight(0, 8f, "Gauntlet").Hammer(at: 2.2f, period: 1.5f).Pusher(at: 4.2f, period: 1.5f, phase: 0.35f, side: -1).DuckBar(at: 6.3f, period: 1.5f, phase: 0.7f),
 
         // ---- later seasons ----
-        Stage.Straight(35, 1.2f, "Springboard Splash").Springboard().Run(2.8f).Pendulum(at: 6.4f, period: 1.8f).Camera(2.5f, 3.4f, 30f),
+        Stage.Straight(35, 1.2f, "Springboard Splash").Springboard().Run(3.6f).Pendulum(at: 7.5f, period: 1.8f).Camera(2.5f, 3.4f, 30f),
         Stage.Straight(36, 1.4f, "Shuttle Gap").Shuttle(gap: 2.4f, period: 2.2f).Run(2.4f).Camera(2.3f, 3.1f, 32f),
         Stage.Course(37, "Cargo Net").Run(1.4f).Net(1.8f).Run(1.2f).Right(90f, 1.1f).Run(1.8f).Pusher(at: 6.1f, period: 1.8f, side: -1),
         Stage.Course(38, "Random Walls").Run(1.6f).Left(90f, 1.2f).Run(3f).RandomWalls(at: 4.4f, period: 2.6f),
@@ -83,7 +83,7 @@ public static class StageCatalog
         Stage.Straight(50, 1.2f, "Rope and Ramp").RopeUp(0.8f).Run(1.4f).Ramp().Run(2.2f).Camera(2.4f, 3.3f, 28f),
         Stage.Course(51, "Shuttle Bend").Run(1.2f).Left(60f, 1.2f).Run(1.4f).Shuttle(gap: 2.2f, period: 2f, phase: 0.25f).Run(2f),
         Stage.Straight(52, 7f, "Wall of Pushers").RandomWalls(at: 2.4f, period: 2.4f).Pusher(at: 4.6f, period: 2.4f, phase: 0.2f, side: -1).Pusher(at: 5.8f, period: 2.4f, phase: 0.7f),
-        Stage.Straight(53, 1.4f, "Springboard Bend").Springboard().Run(1.2f).Left(90f, 1.1f).Run(1.6f).Sweeper(at: 7.9f, period: 1.7f),
+        Stage.Straight(53, 1.4f, "Springboard Bend").Springboard().Run(1.2f).Left(90f, 1.1f).Run(1.8f).Sweeper(at: 9.3f, period: 1.7f),
         Stage.Straight(54, 1.4f, "Net and Cannon").Net(1.6f).Run(3.4f).Cannon(at: 4.8f, period: 1.7f, phase: 0.2f).Camera(2.2f, 3.1f, 30f),
 
         // ---- roads that give way at set moments of their cycle ----

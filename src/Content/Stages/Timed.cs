@@ -33,6 +33,8 @@ public sealed class Timed
     public GateInput Input { get; init; } = GateInput.Go;
     /// <summary>The windows differ by lane, so each lane gets a decision point of its own.</summary>
     public bool PerLane { get; init; }
+    /// <summary>An opponent goes at the first moment inside a window, without chance or mistake (a swing's release).</summary>
+    public bool Instant { get; init; }
     /// <summary>An opponent stops at once on entering the decision point (a swing's release).</summary>
     public bool Dynamic { get; init; }
     /// <summary>Windows of a jump, worked out by flying it; none for an element that is crossed on foot.</summary>
@@ -43,6 +45,16 @@ public sealed class Timed
     public (System.Numerics.Vector3 Centre, System.Numerics.Vector3 Size, float Yaw)? Box { get; init; }
     /// <summary>Its track on the stage clock.</summary>
     public int ClockIndex { get; internal set; }
+
+    /// <summary>Whether it can touch a racer in the lane whose middle is <paramref name="laneX"/> at all; a jump reaches every lane.</summary>
+    public bool Touches(float laneX)
+    {
+        if (JumpWindows is not null || Input != GateInput.Go) return true;
+        for (var i = 0; i < 200; i++)
+            for (var x = EnterAt; x <= ClearAt; x += 0.02f)
+                if (Danger(i / 200f, x, laneX)) return true;
+        return false;
+    }
 
     /// <summary>Moments of its cycle at which a racer waiting before it can go and pass, for a lane.</summary>
     public List<TimeInterval> WindowsFor(float laneX, float[] starts) =>

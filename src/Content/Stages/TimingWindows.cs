@@ -13,7 +13,7 @@ public static class TimingWindows
     /// <summary>The racer's running speed and how fast it gets up to it (per second of its run blend).</summary>
     public const float RunSpeed = 2f, RunBlendRate = 6f;
     /// <summary>Cycle fraction trimmed from each side of a window.</summary>
-    public const float Margin = 0.03f;
+    public const float Margin = 0.02f;
     public const int Samples = 400;
     const float SimStep = 1f / 120f;
 

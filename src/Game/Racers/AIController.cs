@@ -179,13 +179,15 @@ public class AIController : ActorControllerBase
         if (p.actorCanWaitHere) yield return new WaitForSeconds(Rng.Current.Range(0.25f, 0.5f));
         if (!IsActive) yield break;
         var type = MoveTypeHere();
-        if (type == MoveType.swing)
+        if (type is MoveType.swing or MoveType.trampoline)
             while (!BehaviourReady(type)) yield return null;
         while (_currentDecisionPoint is not null
                && !_currentDecisionPoint.IsCurrentTimeProper(AnimController?.GetAnimForward() ?? 0f, !p.actorCanWaitHere, _formerAiMistakeRate))
             yield return null;
         if (!IsActive) yield break;
-        if (type == MoveType.swing) JumpToSwing();
+        // A trampoline needs its jump under this method too, or the opponent would stand at its edge for ever.
+        if (type == MoveType.trampoline) JumpToTrampoline();
+        else if (type == MoveType.swing) JumpToSwing();
         CompletePoint();
     }
 

@@ -120,7 +120,19 @@ public abstract class AnimationBase : Behaviour
         if (d != Vector3.Zero) target.position += d * scale;
     }
 
-    /// <summary>The point of the racer's stage where the racer is, its progress re-synchronised.</summary>
-    protected Vector3 StagePosition() =>
-        control?.CurrentStage?.ReCalculateCurrentPosition(control) ?? control?.transform.position ?? Vector3.Zero;
+    /// <summary>
+    /// The point of the racer's stage where the racer is, its progress re-synchronised. It never sets the racer
+    /// back: the track has already counted the frame in which a section was left (the racer does not move in the
+    /// frame its movement kind changes), and a racer put back before that section would enter it again for ever.
+    /// </summary>
+    protected Vector3 StagePosition()
+    {
+        var stage = control?.CurrentStage;
+        if (control is null || stage is null) return control?.transform.position ?? Vector3.Zero;
+        var before = control.CurrentDistanceInStage;
+        var p = stage.ReCalculateCurrentPosition(control);
+        if (control.CurrentDistanceInStage >= before) return p;
+        control.CurrentDistanceInStage = before;
+        return stage.GetSplineResultForDistance(before).position;
+    }
 }

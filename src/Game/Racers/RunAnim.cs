@@ -163,6 +163,8 @@ public sealed class RunAnim : AnimationBase
         if (rigid is not null && control is not null)
         {
             rigid.isKinematic = false;
+            // From rest: the body keeps the motion it had while the track carried it, which differs by frame rate.
+            rigid.velocity = Vector3.Zero;
             rigid.AddForce((control.transform.forward + Vector3.UnitY) * JumpForce);
         }
         while (jumpState == JumpState.jumping)

@@ -55,6 +55,8 @@ public sealed class SwingAnim : AnimationBase, IJumpable
         animControl?.ResetRigid();
         swingState = SwingState.Waiting;
         animControl?.SetInnerState(false);
+        // While the inner body is off, the racer's capsule carries its contacts: bar, ground, decision points.
+        animControl?.SetRigidCollider(true);
         SetColliders(true);
         StartCoroutine(ChangeAnim());
         StartCoroutine(WaitStart());
@@ -130,6 +132,7 @@ public sealed class SwingAnim : AnimationBase, IJumpable
     {
         if (rigid is null) yield break;
         rigid.isKinematic = false;
+        rigid.velocity = Vector3.Zero;
         animControl?.SetRigidCollider(true);
         _safePosition = transform.position.Y;
         rigid.AddForce((Facing + Vector3.UnitY) * CatchPush);
@@ -150,6 +153,8 @@ public sealed class SwingAnim : AnimationBase, IJumpable
     {
         if (rigid is null) yield break;
         rigid.isKinematic = false;
+        // Let go from rest: the body followed the swing by hand, and that motion is not a throw.
+        rigid.velocity = Vector3.Zero;
         rigid.AddForce((Facing + Vector3.UnitY) * ReleasePush);
         var failed = false;
         while (swingState != SwingState.Grounded)

@@ -38,6 +38,8 @@ public sealed class TrampolineAnim : AnimationBase, IJumpable
         StopAllCoroutines();
         animControl?.ResetRigid();
         animControl?.SetInnerState(false);
+        // While the inner body is off, the racer's capsule carries its contacts: landing, decision points.
+        animControl?.SetRigidCollider(true);
         StartCoroutine(ChangeAnim());
         StartCoroutine(WaitStart());
     }
@@ -47,6 +49,7 @@ public sealed class TrampolineAnim : AnimationBase, IJumpable
         isReady = false;
         base.Stop();
         anim?.SetTrigger(AnimParams.Finish);
+        if (playerState != PlayerState.finished) animControl?.SetRigidCollider(false);
     }
 
     public override void Halt()
@@ -72,6 +75,7 @@ public sealed class TrampolineAnim : AnimationBase, IJumpable
     {
         if (rigid is null) yield break;
         rigid.isKinematic = false;
+        rigid.velocity = Vector3.Zero;
         animControl?.SetRigidCollider(true);
         var failed = false;
         rigid.AddForce((Facing + Vector3.UnitY) * HopPush);
