@@ -26,7 +26,7 @@ public static class StandInRacer
     /// <summary>The racer body's mass: the flights of the obstacles are sized for it.</summary>
     public const float RacerMass = 0.5f;
 
-    public enum Kind { Player, Opponent, Bonus }
+    public enum Kind { Player, Opponent, Bonus, Crowd }
 
     public static GameObject Build(Transform? parent, string name, Kind kind, Color shirt)
     {
@@ -47,6 +47,7 @@ public static class StandInRacer
         {
             Kind.Player => new PlayerController(),
             Kind.Opponent => new AIController(),
+            Kind.Crowd => new Game.Racers.Crowd.CrowdRunner(),
             _ => new BonusActorController(),
         };
         controller.characters = characters;

@@ -67,7 +67,11 @@ public sealed class FallDecisionPoint : Behaviour
             var d = racer.CurrentDistanceInStage;
             if (!(_firstPoint < d && d < _secondPoint)) continue;
             var t = stage.GetCurrentAnimTime(0);
-            if (ShouldFall(stage.stageId, t, racer.SelectedCharacter?.PositionOffset ?? 0f)) Fall(racer);
+            var lane = racer.SelectedCharacter?.PositionOffset ?? 0f;
+            if (!ShouldFall(stage.stageId, t, lane)) continue;
+            if (stage.stageId == LaneTrapdoorStage && lane < -0.5f) App.Current.Log.Debug("a1 fall");
+            if (stage.stageId == LaneTrapdoorStage && lane > 0.5f) App.Current.Log.Debug("aı2 fall");
+            Fall(racer);
         }
     }
 
@@ -81,16 +85,8 @@ public sealed class FallDecisionPoint : Behaviour
             case QuickTrapdoorStage: return 0.28 < w && w < 0.45;
             case CatcherStage: return true;
             case LaneTrapdoorStage:
-                if (lane < -0.5f)
-                {
-                    if (0f < t && t <= 0.6f) { App.Current.Log.Debug("a1 fall"); return true; }
-                    return false;
-                }
-                if (lane > 0.5f)
-                {
-                    if ((0.43 < w && w <= 0.99) || (0 <= w && w < 0.06)) { App.Current.Log.Debug("aı2 fall"); return true; }
-                    return false;
-                }
+                if (lane < -0.5f) return 0f < t && t <= 0.6f;
+                if (lane > 0.5f) return (0.43 < w && w <= 0.99) || (0 <= w && w < 0.06);
                 return (0.88 < w && w <= 0.99) || (0 <= w && w < 0.35);
             default: return false;
         }
