@@ -17,6 +17,7 @@ public static class GameBoot
         app.Scenes.Register(TrialScene.Name, TrialScene.Build);
         GalleryEntries.Add(new GalleryEntry("trial", TrialScene.Build) { Frames = 45 });
         RaceGallery.Register();
+        Stages.StageGallery.Register();
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });
     }
 }

@@ -132,7 +132,8 @@ public static class StandInRacer
             ],
         });
         var character = ch.AddComponent(new CharacterBase { characterId = id, animController = anim, meshRenderer = bodyRenderer, partRenderers = renderers });
-        ch.AddComponent(new ProceduralPose { animator = animator, controller = anim, ragdoll = ch.GetComponent<CharacterRagdoll>() });
+        var running = ch.AddComponent(new ProceduralPose { animator = animator, controller = anim, ragdoll = ch.GetComponent<CharacterRagdoll>() });
+        ch.AddComponent(new Clips.Traversals.TraversalPose { animator = animator, controller = anim, ragdoll = ch.GetComponent<CharacterRagdoll>(), runningPose = running });
         return character;
     }
 

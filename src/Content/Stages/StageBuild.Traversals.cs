@@ -126,7 +126,7 @@ public sealed partial class StageBuild
         foreach (var x in new[] { -0.5f, 0.5f })
         {
             var post = Part("Post", frame.transform, new Vector3(x, SwingPivotHeight / 2f - 0.35f, SwingPivotAhead));
-            StageLook.Draw(post, Primitives.RoundedBox(new Vector3(0.07f, SwingPivotHeight + 0.8f, 0.07f), 0.03f, 2), StageLook.ApparatusMaterial);
+            StageLook.Draw(post, StageLook.Tinted(Primitives.RoundedBox(new Vector3(0.07f, SwingPivotHeight + 0.8f, 0.07f), 0.03f, 2), StageLook.Apparatus), StageLook.ApparatusMaterial);
         }
         StageLook.Draw(Part("Top Beam", frame.transform, new Vector3(0f, SwingPivotHeight + 0.05f, SwingPivotAhead)),
             Primitives.RoundedBox(new Vector3(1.08f, 0.08f, 0.08f), 0.03f, 2), StageLook.ApparatusMaterial);
@@ -136,7 +136,7 @@ public sealed partial class StageBuild
             StageLook.Draw(Part("Chain", pivot.transform, new Vector3(x, -SwingRope / 2f, 0f)), Primitives.Cylinder(0.012f, SwingRope, 8), StageLook.FrameMaterial);
         var bar = Part("Swing Bar", pivot.transform, new Vector3(0f, -SwingRope, 0f));
         bar.tag = SwingParams.SwingTag;
-        StageLook.Draw(bar, Primitives.Capsule(BarRadius, 0.7f, 12, 4), StageLook.ApparatusMaterial, shadows: true);
+        StageLook.Draw(bar, StageLook.Tinted(Primitives.Capsule(BarRadius, 0.7f, 12, 4), StageLook.Apparatus), StageLook.ApparatusMaterial, shadows: true);
         bar.transform.localRotation = VecEx.Euler(0f, 0f, 90f);
         bar.AddComponent(new CapsuleCollider { radius = BarRadius, height = 0.7f, direction = 1 });
         runnerObject.AddComponent(new AnimationScript
@@ -417,13 +417,13 @@ public sealed partial class StageBuild
 
     void BuildZipline(Transform frame, float length, float drop, Vector3 origin, float yaw)
     {
-        const float CableHeight = 0.7f;
+        const float CableHeight = 0.58f;
         foreach (var (z, y) in new[] { (-0.12f, 0f), (length + 0.12f, -drop) })
         {
             var tower = Part("Tower", frame, new Vector3(0.42f, y + CableHeight / 2f + 0.06f, z));
-            StageLook.Draw(tower, Primitives.RoundedBox(new Vector3(0.08f, CableHeight + 0.15f, 0.08f), 0.03f, 2), StageLook.ApparatusMaterial);
+            StageLook.Draw(tower, StageLook.Tinted(Primitives.RoundedBox(new Vector3(0.08f, CableHeight + 0.15f, 0.08f), 0.03f, 2), StageLook.Apparatus), StageLook.ApparatusMaterial);
             var arm = Part("Arm", frame, new Vector3(0.2f, y + CableHeight + 0.1f, z));
-            StageLook.Draw(arm, Primitives.RoundedBox(new Vector3(0.48f, 0.06f, 0.06f), 0.02f, 2), StageLook.ApparatusMaterial);
+            StageLook.Draw(arm, StageLook.Tinted(Primitives.RoundedBox(new Vector3(0.48f, 0.06f, 0.06f), 0.02f, 2), StageLook.Apparatus), StageLook.ApparatusMaterial);
         }
         var a = new Vector3(0f, CableHeight, -0.12f);
         var c = new Vector3(0f, CableHeight - drop, length + 0.12f);
@@ -530,16 +530,16 @@ public sealed partial class StageBuild
     public void RopeUp(float height) => Climb(height, MoveType.rope, "Rope", (origin, yaw, h) =>
     {
         var beam = PiecePart("Rope Beam", origin, yaw, 0f, h + 0.62f, 0.02f);
-        StageLook.Draw(beam, Primitives.RoundedBox(new Vector3(0.9f, 0.07f, 0.07f), 0.03f, 2), StageLook.ApparatusMaterial);
+        StageLook.Draw(beam, StageLook.Tinted(Primitives.RoundedBox(new Vector3(0.9f, 0.07f, 0.07f), 0.03f, 2), StageLook.Apparatus), StageLook.ApparatusMaterial);
         foreach (var x in new[] { -0.46f, 0.46f })
-            StageLook.Draw(PiecePart("Rope Post", origin, yaw, x, h + 0.3f, 0.1f), Primitives.RoundedBox(new Vector3(0.06f, 0.7f, 0.06f), 0.02f, 2), StageLook.ApparatusMaterial);
+            StageLook.Draw(PiecePart("Rope Post", origin, yaw, x, h + 0.3f, 0.1f), StageLook.Tinted(Primitives.RoundedBox(new Vector3(0.06f, 0.7f, 0.06f), 0.02f, 2), StageLook.Apparatus), StageLook.ApparatusMaterial);
         var segmentMesh = Primitives.Capsule(0.018f, 0.21f, 8, 3);
         var ropeMaterial = new Material(ShaderKind.Lit, StageLook.Rope) { smoothness = 0.15f, name = "Rope" };
         foreach (var lane in new[] { -1, 0, 1 })
         {
             var rope = PiecePart($"Rope {lane}", origin, yaw, lane * Hazard.LaneReach, 0f, 0.02f);
-            var top = PiecePart("Rope Top", origin, yaw, lane * Hazard.LaneReach, h + 0.6f, 0.02f, rope.transform);
-            var bottom = PiecePart("Rope Bottom", origin, yaw, lane * Hazard.LaneReach, 0.05f, 0.02f, rope.transform);
+            var top = Part("Rope Top", rope.transform, new Vector3(0f, h + 0.6f, 0f));
+            var bottom = Part("Rope Bottom", rope.transform, new Vector3(0f, 0.05f, 0f));
             rope.AddComponent(new RopeSpawn
             {
                 startPosition = top.transform,
@@ -550,7 +550,7 @@ public sealed partial class StageBuild
                     var s = new GameObject("Rope Segment", parent) { layer = Scenes.StandInRacer.RacerLayer };
                     s.AddComponent(new MeshRenderer { mesh = segmentMesh, sharedMaterial = ropeMaterial });
                     s.AddComponent(new CapsuleCollider { radius = 0.018f, height = 0.21f });
-                    s.AddComponent(new Rigidbody { mass = 0.04f, useGravity = false, drag = 1.5f, angularDrag = 2f });
+                    s.AddComponent(new Rigidbody { mass = 0.5f, useGravity = false, drag = 1.5f, angularDrag = 2f });
                     s.AddComponent(new CharacterJoint { anchor = new Vector3(0f, 0.1f, 0f) });
                     return s;
                 },

@@ -16,7 +16,7 @@ namespace HurdleBay.Content.Stages;
 public sealed partial class StageBuild
 {
     /// <summary>Where an opponent may stop before a hazard's stretch of road, nearest to farthest.</summary>
-    public static readonly float[] StopGaps = [0.05f, 0.13f, 0.22f];
+    public static readonly float[] StopGaps = [0.15f, 0.22f, 0.29f];
     public const float DecisionBoxLength = 0.16f, DecisionBoxGap = 0.25f;
     public const float TakeOffBoxFrom = -0.01f, TakeOffBoxLength = 0.3f;
     const float PierSpacing = 2f, KillDepth = 0.75f;
@@ -125,10 +125,25 @@ public sealed partial class StageBuild
         Script = script;
         script.animationTypeData.AddRange(_rules);
         script.animationTypeDataOnStop.AddRange(_stops);
-        if (camera is { } c) script.cameraData = c;
+        script.cameraData = camera ?? LookAhead();
         if (_timed.Count > 0) BuildClock(script);
         WireWallCycles(script);
         if (WantIndicators) BuildIndicators(script);
+    }
+
+    /// <summary>
+    /// Where the camera sits when the stage says nothing: behind and above, turned a little toward a bend that
+    /// comes early, and higher where the road climbs or drops, so that what is coming stays in view.
+    /// </summary>
+    CameraData LookAhead()
+    {
+        var c = CameraData.Default;
+        var (_, yaw) = Course.At(MathF.Min(Course.Distance, 3f));
+        var turn = Math.Clamp(yaw / 4f, -20f, 20f);
+        var rise = Course.Nodes.Max(n => n.Position.Y) - Course.Nodes.Min(n => n.Position.Y);
+        c.positionOffset = new Vector3(-turn / 40f, 2f + rise * 0.3f, -3f - rise * 0.2f);
+        c.rotationOffset = VecEx.Euler(30f + rise * 2f, turn, 0f);
+        return c;
     }
 
     // Every timed element's clock track: the tracks move nothing; opponents and fall points read their times.
@@ -267,16 +282,20 @@ public sealed partial class StageBuild
         {
             var s0 = start >= 1f ? start - 1f : start;
             var e0 = start >= 1f ? end - 1f : end;
-            if (e0 <= 1f) result.Add(new TimeInterval(s0, e0));
+            if (e0 <= 1f) result.Add(new TimeInterval(s0, MathF.Min(e0, CycleEnd)));
             else
             {
-                result.Add(new TimeInterval(s0, 1f));
-                result.Add(new TimeInterval(0f, e0 - 1f));
+                // A sliver at either end of the cycle is left out: an opponent reading it alone would go at its edge.
+                if (1f - s0 > 0.05f) result.Add(new TimeInterval(s0, CycleEnd));
+                if (e0 - 1f > 0.05f) result.Add(new TimeInterval(0f, e0 - 1f));
             }
         }
         result.Sort((x, y) => x.start.CompareTo(y.start));
         return result;
     }
+
+    /// <summary>Windows end a little before the cycle does: an opponent going at the very end would meet the next cycle's start.</summary>
+    public const float CycleEnd = 0.98f;
 
     /// <summary>The least distance in a cycle between two windows of one decision point.</summary>
     public const float MistakeGap = 0.45f;

@@ -79,7 +79,7 @@ public static class StageCatalog
         Stage.Straight(44, 1.2f, "Bounce and Slam").Trampoline(period: 1.9f, phase: 0.3f).Run(1.4f).Hammer(at: 5.3f, period: 1.9f, phase: 0.6f).Run(1f),
         Stage.Course(46, "Cylinder Bend").Run(2.6f).Right(45f, 1.6f).Run(2.8f).Cylinders(at: 1.6f, period: 2.1f).Cylinders(at: 5.4f, period: 2.1f, phase: 0.5f),
         Stage.Straight(47, 1.4f, "Zip and Swing").Zipline(length: 2.6f, drop: 0.5f).Run(1.4f).Swing(period: 2.3f).Run(1.6f).Camera(2.3f, 3.2f, 30f),
-        Stage.Straight(49, 1.2f, "Tunnel and Fists").Tunnel(1.8f).Run(0.8f).Right(45f, 1.4f).Run(2.4f).Fists(at: 5.9f, period: 1.5f, phaseLeft: 0.66f, phaseMiddle: 0f, phaseRight: 0.33f),
+        Stage.Straight(49, 1.2f, "Tunnel and Fists").Tunnel(1.8f).Run(0.8f).Right(45f, 1.4f).Run(2.4f).Fists(at: 5.9f, period: 1.9f, phaseLeft: 0.66f, phaseMiddle: 0f, phaseRight: 0.33f),
         Stage.Straight(50, 1.2f, "Rope and Ramp").RopeUp(0.8f).Run(1.4f).Ramp().Run(2.2f).Camera(2.4f, 3.3f, 28f),
         Stage.Course(51, "Shuttle Bend").Run(1.2f).Left(60f, 1.2f).Run(1.4f).Shuttle(gap: 2.2f, period: 2f, phase: 0.25f).Run(2f),
         Stage.Straight(52, 7f, "Wall of Pushers").RandomWalls(at: 2.4f, period: 2.4f).Pusher(at: 4.6f, period: 2.4f, phase: 0.2f, side: -1).Pusher(at: 5.8f, period: 2.4f, phase: 0.7f),
@@ -90,7 +90,7 @@ public static class StageCatalog
         Stage.Straight(69, 1.6f, "Trapdoors").Trapdoor(length: 1.2f, period: 2f).Run(3.2f).Indicators(),
         Stage.Straight(70, 1.6f, "Quick Trapdoors").Trapdoor(length: 1.1f, period: 2.6f).Run(1.6f).Right(45f, 1.4f).Run(1.6f),
         Stage.Straight(72, 1.6f, "Net Catcher").Run(1.4f).Run(3.2f).Catcher(at: 2.3f, period: 1.9f),
-        Stage.Straight(73, 1.6f, "Lane Trapdoors").Trapdoor(length: 1.1f, period: 2.4f).Run(3.2f),
+        Stage.Straight(73, 1.6f, "Lane Trapdoors").Trapdoor(length: 0.8f, period: 3f).Run(3.4f),
     ];
 
     /// <summary>Short playful stages that a level may slip in between two obstacles.</summary>

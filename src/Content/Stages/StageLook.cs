@@ -62,6 +62,9 @@ public static class StageLook
     public static Texture2D WaveTexture => Shared.Value.Wave;
     public static Texture2D CrackTexture => Shared.Value.Crack;
 
+    /// <summary>A mesh with its vertices painted one colour, for materials that show vertex colours.</summary>
+    public static Mesh Tinted(Mesh mesh, Color color) => new MeshBuilder().Add(mesh, Vector3.Zero, color).Build(mesh.name);
+
     /// <summary>A hazard part: a rounded box in the warning colour with a yellow band.</summary>
     public static Mesh HazardBlock(Vector3 size)
     {

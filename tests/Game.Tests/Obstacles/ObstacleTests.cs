@@ -195,3 +195,38 @@ public class ObstacleTests
         Assert.Equal(-30f, sun!.transform.eulerAngles.Z > 180f ? sun.transform.eulerAngles.Z - 360f : sun.transform.eulerAngles.Z, 1.5f);
     }
 }
+
+public class RopeHangTests
+{
+    [Fact]
+    public void A_rope_made_where_it_hangs_stays_hanging_below_its_top()
+    {
+        RopeSpawn? rope = null;
+        using var host = ObstacleScene.Boot(_ =>
+        {
+            var root = new GameObject("Rope");
+            var top = new GameObject("Top", root.transform);
+            top.transform.localPosition = new Vector3(0f, 1.6f, 0f);
+            var bottom = new GameObject("Bottom", root.transform);
+            bottom.transform.localPosition = new Vector3(0f, 0.05f, 0f);
+            rope = root.AddComponent(new RopeSpawn
+            {
+                startPosition = top.transform,
+                ropeFinishPosition = bottom.transform,
+                segmentScale = 0.1f,
+                ropePrefab = p =>
+                {
+                    var s = new GameObject("Segment", p);
+                    s.AddComponent(new CapsuleCollider { radius = 0.018f, height = 0.21f });
+                    s.AddComponent(new Rigidbody { mass = 0.5f, useGravity = false, drag = 1.5f, angularDrag = 2f });
+                    s.AddComponent(new CharacterJoint { anchor = new Vector3(0f, 0.1f, 0f) });
+                    return s;
+                },
+            });
+        });
+        host.Step(120);
+        var heights = rope!.rigids.Select(r => r.transform.position.Y).ToList();
+        Assert.Equal(8, heights.Count);
+        for (var i = 1; i < heights.Count; i++) Assert.Equal(heights[i - 1] - 0.2f, heights[i], 0.05f);
+    }
+}

@@ -25,7 +25,7 @@ public sealed class RopeSpawn : Behaviour
 
     public void Spawn()
     {
-        foreach (var r in rigids) if (r is not null) Destroy(r.gameObject);
+        foreach (var r in rigids) if (r is not null) Destroy(r.transform.parent?.gameObject ?? r.gameObject);
         rigids.Clear();
         if (ropePrefab is null || startPosition is null || ropeFinishPosition is null) return;
         ropeDistance = Vector3.Distance(startPosition.position, ropeFinishPosition.position) / 2f;
@@ -33,8 +33,10 @@ public sealed class RopeSpawn : Behaviour
         var top = startPosition.position;
         for (var i = 0; i < n; i++)
         {
-            var segment = Templates.Build(ropePrefab, transform);
-            segment.transform.position = top - Vector3.UnitY * (2f * segmentScale) * i;
+            // Each segment is made where it hangs, so that its body and joint start from there.
+            var place = new GameObject($"Segment {i}", transform);
+            place.transform.position = top - Vector3.UnitY * (2f * segmentScale) * i;
+            var segment = Templates.Build(ropePrefab, place.transform);
             var body = segment.GetComponent<Rigidbody>() ?? segment.AddComponent(new Rigidbody());
             body.isKinematic = true;
             if (i > 0 && segment.GetComponent<CharacterJoint>() is { } joint) joint.connectedBody = rigids[i - 1];
