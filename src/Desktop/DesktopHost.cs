@@ -40,9 +40,12 @@ public sealed class DesktopHost : IDisposable
         Directory.SetCurrentDirectory(dataDir);
         var (w, h) = DesktopWindow.Open(options.Width, options.Height, hidden: false);
         app.Screen.Resize(w, h);
+        var monitor = Raylib.GetCurrentMonitor();
+        var mm = Raylib.GetMonitorPhysicalWidth(monitor);
+        if (mm > 0) app.Screen.dpi = Raylib.GetMonitorWidth(monitor) / (mm / 25.4f);
         var renderer = RaylibRenderer.Attach(app);
         var host = new DesktopHost(app, renderer);
-        GameBoot.Register(app);
+        GameStartup.Boot(app);
         if (options.Dev) DevChecks.Register(app);
         app.Scenes.LoadSceneNow(GameBoot.StartScene);
         return host;

@@ -10,6 +10,18 @@ public static class Program
     public const int ExitNoDisplay = 4;
     public const int ExitFailed = 1;
 
+    /// <summary>The whole story of a failure goes to the log file, not the console.</summary>
+    static void KeepInLog(string dataDir, Exception e)
+    {
+        try
+        {
+            var logs = Path.Combine(dataDir, "logs");
+            Directory.CreateDirectory(logs);
+            File.AppendAllText(Path.Combine(logs, "game.log"), $"{DateTime.Now:HH:mm:ss.fff} ERROR stopped by {e}{Environment.NewLine}");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+    }
+
     public static int Main(string[] args)
     {
         NativeSetup.TuneAllocator();
@@ -63,6 +75,7 @@ public static class Program
             catch (Exception e)
             {
                 Console.Error.WriteLine("HurdleBay: stopped by an error: " + e.Message);
+                KeepInLog(dataDir, e);
                 return ExitFailed;
             }
         }

@@ -24,3 +24,21 @@ public class StartupChainTests
         Assert.Equal("2", game.Local.AnalyticsBackend.Received.First(e => e.Type == "session_start").EventData["session_number"]);
     }
 }
+
+public class SecretTests
+{
+    [Fact]
+    public void ThePushTokenNeverAppearsInALogLine()
+    {
+        using var dir = new TempDir();
+        using var game = new SdkGame(dir);
+        game.Start();
+        game.Drain();
+        var token = game.Local.Push.Token;
+        Assert.Contains(game.Local.AnalyticsBackend.Received, e => e.Type == "fcm_token_received" && e.EventData["token"] == token);
+        Assert.NotEmpty(game.LinesContaining("fcm_token_received"));
+        Assert.Empty(game.LinesContaining(token));
+        foreach (var file in Directory.GetFiles(Path.Combine(dir.Path, "logs")))
+            Assert.DoesNotContain(token, File.ReadAllText(file));
+    }
+}

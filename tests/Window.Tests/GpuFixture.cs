@@ -99,6 +99,17 @@ public sealed class DrawnApp : IDisposable
         return new Picture(shot.Width, shot.Height, rgb);
     }
 
+    /// <summary>Runs frames without reading them back.</summary>
+    public void Steps(int n)
+    {
+        for (var i = 0; i < n; i++)
+        {
+            _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+            GameLoop.Frame(App, 1f / 60f);
+            Renderer.Present();
+        }
+    }
+
     public void Dispose()
     {
         App.MakeCurrent();

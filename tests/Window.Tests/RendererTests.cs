@@ -65,6 +65,7 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
             DrawnApp.Flat("right", Primitives.Sphere(0.5f), new Vector3(1.5f, 0f, 5f), Color.red);
             DrawnApp.Flat("left", Primitives.Sphere(0.5f), new Vector3(-1.5f, 0f, 5f), Color.blue);
             DrawnApp.Flat("hidden layer", Primitives.Sphere(0.5f), new Vector3(0f, 0f, 5f), Color.green, layer: 3);
+            DrawnApp.Flat("behind the camera", Primitives.Sphere(0.5f), new Vector3(0f, 0f, -5f), Color.green);
             // Far off: the second camera looks at a green slab above a yellow one.
             var rt = new GameObject("Target camera");
             rt.transform.position = new Vector3(100f, 0f, 0f);
@@ -79,11 +80,35 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
         Assert.True(red.Count > 100 && blue.Count > 100);
         Assert.True(red.X > W / 2.0 && blue.X < W / 2.0, "+X is on the right");
         Assert.Equal(0, p.Centroid((r, g, b) => g > 200 && r < 60 && b < 60).Count);
+        // Two balls for the screen and two slabs for the target: neither the hidden layer nor what lies outside a
+        // camera's view costs a draw.
+        Assert.Equal(4, app.Renderer.DrawCalls);
 
         var top = target.GetPixel(16, 2);
         var bottom = target.GetPixel(16, 29);
         Assert.True(top.g > 0.9f && top.r < 0.1f, $"first row of the target is its top, got {top}");
         Assert.True(bottom.r > 0.9f && bottom.g > 0.8f, $"last row of the target is its bottom, got {bottom}");
+        return 0;
+    });
+
+    [WindowFact]
+    public void A_picture_on_a_mesh_stands_upright_and_changes_when_applied() => _gpu.Run(() =>
+    {
+        // Rows from the top: green above blue; a mesh's (0, 0) texture coordinate is the picture's bottom left.
+        var picture = new Texture2D(1, 2, [0, 255, 0, 255, 0, 0, 255, 255]) { filterMode = FilterMode.Point };
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ();
+            var g = DrawnApp.Flat("sign", Primitives.Quad(2f, 2f), new Vector3(0f, 0f, 3f), Color.white);
+            g.GetComponent<MeshRenderer>()!.sharedMaterial!.mainTexture = picture;
+        });
+        var p = app.Frames();
+        Assert.True(Near(p.At(W / 2, H / 2 - 30), 0, 255, 0) && Near(p.At(W / 2, H / 2 + 30), 0, 0, 255));
+
+        picture.Pixels[1] = 0;
+        picture.Pixels[0] = 255;
+        picture.Apply();
+        Assert.True(Near(app.Frames().At(W / 2, H / 2 - 30), 255, 0, 0));
         return 0;
     });
 
@@ -119,6 +144,29 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
         app.Frames(70);
         Assert.Null(mesh.GpuHandle);
         Assert.Equal(meshesDrawn - 1, app.Renderer.Resident.Meshes);
+        return 0;
+    });
+
+    [WindowFact]
+    public void A_mesh_whose_triangles_point_past_its_vertices_is_reported_once_and_not_drawn() => _gpu.Run(() =>
+    {
+        var broken = new Mesh { name = "broken", vertices = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY], triangles = [0, 1, 7] };
+        broken.RecalculateBounds();
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ();
+            DrawnApp.Flat("broken", broken, new Vector3(0f, 0f, 3f), Color.white);
+        });
+        var p = app.Frames(10);
+        Assert.Equal(1, app.App.Log.ErrorCount);
+        Assert.Contains("broken", app.App.Log.Problems[0].Text);
+        Assert.Equal(0, p.Centroid((r, g, b) => r > 200 && g > 200 && b > 200).Count);
+
+        // Mended, it is drawn.
+        broken.triangles = [0, 2, 1];
+        broken.MarkChanged();
+        Assert.True(app.Frames().Centroid((r, g, b) => r > 200 && g > 200 && b > 200).Count > 50);
+        Assert.Equal(1, app.App.Log.ErrorCount);
         return 0;
     });
 
@@ -244,6 +292,37 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
 
         var mixed = p.Centroid((r, g, b) => r is > 100 and < 160 && b is > 100 and < 160 && g < 40);
         Assert.True(mixed.Count > 100, "half-transparent blue over red gives purple");
+        return 0;
+    });
+
+    [WindowFact]
+    public void A_steady_frame_allocates_nothing() => _gpu.Run(() =>
+    {
+        var quads = new UiQuad { Screen = new Rect(10, 10, 50, 50), Color = Color.white, Fill = UiFill.Radial360, FillAmount = 0.6f };
+        using var app = new DrawnApp(_ =>
+        {
+            var cam = DrawnApp.LookingAlongZ();
+            cam.clearFlags = CameraClear.Sky;
+            var sky = new Material(ShaderKind.Sky);
+            new GameObject("Sky").AddComponent(new MeshRenderer { mesh = Primitives.Quad(), sharedMaterial = sky });
+            new GameObject("Sun").AddComponent(new Light());
+            var water = new GameObject("Water");
+            water.transform.position = new Vector3(0f, -1f, 10f);
+            water.AddComponent(new MeshRenderer { mesh = Primitives.Plane(40f, 40f, 20), sharedMaterial = new Material(ShaderKind.Water) });
+            DrawnApp.Flat("ball", Primitives.Sphere(0.5f), new Vector3(0f, 0f, 4f), new Color(1f, 0f, 0f, 0.5f));
+            SkinnedColumn(out var bone);
+            new GameObject("Sparks").AddComponent(new Sparks
+            {
+                Items = [new Billboard { Position = new Vector3(1f, 1f, 4f), Size = 0.3f, Color = Color.green }],
+                sharedMaterial = new Material(ShaderKind.Unlit, Color.white) { blend = BlendMode.Additive },
+            });
+            Ui(list => list.Add(quads));
+        });
+        app.Frames(5);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        app.Steps(20);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(allocated == 0, $"{allocated} bytes allocated in 20 frames");
         return 0;
     });
 }

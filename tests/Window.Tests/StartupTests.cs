@@ -14,12 +14,16 @@ public sealed class StartupTests : IDisposable
     static void NoTrace(IEnumerable<string> lines) =>
         Assert.DoesNotContain(lines, l => l.TrimStart().StartsWith("at ", StringComparison.Ordinal) || l.Contains("Exception", StringComparison.Ordinal));
 
+    /// <summary>A display number that no X server serves here.</summary>
+    static string UnservedDisplay() =>
+        ":" + Enumerable.Range(400, 200).First(n => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock"));
+
     [Theory]
-    [InlineData(null)]
-    [InlineData(":249")]
-    public void Without_a_display_it_says_so_in_one_line(string? display)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Without_a_display_it_says_so_in_one_line(bool refusedDisplay)
     {
-        using var game = GameProcess.Start(display, _dataDir);
+        using var game = GameProcess.Start(refusedDisplay ? UnservedDisplay() : null, _dataDir);
         Assert.True(game.WaitForExit(TimeSpan.FromSeconds(60)));
         Assert.NotEqual(0, game.ExitCode);
         var line = Assert.Single(game.Output);

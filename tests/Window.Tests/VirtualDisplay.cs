@@ -19,22 +19,21 @@ public sealed partial class VirtualDisplay : IDisposable
     public VirtualDisplay()
     {
         if (!Available) return;
-        for (var n = 50; n < 250 && _server is null; n++)
+        // Xvfb picks a free display number itself and writes it once it accepts connections.
+        var psi = new ProcessStartInfo(XvfbPath!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginErrorReadLine();
+        var line = p.StandardOutput.ReadLineAsync();
+        if (!line.Wait(TimeSpan.FromSeconds(30)) || line.Result is not { } number || !int.TryParse(number.Trim(), out _))
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
-            var psi = new ProcessStartInfo(XvfbPath!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-            foreach (var a in new[] { $":{n}", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
-            var p = Process.Start(psi)!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var name = $":{n}";
-            var deadline = DateTime.UtcNow.AddSeconds(15);
-            while (DateTime.UtcNow < deadline && !p.HasExited && !CanOpen(name)) Thread.Sleep(50);
-            if (!p.HasExited && CanOpen(name)) { _server = p; Name = name; }
-            else if (!p.HasExited) p.Kill();
+            if (!p.HasExited) p.Kill();
+            throw new InvalidOperationException("Xvfb did not start.");
         }
-        if (_server is null) throw new InvalidOperationException("Xvfb did not start on any display number.");
+        _server = p;
+        Name = ":" + number.Trim();
+        if (!CanOpen(Name)) throw new InvalidOperationException($"Xvfb started on {Name} but does not answer.");
     }
 
     static string? FindOnPath(string exe)
@@ -195,6 +194,20 @@ public sealed record Picture(int Width, int Height, byte[] Rgb)
         var seen = new HashSet<int>();
         for (var i = 0; i < Rgb.Length; i += 3) seen.Add((Rgb[i] >> 3) << 10 | (Rgb[i + 1] >> 3) << 5 | (Rgb[i + 2] >> 3));
         return seen.Count;
+    }
+
+    /// <summary>Width and height of the box around the pixels that pass <paramref name="match"/>, within the picture.</summary>
+    public (int Width, int Height) Extent(Func<byte, byte, byte, bool> match)
+    {
+        int x0 = Width, y0 = Height, x1 = -1, y1 = -1;
+        for (var y = 0; y < Height; y++)
+            for (var x = 0; x < Width; x++)
+            {
+                var (r, g, b) = At(x, y);
+                if (!match(r, g, b)) continue;
+                x0 = Math.Min(x0, x); x1 = Math.Max(x1, x); y0 = Math.Min(y0, y); y1 = Math.Max(y1, y);
+            }
+        return x1 < 0 ? (0, 0) : (x1 - x0 + 1, y1 - y0 + 1);
     }
 
     /// <summary>The centre of the pixels that pass <paramref name="match"/>, and how many there are.</summary>

@@ -49,7 +49,7 @@ public sealed class WindowTests : IClassFixture<WindowTests.DisplayFixture>, IDi
         var window = game.WaitForWindow(_display.Name, Patience);
 
         var world = CaptureUntil(window, p => p.ColourCount() > 200);
-        Assert.True(world.ColourCount() > 200, $"The trial scene looks blank ({world.ColourCount()} colours).");
+        Assert.True(world.ColourCount() > 200, $"The start screen looks blank ({world.ColourCount()} colours).");
 
         // The developer key opens the axes check: red ball at +X, blue at −X, camera looking along +Z.
         GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "mousemove", "--window", Id(window), "270", "480");
@@ -70,6 +70,14 @@ public sealed class WindowTests : IClassFixture<WindowTests.DisplayFixture>, IDi
         Assert.True(green.Count > 50, "The click did not reach the game.");
         Assert.InRange(green.X, cx - 30, cx + 30);
         Assert.InRange(green.Y, cy - 30, cy + 30);
+
+        // A resized window is drawn at its new size, still unstretched: the green ball stays round.
+        GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "windowsize", Id(window), "400", "640");
+        // Until a frame at the new size arrives, the window shows a corner of the old one.
+        var resized = CaptureUntil(window, p => p.Width == 400 && p.Height == 640 && Math.Abs(p.Centroid(IsBlue).Y - 320) < 4);
+        Assert.Equal((400, 640), (resized.Width, resized.Height));
+        var (w, h) = resized.Extent(IsGreen);
+        Assert.True(w > 20 && Math.Abs(w - h) <= 3, $"the green ball is {w}x{h} pixels after the resize ({resized.SavePng("hurdlebay-resized")})");
         Assert.False(game.HasExited, "The game ended on its own:\n" + string.Join('\n', game.Output));
     }
 

@@ -9,7 +9,7 @@ public static class Program
           gallery DIR [FILTER]              a PNG of every gallery picture (names containing FILTER) into DIR
           stages [ID...]                    run racers over stages, headless
           soak --races N --seed S [--monkey]  play the whole game through pointer events, headless
-          bench                             timings and memory
+          bench [--runs N] [--seconds S]    timings and memory against their budgets
         """;
 
     public static int Main(string[] args)
@@ -26,6 +26,10 @@ public static class Program
                 return Gallery.Run(rest);
             case "stages-player":
                 return StageTrials.TracePlayer(rest);
+            case "bench":
+                return Bench.Bench.Run(rest);
+            case "soak":
+                return SoakVerb.Run(rest);
             case "stages-hold":
                 return StageTrials.TraceHold(rest);
             case "stages-trace":
@@ -34,9 +38,6 @@ public static class Program
                 return StageTrials.Run(rest);
             case "generate":
                 return Generate.Run(rest);
-            case "soak" or "bench":
-                Console.Error.WriteLine($"{args[0]}: not built yet");
-                return 2;
             default:
                 Console.Error.WriteLine($"Unknown verb '{args[0]}'.");
                 Console.Error.Write(Usage);

@@ -13,11 +13,18 @@ public static class GameBoot
     public static void Register(App app)
     {
         app.MakeCurrent();
-        app.Scenes.Register(MainScene.Name, MainScene.Build);
-        app.Scenes.Register(TrialScene.Name, TrialScene.Build);
-        GalleryEntries.Add(new GalleryEntry("trial", TrialScene.Build) { Frames = 45 });
+        Characters.CharacterCatalog.Register();
+        app.Scenes.Register(MainScene.Name, GameScene.Build);
+        GalleryEntries.Add(new GalleryEntry("world", Screens.PreviewWorld.Build) { Frames = 45 });
         RaceGallery.Register();
+        GalleryEntries.Add(new GalleryEntry("world-cheap", Screens.PreviewWorld.BuildCheap) { Frames = 45 });
         Stages.StageGallery.Register();
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });
+        Screens.MainScreens.Register();
+        Screens.ScreenGallery.Register();
+        ConsentGallery.Register();
+        StoreArt.StoreScreens.Register();
+        app.Scenes.Register(ThemePark.FunCityScene.Name, ThemePark.FunCityScene.Build);
+        ThemePark.ParkGallery.Register();
     }
 }

@@ -27,13 +27,13 @@ public static class PrimitiveShelf
         for (var i = 0; i < shapes.Length; i++)
         {
             var g = new GameObject(shapes[i].name);
-            g.transform.position = new Vector3((i % 4 - 1.5f) * 1.2f, 0.6f, (i / 4) * 1.4f);
+            g.transform.position = new Vector3((i % 2 - 0.5f) * 1.3f, 0.6f, (i / 2) * 1.3f);
             var color = Color.HSVToRGB(i / (float)shapes.Length, 0.55f, 0.95f);
             g.AddComponent(new MeshRenderer { mesh = shapes[i], sharedMaterial = new Material(ShaderKind.Lit, color) { doubleSided = shapes[i].name == "Quad" } });
         }
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = new Vector3(0f, 3.2f, -4.2f);
-        cam.transform.LookAt(new Vector3(0f, 0.5f, 0.8f));
+        cam.transform.position = new Vector3(0f, 4.2f, -3.2f);
+        cam.transform.LookAt(new Vector3(0f, 0.4f, 1.9f));
         cam.AddComponent(new Camera { fieldOfView = 60f });
     }
 }

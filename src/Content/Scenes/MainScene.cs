@@ -73,7 +73,7 @@ public static class MainScene
     }
 
     static ActorControllerBase Racer(Transform parent, string name, StandInRacer.Kind kind, Color shirt) =>
-        Templates.Build(p => StandInRacer.Build(p, name, kind, shirt), parent).GetComponent<ActorControllerBase>()!;
+        Templates.Build(p => KitRacer.Build(p, name, kind, shirt), parent).GetComponent<ActorControllerBase>()!;
 
     /// <summary>Dresses the player in the store's look once the store and the racers are up.</summary>
     sealed class RacerLooks : Behaviour

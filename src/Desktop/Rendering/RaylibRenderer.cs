@@ -16,8 +16,8 @@ namespace HurdleBay.Desktop.Rendering;
 /// <para>
 /// GPU copies: a mesh or texture is uploaded when first drawn and again whenever its <c>Version</c> changes. A copy
 /// stays while something holds its object — a renderer that is not destroyed (active or not), a camera's target,
-/// or a UI quad drawn that frame — and is freed one second after its last holder went (a destroyed renderer
-/// lets go of its mesh and textures at once). <see cref="Release(Mesh)"/>, <see cref="Release(Texture2D)"/> and
+/// or a UI quad drawn that frame — and is freed one second after its last holder went: a destroyed renderer stops
+/// holding at once, so what only it held goes a second later. <see cref="Release(Mesh)"/>, <see cref="Release(Texture2D)"/> and
 /// disposing the object free the copy immediately; drawing it again later uploads it again.
 /// </para>
 /// </summary>
@@ -126,8 +126,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var settings = RenderSettings.Current;
         var sun = Light.Sun;
         _cameras.Clear();
-        foreach (var c in Camera.allCameras) if (c.isActiveAndEnabled) _cameras.Add(c);
-        _cameras.Sort(static (a, b) => a.depth.CompareTo(b.depth));
+        var all = Camera.allCameras;
+        for (var i = 0; i < all.Count; i++) if (all[i].isActiveAndEnabled) _cameras.Add(all[i]);
+        // By depth; cameras of equal depth keep the order they were enabled in.
+        for (var i = 1; i < _cameras.Count; i++)
+            for (var j = i; j > 0 && _cameras[j - 1].depth > _cameras[j].depth; j--)
+                (_cameras[j - 1], _cameras[j]) = (_cameras[j], _cameras[j - 1]);
 
         _shadowReady = false;
         var focus = Camera.main ?? (_cameras.Count > 0 ? _cameras[0] : null);
@@ -196,7 +200,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         _renderers.Clear();
         var scenes = _app.Scenes;
-        foreach (var s in scenes.LoadedScenes) Push(s);
+        var loaded = scenes.LoadedScenes;
+        for (var i = 0; i < loaded.Count; i++) Push(loaded[i]);
         Push(scenes.PersistentScene);
         while (_walk.Count > 0)
         {
@@ -256,10 +261,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             mesh.GpuHandle = g;
         }
         g.LastHeldFrame = _frame;
-        if (g.Version != mesh.Version || g.IndexCount == 0)
-        {
-            if (!g.Upload(mesh, _app.Log)) { g.Version = mesh.Version; return null; }
-        }
+        if (g.Version == mesh.Version) return g.IndexCount > 0 ? g : null;
+        // A mesh whose arrays do not fit is reported once per change, and not drawn.
+        if (!g.Upload(mesh, _app.Log)) { g.Free(); g.Version = mesh.Version; return null; }
         return g;
     }
 
@@ -454,7 +458,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (partial) Rlgl.DisableScissorTest();
     }
 
-    static readonly Material DefaultMaterial = new(ShaderKind.Lit, new Color(1f, 0f, 1f));
+    /// <summary>What a renderer without a material shows: loud, so it gets noticed.</summary>
+    readonly Material DefaultMaterial = new(ShaderKind.Lit, new Color(1f, 0f, 1f));
+    byte[] _row = [];
 
     readonly record struct DrawItem(Renderer Renderer, Material Material, float DistanceSq);
 
@@ -638,7 +644,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var w = target.width;
         var h = target.height;
-        var row = new byte[w * 4];
+        if (_row.Length < w * 4) _row = new byte[w * 4];
+        var row = _row;
         var px = target.Pixels;
         Gl.PixelStore(Gl.PackAlignment, 1);
         fixed (byte* p = px) Gl.ReadPixels(0, 0, w, h, p);
@@ -647,9 +654,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         {
             var a = y * w * 4;
             var b = (h - 1 - y) * w * 4;
-            Buffer.BlockCopy(px, a, row, 0, row.Length);
-            Buffer.BlockCopy(px, b, px, a, row.Length);
-            Buffer.BlockCopy(row, 0, px, b, row.Length);
+            Buffer.BlockCopy(px, a, row, 0, w * 4);
+            Buffer.BlockCopy(px, b, px, a, w * 4);
+            Buffer.BlockCopy(row, 0, px, b, w * 4);
         }
     }
 

@@ -178,9 +178,12 @@ internal static class Shaders
             float gap = abs(a - b);
             float width = 0.012 + fwidth(a - b) * 1.2;
             float ripple = 1.0 - smoothstep(width * 0.5, width, gap);
-            float patches = smoothstep(0.2, 0.6, noise(p * 0.35 + vec2(t * 0.03, -t * 0.02)));
+            float patches = smoothstep(0.35, 0.7, noise(p * 0.35 + vec2(t * 0.03, -t * 0.02)));
             float foam = ripple * patches * (1.0 - smoothstep(6.0, 30.0, d)) * 0.9;
             float shadow = uReceive > 0.5 ? sunShadow(vWorld, vec3(0.0, 1.0, 0.0)) : 1.0;
+            // Broad swells drifting across, lighter on their crests.
+            float swell = sin(dot(p, vec2(0.55, 0.83)) * 1.3 - t * 1.4) * 0.5 + sin(dot(p, vec2(-0.71, 0.7)) * 0.9 - t * 1.1) * 0.5;
+            c *= 0.94 + 0.08 * swell * (1.0 - smoothstep(10.0, 40.0, d));
             c = mix(c, uFoam.rgb, foam * uFoam.a);
             c *= mix(uAmbGround + 0.35, vec3(1.0), 0.55) * 0.35 + uSunColor * (0.65 * mix(0.55, 1.0, shadow));
             vec3 h = normalize(uSunDir + v);

@@ -12,6 +12,8 @@ namespace HurdleBay.Desktop.Rendering;
 /// </summary>
 internal sealed class UiPass : IDisposable
 {
+    // The library's batch keeps a draw's texture only for quads: a draw of another mode starts on its default
+    // (white) texture. Each triangle goes in as a quad with its last corner twice.
     const int RlQuads = 7;
     readonly RaylibRenderer _owner;
     readonly Vector2[] _poly = new Vector2[12];

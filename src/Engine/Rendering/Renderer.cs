@@ -27,7 +27,7 @@ public abstract class Renderer : Component
 
     public bool castShadows { get; set; } = true;
     public bool receiveShadows { get; set; } = true;
-    /// <summary>Transparent renderers are drawn back to front, then by this order.</summary>
+    /// <summary>Transparent renderers are drawn by this order (lower first), then back to front.</summary>
     public int sortingOrder { get; set; }
 
     /// <summary>World-space bounds for culling.</summary>

@@ -72,7 +72,8 @@ internal sealed class WorldCanvasSurface : IDisposable
     {
         _meshRect = r;
         _mesh.vertices = [new(r.xMin, r.yMax, 0), new(r.xMax, r.yMax, 0), new(r.xMax, r.yMin, 0), new(r.xMin, r.yMin, 0)];
-        _mesh.uv = [new(0, 0), new(1, 0), new(1, 1), new(0, 1)];
+        // Mesh coordinates start at the picture's bottom left.
+        _mesh.uv = [new(0, 1), new(1, 1), new(1, 0), new(0, 0)];
         _mesh.normals = [-Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ, -Vector3.UnitZ];
         _mesh.triangles = [0, 1, 2, 0, 2, 3];
         _mesh.RecalculateBounds();

@@ -165,6 +165,15 @@ public sealed partial class FirebaseController : Behaviour
         GameManager.Instance?.LoadingFinished(true);
     }
 
+    /// <summary>
+    /// Gives every tunable its remote default at once, as a configuration that serves nothing but its defaults
+    /// would; for pictures and tools that run without a configuration service.
+    /// </summary>
+    public static void ApplyDefaults()
+    {
+        foreach (var t in Keys) t.Assign(new ConfigValue(ConfigValue.Format(t.RemoteDefault), ConfigValueSource.DefaultValue));
+    }
+
     /// <summary>Logs every key the service knows, then the test keys.</summary>
     public void DisplayAllKeys()
     {

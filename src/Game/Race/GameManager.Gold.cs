@@ -10,6 +10,16 @@ public sealed partial class GameManager
     public const int DefaultGold = 50;
 
     int _goldCount;
+    bool _collectionInFlight;
+
+    /// <summary>Quitting while coins fly still credits them: the player has already claimed this gold.</summary>
+    protected override void OnApplicationQuit()
+    {
+        if (!_collectionInFlight) return;
+        _collectionInFlight = false;
+        GoldCount += EarnedGoldCount;
+        EarnedGoldCount = 0;
+    }
 
     /// <summary>The player's last choice after a race; <see cref="UserActionOnFinish.Nothing"/> while none is pending.</summary>
     public UserActionOnFinish UserActionOnFinish { get; private set; }
@@ -81,6 +91,7 @@ public sealed partial class GameManager
         if (withMultiplier) EarnedGoldCount = (int)Math.Min(int.MaxValue, (long)EarnedGoldCount * GainedGoldMultiplier);
         var coins = CoinCountFor(EarnedGoldCount);
         var finished = false;
+        _collectionInFlight = true;
         void OnCoin(int stillFlying)
         {
             if (finished) return;
@@ -92,6 +103,7 @@ public sealed partial class GameManager
         {
             if (finished) return;
             finished = true;
+            _collectionInFlight = false;
             GoldCount += EarnedGoldCount;
             EarnedGoldCount = 0;
             callback?.Invoke();

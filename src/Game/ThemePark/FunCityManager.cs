@@ -3,6 +3,7 @@ using HurdleBay.Engine;
 using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.Race.Track;
 using HurdleBay.Game.ThemePark.Catalog;
 using HurdleBay.Game.ThemePark.Display;
 using HurdleBay.Game.ThemePark.Economy;
@@ -43,8 +44,19 @@ public sealed partial class FunCityManager : Behaviour
     public FunCityUIManager? funCityUIManager;
     /// <summary>The rides in scene order; a ride's index here is its identity in the saves.</summary>
     public List<Parkour> parkours = new();
+    /// <summary>First and last stage of every ride.</summary>
+    public StageTemplate? startStage, finishStage;
+    /// <summary>
+    /// Two parallel lists of the stages that can be bought: the first preferred while a ride heads along the
+    /// world's right axis, the second otherwise; entry k of one is the counterpart of entry k of the other.
+    /// </summary>
+    public List<StageTemplate> rightStages = new(), leftStages = new();
+    /// <summary>The turn a ride puts in to head right again before a straight stage.</summary>
+    public StageTemplate? leftTurnStage;
     public List<GameObject> customerPool = new();
     public List<GameObject> shopCustomerPool = new();
+    /// <summary>One ride customer and one shop customer; each is built inactive, so that a fresh one counts as free.</summary>
+    public Func<Transform?, GameObject>? parkourAIPrefab, shopAIPrefab;
     /// <summary>Every shop that can be built.</summary>
     public List<FunCityBuildingTemplate> buildingList = new();
     public FunCityData funCityData = new();
@@ -218,7 +230,7 @@ public sealed partial class FunCityManager : Behaviour
         Log.Warning($"Saved \"{key}\" is not readable; it is kept under \"{asideKey}\" and a fresh record is used");
     }
 
-    bool IsKnownStage(int stageId) => funCityData.Has(stageId);
+    bool IsKnownStage(int stageId) => rightStages.Exists(s => s.StageId == stageId) || leftStages.Exists(s => s.StageId == stageId);
 
     // Shops stand on their sites only once every ride has set up its sites.
     void RestoreBuildings()

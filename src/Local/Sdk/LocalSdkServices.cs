@@ -5,7 +5,8 @@ namespace HurdleBay.Local.Sdk;
 
 /// <summary>
 /// Installs the built-in stand-ins of the SDK's platform services and backends into the running application, so that
-/// out of the box nothing leaves the machine. Call before <see cref="AutoInitialize.OnLoadBeforeScene"/>.
+/// out of the box nothing leaves the machine. Call after the hosted services are installed and before
+/// <see cref="AutoInitialize.OnLoadBeforeScene"/>.
 /// </summary>
 public sealed class LocalSdkServices
 {
@@ -22,6 +23,10 @@ public sealed class LocalSdkServices
     public required LocalReviewService Review { get; init; }
     public required FileHostedRemoteConfig HostedRemoteConfig { get; init; }
 
+    /// <summary>
+    /// Installs the stand-ins. The ad placeholders are drawn on the game's UI unless <paramref name="view"/> says
+    /// otherwise.
+    /// </summary>
     public static LocalSdkServices Install(App app, IAdPlaceholderView? view = null, IHostedRemoteConfig? hostedRemoteConfig = null)
     {
         PackagedResources.AddProvider(typeof(LocalSdkServices).Assembly);
@@ -55,6 +60,7 @@ public sealed class LocalSdkServices
             Review = new LocalReviewService(app, hostedLog, ""),
             HostedRemoteConfig = remote,
         };
+        if (view is null) made.Ads.View = new UiAdPlaceholderView(made.Ads);
         var services = KuvoServices.Current;
         services.AdMediation = made.Ads;
         services.BuiltInBackends = backends;
@@ -64,7 +70,9 @@ public sealed class LocalSdkServices
         services.AppEvents = made.AppEvents;
         services.Review = made.Review;
         services.JavaBridge = new LocalJavaBridge(app);
-        services.HostedRemoteConfig = hostedRemoteConfig ?? remote;
+        // The application's hosted remote configuration, when the host installed one, is what the SDK reads;
+        // without it the SDK reads the same file itself.
+        services.HostedRemoteConfig = hostedRemoteConfig ?? (HostedServices.RemoteConfig is null ? remote : null);
         if (!Templates.Exists(LocalAttribution.Template))
             Templates.Register(LocalAttribution.Template, parent => new GameObject(LocalAttribution.Template, parent));
         return made;

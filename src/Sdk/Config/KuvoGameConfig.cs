@@ -119,7 +119,7 @@ public sealed class KuvoGameConfig : AutoSingleton<KuvoGameConfig>
 
     static string HostedText(string hostedKey)
     {
-        try { return KuvoServices.Current.HostedRemoteConfig?.GetString(hostedKey) ?? ""; }
+        try { return HostedRemote.Text(hostedKey); }
         catch (Exception) { return ""; }
     }
 
@@ -233,8 +233,7 @@ public sealed class KuvoGameConfig : AutoSingleton<KuvoGameConfig>
                 Log.Instance.SetLogLevel(0);
                 prefs.SetInt(Constants.ConfigLogLevel, 0);
             }
-            // There is no in-game debug console to switch on in this build; the flag is still read.
-            _ = force && GetBoolValue(GlobalConfigKeys.EnableDebugConsole);
+            if (force && GetBoolValue(GlobalConfigKeys.EnableDebugConsole)) EnableDebugConsole();
             if (answer.Stepback is { } stepback)
             {
                 var user = KuvoAnalytics.Existing?.UserData ?? throw new InvalidOperationException("No user record for the stepback settings.");
@@ -301,6 +300,16 @@ public sealed class KuvoGameConfig : AutoSingleton<KuvoGameConfig>
         CachedOptinConfig = placeholder;
         GameConfigInitialized = true;
         RaiseFetched();
+    }
+
+    /// <summary>Switches the platform's debug console on; whatever goes wrong there is ignored.</summary>
+    static void EnableDebugConsole()
+    {
+        try { KuvoServices.Current.DebugConsole?.EnableTrigger(); }
+        catch (Exception)
+        {
+            // The console is a convenience for admins; it never stands in the configuration's way.
+        }
     }
 
     void RaiseFetched()

@@ -74,7 +74,7 @@ public class ToolkitTests
     {
         using var host = Boot();
         var list = new CallbackList<int>();
-        var owner = new GameObject("o").AddComponent<LeaderBarManager>();
+        var owner = new GameObject("o").AddComponent<Owner>();
         var heard = new List<string>();
         list.Add(v => heard.Add($"owned {v}"), owner);
         list.Add(v => heard.Add($"free {v}"));
@@ -87,3 +87,5 @@ public class ToolkitTests
         Assert.Equal(1, list.Count);
     }
 }
+
+sealed class Owner : Behaviour { }

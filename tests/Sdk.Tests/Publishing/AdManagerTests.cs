@@ -1,3 +1,4 @@
+using HurdleBay.Engine.UI;
 using HurdleBay.Game.Publishing;
 
 namespace HurdleBay.Sdk.Tests.Publishing;
@@ -101,13 +102,45 @@ public class AdManagerTests
         game.StepSeconds(1);
         Assert.Equal(1, calls);
 
-        // Once shown, never again.
-        KuvoReview.Existing!.OnNoButtonClicked();
+        // The panel pops in; "Not now" closes it. Once shown, never again.
+        game.StepSeconds(1);
+        game.Host.TapUi("RateUsNo");
         Assert.False(RateUsPanelMiddle.Existing!.IsOpen);
         Assert.False(KuvoReview.ShouldShowThisLevel());
         game.Drain();
         Assert.Contains("rate_us_impression", game.ReceivedTypes());
         Assert.Equal("0", game.Local.AnalyticsBackend.Received.Single(e => e.Type == "rate_us_choice").EventData["choice"]);
+    }
+
+    [Fact]
+    public void AnOpenAdTakesEveryTap_SoTheGameBeneathIsNotPressed()
+    {
+        using var game = new SdkGame().Start();
+        var canvas = UiKit.Canvas("GameScreen", 0);
+        var button = UiKit.Button(canvas, "PlayButton", "Play", UiPalette.Green, new System.Numerics.Vector2(1080f, 1920f));
+        button.rectTransform.Stretch();
+        var presses = 0;
+        button.onClick.AddListener(() => presses++);
+        game.StepSeconds(31);
+
+        var closed = 0;
+        var play = UiQuery.CenterOf("PlayButton");
+        game.Ads.showInterstitial(() => closed++);
+        game.Host.Step();
+        Assert.Equal("InterstitialShade", UiQuery.HitAt(play)?.name);
+        game.Host.Tap(play).Step();
+        Assert.Equal((0, 1), (presses, closed));
+        game.Host.TapUi("PlayButton");
+        Assert.Equal((1, 1), (presses, closed));
+
+        game.StepSeconds(6);
+        game.Ads.showRewarded(() => { });
+        game.Host.Step();
+        game.Host.Tap(play).Step();
+        Assert.True(game.Local.Ads.IsAdOpen, "a tap beside the close button leaves the video running");
+        game.Host.TapUi("RewardedClose");
+        Assert.False(game.Local.Ads.IsAdOpen);
+        Assert.Equal(1, presses);
     }
 
     enum AdPlaceholderKindOpen { None, Interstitial, Rewarded }

@@ -111,6 +111,8 @@ public sealed class EventSystem
         e.pointerClick = click;
         e.clickTime = App.Current.Time.unscaledTime;
         e.pointerDrag = ExecuteEvents.GetEventHandler<IDragHandler>(hit, e);
+        // Each press starts with the threshold; a control that drags at once (a slider) turns it off for its own press only.
+        e.useDragThreshold = true;
         if (e.pointerDrag is not null) ExecuteEvents.Execute(e.pointerDrag, e, ExecuteEvents.initializePotentialDrag);
     }
 

@@ -23,8 +23,12 @@ public static class TraversalSet
         [MoveType.zipline] = (11, 0.3f, 0.35f),
     };
 
-    /// <summary>Adds one behaviour per obstacle kind to a character object, in the order of <see cref="Timings"/>.</summary>
-    public static List<AnimationBase> AddTo(GameObject character, int trampolineLayer = Physics.DefaultRaycastLayers)
+    /// <summary>
+    /// Adds one behaviour per obstacle kind to a character object, in the order of <see cref="Timings"/>; a character
+    /// whose controller keeps each kind on its own layer names it through <paramref name="animatorLayer"/>.
+    /// </summary>
+    public static List<AnimationBase> AddTo(GameObject character, int trampolineLayer = Physics.DefaultRaycastLayers,
+        Func<MoveType, int>? animatorLayer = null)
     {
         var list = new List<AnimationBase>();
         foreach (var (type, (layer, start, end)) in Timings)
@@ -41,7 +45,7 @@ public static class TraversalSet
                 MoveType.ramp => new RampAnim(),
                 _ => new ZiplineAnim(),
             };
-            b.layerIndex = layer;
+            b.layerIndex = animatorLayer?.Invoke(type) ?? layer;
             b.startDuration = start;
             b.endDuration = end;
             list.Add(character.AddComponent(b));

@@ -101,7 +101,7 @@ public sealed class BonusFinishUi : UiPanelBase
         bonusTitle?.SetActive(english);
         bonusTitleForeign?.SetActive(!english);
 
-        var label = exitButton.gameObject.GetComponentInChildren<TextLabel>();
+        var label = exitButton.gameObject.GetComponentInChildren<TextLabel>(true);
         if (label is not null) label.color = label.color with { a = 0f };
         exitButton.interactable = true;
         exitButton.gameObject.SetActive(false);
@@ -200,7 +200,7 @@ public sealed class BonusFinishUi : UiPanelBase
             _collectXButtonWaitForRewarded = null;
         }
         collectXButton.interactable = enable;
-        if (collectXButton.gameObject.GetComponentInChildren<TextLabel>() is { } label)
+        if (collectXButton.gameObject.GetComponentInChildren<TextLabel>(true) is { } label)
         {
             label.text = LocalizationManager.Instance.GetText(TextKeys.Collect) + " x" + Format(FirebaseController.BonusCollectMultiplier);
             label.color = enable ? Color.white : HalfWhite;
@@ -215,6 +215,6 @@ public sealed class BonusFinishUi : UiPanelBase
             _raceAgainButtonWaitForRewarded = null;
         }
         raceAgainButton.interactable = enable;
-        if (raceAgainButton.gameObject.GetComponentInChildren<TextLabel>() is { } label) label.color = enable ? Color.white : HalfWhite;
+        if (raceAgainButton.gameObject.GetComponentInChildren<TextLabel>(true) is { } label) label.color = enable ? Color.white : HalfWhite;
     }
 }

@@ -66,6 +66,8 @@ public static class TextKeys
     /// <summary>"*" stands for the airship's reward.</summary>
     public const string ZeppelinEarning = "zeppelinEarning";
     public const string Watch = "watch";
+    /// <summary>The park's name on its buttons.</summary>
+    public const string ThemePark = "themePark";
 
     /// <summary>The placeholder that callers replace with a number.</summary>
     public const string Placeholder = "*";
@@ -78,7 +80,7 @@ public static class TextKeys
         FunCityUnlocked, Open,
         Ticket, Queue, Ok, ComingSoon,
         HoldToRun, LastManTip, WaitingOthers, UnlockLevel, Collect, ItemInUse, GetDailyReward, RewardReady, Season,
-        OfflineEarnings, WillBeUnlocked, Crowd, Earnings, Max, ReachSeason, ZeppelinEarning, Watch,
+        OfflineEarnings, WillBeUnlocked, Crowd, Earnings, Max, ReachSeason, ZeppelinEarning, Watch, ThemePark,
     ];
 
     /// <summary>Keys whose text carries the "*" placeholder in every language.</summary>

@@ -104,6 +104,7 @@ public sealed class MainMenuUi : UiPanelBase
     {
         ScreenLinks.MenuExtras?.ShowStore(true);
         SetMainPanel(false);
+        closeStoreButton?.gameObject.SetActive(true);
         AnalyticsManager.instance?.StoreButtonClicked();
     }
 
@@ -111,6 +112,7 @@ public sealed class MainMenuUi : UiPanelBase
     {
         ScreenLinks.MenuExtras?.ShowStore(false);
         SetMainPanel(true);
+        closeStoreButton?.gameObject.SetActive(false);
     }
 
     void SetMainPanel(bool on)

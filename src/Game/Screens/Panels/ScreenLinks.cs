@@ -15,7 +15,12 @@ public static class ScreenLinks
     /// <summary>The live race controller; a destroyed one reads as none.</summary>
     public static IRaceView? Race
     {
-        get => RaceSlot.Peek() is EngineObject { IsDestroyed: true } ? null : RaceSlot.Peek();
+        get => RaceSlot.Peek() switch
+        {
+            EngineObject { IsDestroyed: true } or EngineObject { IsDestroying: true } => null,
+            GamePlayManagerView { IsGone: true } => null,
+            var live => live,
+        };
         set => RaceSlot.Value = value;
     }
 

@@ -56,10 +56,18 @@ public sealed class UiManager : Behaviour, IGameScreens
     public required GamePlayUi gamePlayUi { get; init; }
     public required LevelCompletedUi levelCompletedUi { get; init; }
     public required BonusFinishUi bonusCompletedUi { get; init; }
-    /// <summary>The developer tuning panel; none until it is built.</summary>
-    public UiPanelBase? settingsPanel { get; set; }
-    /// <summary>The chest room; none until it is built, and then the result screen never sends the player there.</summary>
-    public UiPanelBase? chestRoomUi { get; set; }
+    /// <summary>The developer tuning panel; none until it is built. It may be set after the manager is made.</summary>
+    public UiPanelBase? settingsPanel { get => _settingsPanel; set => SetPanel(ref _settingsPanel, UiPanelType.Settings, value); }
+    /// <summary>The chest room; none until it is built, and then the result screen never sends the player there. It may be set after the manager is made.</summary>
+    public UiPanelBase? chestRoomUi { get => _chestRoomUi; set => SetPanel(ref _chestRoomUi, UiPanelType.ChestRoom, value); }
+    UiPanelBase? _settingsPanel, _chestRoomUi;
+
+    /// <summary>Keeps a panel that joins after creation in the panel list at its type's index.</summary>
+    void SetPanel(ref UiPanelBase? field, UiPanelType type, UiPanelBase? value)
+    {
+        field = value;
+        if (_uiPanels.Count > (int)type) _uiPanels[(int)type] = value;
+    }
     public GameObject? unlockCityPanel { get; set; }
     public GameObject? storePopup { get; set; }
     public required GoldParticleSystem goldParticleSystem { get; init; }
@@ -85,13 +93,13 @@ public sealed class UiManager : Behaviour, IGameScreens
         SeasonManager.Instance.OnGameFinishProcessed.Add(OnGameFinishProcessed, this);
         gamePlayUi.onCountDownCompleted.Add(() => _race?.StartGame(), this);
         bonusLoadingUi.onBonusLevelLoaded.Add(() => ShowPanel(UiPanelType.GamePlay), this);
-        AttachRace(ScreenLinks.Race);
+        AttachRace(GamePlayManagerView.LinkLive());
     }
 
     protected override void Start()
     {
         // The race controller may be made after the manager in the same scene build.
-        if (_race is null) AttachRace(ScreenLinks.Race);
+        if (_race is null) AttachRace(GamePlayManagerView.LinkLive());
         _race?.onLevelInitialized.Add(_ => ShowPanel(UiPanelType.MainPanel), this);
     }
 

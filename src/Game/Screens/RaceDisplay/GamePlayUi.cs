@@ -24,7 +24,7 @@ public sealed class GamePlayUi : UiPanelBase
     public const string HoldToStopText = "Hold to Stop";
 
     Routine? _countdown;
-    string _lastGold = "";
+    int _lastGold = -1;
 
     public required TextLabel scoreText { get; init; }
     public required TextLabel currentLevelText { get; init; }
@@ -35,6 +35,8 @@ public sealed class GamePlayUi : UiPanelBase
     public required TextLabel holdToRunText { get; init; }
     public required GameObject leaderboardGo { get; init; }
     public required TextLabel collectedGoldCountText { get; init; }
+    /// <summary>The bonus gold counter around its text, shown with it.</summary>
+    public GameObject? collectedGoldGo { get; init; }
 
     /// <summary>Raised when a countdown ends; the panel manager starts the race on it.</summary>
     public readonly CallbackList onCountDownCompleted = new();
@@ -45,18 +47,21 @@ public sealed class GamePlayUi : UiPanelBase
 
     public override void Init()
     {
-        Race?.onLevelInitialized.Add(_ =>
-        {
-            var season = SeasonManager.CurrentSeason;
-            currentLevelText.text = Format(season);
-            nextLevelText.text = Format(season + 1);
-            levelBarImage.fillAmount = Race?.PlayerProgress ?? 0f;
-        }, this);
+        WriteSeason();
+        Race?.onLevelInitialized.Add(_ => WriteSeason(), this);
         Race?.onScoreChanged.Add(score =>
         {
             levelBarImage.fillAmount = Race?.PlayerProgress ?? 0f;
             scoreText.text = Format(score);
         }, this);
+    }
+
+    void WriteSeason()
+    {
+        var season = SeasonManager.CurrentSeason;
+        currentLevelText.text = Format(season);
+        nextLevelText.text = Format(season + 1);
+        levelBarImage.fillAmount = Race?.PlayerProgress ?? 0f;
     }
 
     static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
@@ -75,7 +80,12 @@ public sealed class GamePlayUi : UiPanelBase
         var bonus = Race?.IsBonusLevel ?? false;
         leaderboardGo.SetActive(!bonus);
         collectedGoldCountText.gameObject.SetActive(bonus);
-        if (bonus) collectedGoldCountText.text = _lastGold = Format(Race?.BonusGoldCollected ?? 0);
+        collectedGoldGo?.SetActive(bonus);
+        if (bonus)
+        {
+            _lastGold = Race?.BonusGoldCollected ?? 0;
+            collectedGoldCountText.text = Format(_lastGold);
+        }
     }
 
     IEnumerator CountDown()
@@ -104,11 +114,12 @@ public sealed class GamePlayUi : UiPanelBase
         if (Race is not { IsBonusLevel: true } race) return;
         var t = collectedGoldCountText.transform;
         var s = Mathf.Lerp(t.localScale.X, 1f, 5f * Engine.Time.Current.deltaTime);
-        var text = Format(race.BonusGoldCollected);
-        if (text != _lastGold)
+        // The text is written only when the amount changes, so a running bonus level allocates nothing here.
+        var gold = race.BonusGoldCollected;
+        if (gold != _lastGold)
         {
-            _lastGold = text;
-            collectedGoldCountText.text = text;
+            _lastGold = gold;
+            collectedGoldCountText.text = Format(gold);
             s = 1.2f;
         }
         t.localScale = new Vector3(s, s, 1f);

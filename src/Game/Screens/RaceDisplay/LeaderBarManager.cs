@@ -1,5 +1,6 @@
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Race;
 
 namespace HurdleBay.Game.Screens.RaceDisplay;
 
@@ -7,7 +8,7 @@ namespace HurdleBay.Game.Screens.RaceDisplay;
 /// The race display's progress bars, one per racer, each with a face in the racer's skin colour at its head.
 /// The race controller sets them up at each search and feeds them every frame of a race.
 /// </summary>
-public sealed class LeaderBarManager : Behaviour
+public sealed class LeaderBarManager : Behaviour, ILeaderBar
 {
     /// <summary>Where the bars rest before the first search.</summary>
     public const float RestPlayer = 0.78f, RestFirst = 0.45f, RestSecond = 0.33f;
@@ -26,6 +27,7 @@ public sealed class LeaderBarManager : Behaviour
     protected override void Awake()
     {
         InstanceSlot.Value = this;
+        GamePlayManager.LeaderBar = this;
         // The bars only show progress; a finger on them must not move them.
         foreach (var s in Sliders) s.interactable = false;
     }
@@ -37,6 +39,7 @@ public sealed class LeaderBarManager : Behaviour
     protected override void OnDestroy()
     {
         if (InstanceSlot.Peek() == this) InstanceSlot.Value = null;
+        if (ReferenceEquals(GamePlayManager.LeaderBar, this)) GamePlayManager.LeaderBar = null;
     }
 
     public void UpdatePlayersProgres(float playerProgres, float aiProgres1, float aiProgres2)

@@ -81,7 +81,7 @@ public sealed class LevelCompletedUi : UiPanelBase
         completeSeasonButton.onClick.AddListener(() => ProcessUserAction(UserActionOnFinish.CompleteSeason));
         chestRoomButton.onClick.AddListener(OpenChestRoom);
         _activeClaimXButton = claimXButton;
-        _claimButtonText = claimXButton.gameObject.GetComponentInChildren<TextLabel>();
+        _claimButtonText = claimXButton.gameObject.GetComponentInChildren<TextLabel>(true);
         claimXButton.onClick.AddListener(Claim);
         funCityButton.onClick.AddListener(OpenFunCity);
     }
@@ -129,7 +129,11 @@ public sealed class LevelCompletedUi : UiPanelBase
         PayParkAward(unlock);
 
         _claimButtonTween?.Kill();
-        foreach (var b in ChoiceButtons) b.gameObject.SetActive(false);
+        foreach (var b in ChoiceButtons)
+        {
+            b.gameObject.SetActive(false);
+            b.interactable = true;
+        }
         triangle?.gameObject.SetActive(false);
         ShowClaimXButton(false);
         StopVideoWait();
@@ -262,7 +266,7 @@ public sealed class LevelCompletedUi : UiPanelBase
     static void SetLabel(Button button, bool enabled)
     {
         button.interactable = enabled;
-        if (button.gameObject.GetComponentInChildren<TextLabel>() is { } label) label.color = enabled ? Color.white : HalfWhite;
+        if (button.gameObject.GetComponentInChildren<TextLabel>(true) is { } label) label.color = enabled ? Color.white : HalfWhite;
     }
 
     IEnumerator WaitForAd(Action onReady)
@@ -395,7 +399,7 @@ public sealed class LevelCompletedUi : UiPanelBase
             image.color = Color.white with { a = 0f };
             Tween.To(() => image.color.a, a => image.color = image.color with { a = a }, 1f, FadeInSeconds).SetLink(exitButton.gameObject);
         }
-        foreach (var label in exitButton.gameObject.GetComponentsInChildren<TextLabel>()) FadeIn(label);
+        foreach (var label in exitButton.gameObject.GetComponentsInChildren<TextLabel>(true)) FadeIn(label);
     }
 
     static void FadeIn(TextLabel label)

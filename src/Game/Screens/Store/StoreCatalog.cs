@@ -130,6 +130,15 @@ public static class StoreCatalog
         ("Alien", 3, L(ShirtPattern.Dots, Lime, Purple, HatKind.Antennae, Lime, Accessory.Goggles)),
     ];
 
+    static readonly AppSlot<Func<StoreItemScript, Texture2D?>?> IconPainterSlot = new(() => null);
+
+    /// <summary>Draws each item's tile icon; the character kit sets it, and without it items have none.</summary>
+    public static Func<StoreItemScript, Texture2D?>? IconPainter
+    {
+        get => IconPainterSlot.Value;
+        set => IconPainterSlot.Value = value;
+    }
+
     /// <summary>A fresh set of the four tabs in tab order, their items painted by <see cref="SkinTextures"/>.</summary>
     public static List<ItemTypeData> CreateTabs()
     {
@@ -172,6 +181,8 @@ public static class StoreCatalog
             shirtTexture = SkinTextures.For(StoreItemType.Special, FirstSpecialId + i, s.Look),
         }).ToList();
 
+        if (IconPainter is { } paint)
+            foreach (var item in shirts.Concat(dances).Concat(characters).Concat(specials)) item.icon = paint(item);
         return
         [
             new ItemTypeData { type = StoreItemType.Shirt, Catalogue = shirts },

@@ -35,7 +35,7 @@ public sealed class StoreManager : Behaviour
     /// <summary>The tabs in tab order: shirts, dances, characters, special characters.</summary>
     public List<ItemTypeData> typeDatas { get; set; } = StoreCatalog.CreateTabs();
     /// <summary>Where gold is spent; the game controller's by default once it is there.</summary>
-    public IGoldWallet Wallet { get; set; } = new SavedGoldWallet();
+    public IGoldWallet Wallet { get; set; } = new GameGoldWallet();
     /// <summary>The store screen, once it exists.</summary>
     public IStoreScreen? Screen { get; set; }
 

@@ -55,6 +55,7 @@ public sealed partial class Parkour : Behaviour
     public bool singleCustomer;
 
     Vector3 _buildPointPosition, _buildPointDirection;
+    (Vector3 Position, Vector3 Direction) _markerStart;
     int _createdStageCount;
     Vector3 _constructionParticlePositionOffset;
     Routine? _pendingBuild;
@@ -92,10 +93,14 @@ public sealed partial class Parkour : Behaviour
         {
             _buildPointPosition = startStagePoint.position;
             _buildPointDirection = startStagePoint.forward;
+            _markerStart = (_buildPointPosition, _buildPointDirection);
         }
+        ChooseStageLists();
         if (constructionCompletedParticle is not null)
             _constructionParticlePositionOffset = constructionCompletedParticle.transform.position - _buildPointPosition;
+        CurrentState = ParkourState.None;
         PoolFlyText();
+        _maxCustomerCount = singleCustomer ? 1 : Economy.GetQueueCount();
         InitShopBuildPoints();
     }
 

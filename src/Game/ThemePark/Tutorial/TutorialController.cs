@@ -54,7 +54,7 @@ public sealed class TutorialController : Behaviour
         var site = TutorialSite();
         if (site is null || tutorialMask is null || tutorialButton is null)
         {
-            App.Current.Log.Warning("The park's tutorial has no ride to build; it is skipped");
+            App.Current.Log.Warning("The park's tutorial has no open ride to build; it is skipped");
             tutorialCanvas?.SetActive(false);
             return;
         }
@@ -81,7 +81,8 @@ public sealed class TutorialController : Behaviour
     {
         var rides = FunCityManager.Instance?.parkours;
         if (rides is null || tutorialParkourIndexInGameManager < 0 || tutorialParkourIndexInGameManager >= rides.Count) return null;
-        return rides[tutorialParkourIndexInGameManager].stageBuildPoint;
+        var ride = rides[tutorialParkourIndexInGameManager];
+        return ride.IsLocked ? null : ride.stageBuildPoint;
     }
 
     public void GenerateTutorialItem(Action? action, GameObject? target, bool isBuildPoint) =>

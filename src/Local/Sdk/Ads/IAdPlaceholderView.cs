@@ -19,12 +19,17 @@ public readonly record struct AdPlaceholderFrame(
 /// </summary>
 public interface IAdPlaceholderView
 {
+    /// <summary>Whether the view takes the taps on the placeholders itself (through the UI).</summary>
+    bool HandlesInput { get; }
+
+    /// <summary>Called every frame before the UI is drawn.</summary>
     void Draw(in AdPlaceholderFrame frame);
 }
 
 /// <summary>Draws nothing; runs without a window.</summary>
 public sealed class HeadlessAdPlaceholderView : IAdPlaceholderView
 {
+    public bool HandlesInput => false;
     public AdPlaceholderFrame Last { get; private set; }
     public int Frames { get; private set; }
 

@@ -47,7 +47,7 @@ public sealed class LocalAdMediation : IAdMediation
         _app = app;
         View = view;
         GameLoop.AddSystem(FramePhase.Input, -500, _ => Tick());
-        GameLoop.AddSystem(FramePhase.Draw, UiDrawList.DrawOrder + 50, _ => Draw());
+        GameLoop.AddSystem(FramePhase.Draw, UiDrawList.DrawOrder - 50, _ => Draw());
     }
 
     public IAdPlaceholderView View { get; set; }
@@ -295,7 +295,7 @@ public sealed class LocalAdMediation : IAdMediation
     /// <summary>While an ad is open it answers the finger itself.</summary>
     void ReadPointer()
     {
-        if (_open is null) return;
+        if (_open is null || View.HandlesInput) return;
         var input = _app.Input;
         if (!input.PointerDown) return;
         var frame = CurrentFrame();

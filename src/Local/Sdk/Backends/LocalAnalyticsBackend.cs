@@ -1,5 +1,6 @@
 using Google.Protobuf;
 using Grpc.Core;
+using HurdleBay.Sdk;
 using HurdleBay.Sdk.Proto.Analytics;
 
 namespace HurdleBay.Local.Sdk;
@@ -58,8 +59,18 @@ public sealed class LocalAnalyticsBackend : Tracker.TrackerBase
         {
             if (!_seen.Add(e.ID)) return;
             _received.Add(e);
-            _log.WriteRaw(Json.Format(e));
+            _log.WriteRaw(Json.Format(Masked(e)));
         }
+    }
+
+    /// <summary>The event as the log shows it: the push token masked.</summary>
+    static Event Masked(Event e)
+    {
+        if (!e.UserProperties.ContainsKey("fcm_token") && !e.EventData.ContainsKey("token")) return e;
+        var copy = e.Clone();
+        if (copy.UserProperties.TryGetValue("fcm_token", out var t)) copy.UserProperties["fcm_token"] = SecretMask.Mask(t);
+        if (copy.Type == "fcm_token_received" && copy.EventData.TryGetValue("token", out var token)) copy.EventData["token"] = SecretMask.Mask(token);
+        return copy;
     }
 
     static string? IdOf(string line)

@@ -40,12 +40,13 @@ public sealed class LocalConfigBackend
         Gdpr = new GdprServiceImpl(this);
     }
 
-    public ConfigService.ConfigServiceBase Config { get; }
-    public PostInitService.PostInitServiceBase PostInit { get; }
-    public GDPRService.GDPRServiceBase Gdpr { get; }
+    public ConfigServiceImpl Config { get; }
+    public PostInitServiceImpl PostInit { get; }
+    public GdprServiceImpl Gdpr { get; }
 
-    public int PostInitCalls { get; private set; }
-    public int ConfigCalls { get; private set; }
+    int _postInitCalls, _configCalls;
+    public int PostInitCalls => Volatile.Read(ref _postInitCalls);
+    public int ConfigCalls => Volatile.Read(ref _configCalls);
 
     /// <summary>Binds the three services for in-process calls.</summary>
     public void BindTo(ServiceBinderBase binder)
@@ -111,21 +112,23 @@ public sealed class LocalConfigBackend
     void Received(string method, IMessage request) => _log.WriteRaw(
         "{\"method\":" + JsonSerializer.Serialize(method) + ",\"request\":" + Formatter.Format(request) + "}");
 
-    sealed class ConfigServiceImpl(LocalConfigBackend owner) : ConfigService.ConfigServiceBase
+    /// <summary>The configuration service, served by this backend.</summary>
+    public sealed class ConfigServiceImpl(LocalConfigBackend owner) : ConfigService.ConfigServiceBase
     {
         public override Task<ConfigAnswer> Get(GetConfigRequest request, ServerCallContext context)
         {
-            owner.ConfigCalls++;
+            Interlocked.Increment(ref owner._configCalls);
             owner.Received("ConfigService/Get", request);
             return Task.FromResult(owner.Answer());
         }
     }
 
-    sealed class PostInitServiceImpl(LocalConfigBackend owner) : PostInitService.PostInitServiceBase
+    /// <summary>The post-initialisation service, served by this backend.</summary>
+    public sealed class PostInitServiceImpl(LocalConfigBackend owner) : PostInitService.PostInitServiceBase
     {
         public override Task<PostInitNothing> PostInit(PostInitRequest request, ServerCallContext context)
         {
-            owner.PostInitCalls++;
+            Interlocked.Increment(ref owner._postInitCalls);
             owner.Received("PostInitService/PostInit", request);
             return Task.FromResult(new PostInitNothing());
         }
@@ -140,7 +143,8 @@ public sealed class LocalConfigBackend
         }
     }
 
-    sealed class GdprServiceImpl(LocalConfigBackend owner) : GDPRService.GDPRServiceBase
+    /// <summary>The consent report service, served by this backend.</summary>
+    public sealed class GdprServiceImpl(LocalConfigBackend owner) : GDPRService.GDPRServiceBase
     {
         public override Task<GdprNothing> GiveConsent(GiveConsentRequest request, ServerCallContext context)
         {

@@ -440,10 +440,10 @@ public sealed class KuvoAds : AutoSingleton<KuvoAds>
     {
         try
         {
-            var text = KuvoServices.Current.HostedRemoteConfig?.GetString(key) ?? "";
+            var text = HostedRemote.Text(key);
             return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture) != -1;
         }
-        catch (Exception e) when (e is FormatException or OverflowException)
+        catch (Exception)
         {
             Log.Instance.Debug("No Ad Conditions override for key: " + key, nameof(HasHostedAdConditionsOverride));
             return false;

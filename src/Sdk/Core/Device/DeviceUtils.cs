@@ -51,8 +51,19 @@ public static class DeviceUtils
         }
     }
 
-    public static TrackingAuthorizationStatus GetAuthorizationTrackingStatus() => TrackingAuthorizationStatus.NOT_DETERMINED;
-    public static void RequestAuthorizationTracking(Action<TrackingAuthorizationStatus>? callback) => callback?.Invoke(TrackingAuthorizationStatus.NOT_DETERMINED);
+    static IPromptPlatform? Prompts => KuvoServices.Current.PromptPlatform;
+
+    /// <summary>Whether the platform can ask the player for tracking permission (the desktop's dialogs); a phone without it cannot.</summary>
+    public static bool CanRequestTrackingAuthorization => Prompts is not null;
+
+    public static TrackingAuthorizationStatus GetAuthorizationTrackingStatus() => Prompts?.TrackingStatus ?? TrackingAuthorizationStatus.NOT_DETERMINED;
+
+    public static void RequestAuthorizationTracking(Action<TrackingAuthorizationStatus>? callback)
+    {
+        if (Prompts is { } p) p.RequestTrackingAuthorization(callback ?? (_ => { }));
+        else callback?.Invoke(TrackingAuthorizationStatus.NOT_DETERMINED);
+    }
+
     public static bool IsIos14() => false;
     public static bool IsIos145() => false;
     public static string GetIDFA() => "";
@@ -60,10 +71,18 @@ public static class DeviceUtils
     public static double GetTotalDiskspace() => -1;
     public static bool HasUserAllowedPushNotifications() => false;
     public static bool IsiOSDarkMode() => true;
-    public static void GoToTrackingSettings() { }
-    public static void LaunchFakeTrackingNativePopup(string title, string message, string yesButtonText, string noButtonText) { }
-    public static void LaunchFakeTrackingNativePopupV2(int buttonCount, string title, string message, string yesButtonText, string noButtonText) { }
-    public static void LaunchInAppBrowser(string url) { }
+    public static void GoToTrackingSettings() => Prompts?.OpenTrackingSettings();
+
+    /// <summary>A system-style dialog with the yes and no buttons stacked; only buttons with a caption are shown.</summary>
+    public static void LaunchFakeTrackingNativePopup(string title, string message, string yesButtonText, string noButtonText) =>
+        Prompts?.ShowSystemDialog(ButtonCount(yesButtonText, noButtonText), true, title, message, yesButtonText, noButtonText);
+
+    public static void LaunchFakeTrackingNativePopupV2(int buttonCount, string title, string message, string yesButtonText, string noButtonText) =>
+        Prompts?.ShowSystemDialog(buttonCount, false, title, message, yesButtonText, noButtonText);
+
+    static int ButtonCount(string yes, string no) => (string.IsNullOrEmpty(yes) ? 0 : 1) + (string.IsNullOrEmpty(no) ? 0 : 1);
+
+    public static void LaunchInAppBrowser(string url) => Prompts?.OpenInAppBrowser(url);
     public static void LaunchAppStore(string id) { }
     public static void UpdateConversionValue(int value) { }
     public static bool AdvertiserTrackingEnabled { set { } }

@@ -26,22 +26,8 @@ public static class AutoInitialize
                 go.AddComponent<KuvoAnalytics>();
                 return go;
             });
-        if (!Templates.Exists(RateUsTemplate))
-            Templates.Register(RateUsTemplate, parent =>
-            {
-                var go = new GameObject("RateUS", parent);
-                var review = go.AddComponent<KuvoReview>();
-                var panel = new GameObject("RateUsPanel", go.transform).AddComponent<RateUsPanelMiddle>();
-                review.RateUsPanel = panel;
-                return go;
-            });
-        if (!Templates.Exists(ConsentTemplate))
-            Templates.Register(ConsentTemplate, parent =>
-            {
-                var go = new GameObject("GDPRCanvas", parent);
-                go.AddComponent<GDPRUI>();
-                return go;
-            });
+        if (!Templates.Exists(RateUsTemplate)) Templates.Register(RateUsTemplate, RateUsCanvas.Build);
+        PromptTemplates.Register();
         if (!Templates.Exists(BannerBackgroundTemplate))
             Templates.Register(BannerBackgroundTemplate, parent =>
             {
@@ -59,6 +45,7 @@ public static class AutoInitialize
         Templates.Instantiate(KuvoTemplate);
         Templates.Instantiate(RateUsTemplate);
         Templates.Instantiate(ConsentTemplate);
+        PromptTemplates.MakeOptinCanvasAfterFetch();
         Templates.Instantiate(BannerBackgroundTemplate);
         if (KuvoServices.Current.Attribution is { } attribution && Templates.Exists(attribution.TemplateName))
         {

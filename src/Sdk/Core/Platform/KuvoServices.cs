@@ -19,6 +19,10 @@ public sealed class KuvoServices
     public IHostedRemoteConfig? HostedRemoteConfig { get; set; }
     public IReviewService? Review { get; set; }
     public IJavaBridge? JavaBridge { get; set; }
+    /// <summary>The system's permission request and dialogs for the opt-in prompt; absent on a phone that has none.</summary>
+    public IPromptPlatform? PromptPlatform { get; set; }
+    /// <summary>The in-game debug console that an admin's configuration answer switches on.</summary>
+    public IDebugConsole? DebugConsole { get; set; }
     /// <summary>The backends reached in process when no host is set for them.</summary>
     public InProcessBackends? BuiltInBackends { get; set; }
     /// <summary>Extra trusted roots for TLS, given by code (a test's own authority); never by a setting.</summary>

@@ -66,6 +66,29 @@ public sealed class GDPR : AutoSingleton<GDPR>
         return System.Text.Encoding.UTF8.GetString(stream.ToArray());
     }
 
+    /// <summary>
+    /// Reads the screen texts back: members are matched by name, a missing member stays empty and a member of
+    /// another name is ignored. Text that is not a JSON object of texts throws <see cref="System.Text.Json.JsonException"/>.
+    /// </summary>
+    public static Proto.Config.V3.Resources.Localization LocalizationFromJson(string json)
+    {
+        var byMember = new Dictionary<string, Google.Protobuf.Reflection.FieldDescriptor>(StringComparer.Ordinal);
+        foreach (var f in Proto.Config.V3.Resources.Localization.Descriptor.Fields.InFieldNumberOrder())
+            byMember[char.ToUpperInvariant(f.JsonName[0]) + f.JsonName[1..]] = f;
+        using var doc = System.Text.Json.JsonDocument.Parse(json);
+        if (doc.RootElement.ValueKind != System.Text.Json.JsonValueKind.Object)
+            throw new System.Text.Json.JsonException("The saved consent texts are not a JSON object.");
+        var localization = new Proto.Config.V3.Resources.Localization();
+        foreach (var member in doc.RootElement.EnumerateObject())
+        {
+            if (!byMember.TryGetValue(member.Name, out var field)) continue;
+            if (member.Value.ValueKind != System.Text.Json.JsonValueKind.String)
+                throw new System.Text.Json.JsonException($"The saved consent text {member.Name} is not a text.");
+            field.Accessor.SetValue(localization, member.Value.GetString() ?? "");
+        }
+        return localization;
+    }
+
     public void GiveConsent(bool adsConsent)
     {
         var result = new SessionConsentResult(true, adsConsent);

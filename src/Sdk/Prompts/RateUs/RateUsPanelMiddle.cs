@@ -1,9 +1,11 @@
 using System.Collections;
+using System.Numerics;
 using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
 
 namespace HurdleBay.Sdk;
 
-/// <summary>What the rate-us panel shows, frame by frame; a view draws it and reports the two buttons.</summary>
+/// <summary>What the rate-us panel shows, frame by frame.</summary>
 public sealed class RateUsPanelState
 {
     public string Title = "";
@@ -16,12 +18,6 @@ public sealed class RateUsPanelState
     public float ReviewOffset;
 }
 
-/// <summary>Draws the rate-us panel; the panel calls it every frame while it is open.</summary>
-public interface IRateUsPanelView
-{
-    void Draw(RateUsPanelState state, Action onYes, Action onNo);
-}
-
 /// <summary>
 /// The SDK's own rate-us panel: pops in (backdrop, then title and buttons), thanks the player after yes and then
 /// leads to the in-store review prompt.
@@ -32,14 +28,24 @@ public sealed class RateUsPanelMiddle : AutoSingletonMono<RateUsPanelMiddle>
     const float ReviewDrop = 100f, ReviewFadeSeconds = 0.2f, ReviewMoveSeconds = 0.3f, ReviewMoveDelay = 0.2f, ThanksHoldSeconds = 0.625f;
 
     public RateUsPanelState State { get; } = new();
-    public IRateUsPanelView? View { get; set; }
     public bool IsOpen { get; private set; }
     Routine? _animation;
+    Vector2 _reviewHome;
+
+    // The template's pieces; the panel shows only while it is open.
+    public GameObject? Panel;
+    public Image? Backdrop;
+    public TextLabel? TitleText;
+    public TextLabel? ReviewText;
+    public RectTransform? YesButton;
+    public RectTransform? NoButton;
 
     protected override void Awake()
     {
         base.Awake();
-        if (IsRegistered) DontDestroyOnLoad(gameObject);
+        if (IsRegistered) DontDestroyOnLoad(gameObject.transform.root.gameObject);
+        if (ReviewText is not null) _reviewHome = ReviewText.rectTransform.anchoredPosition;
+        Panel?.SetActive(false);
     }
 
     public void Open(Action? completion)
@@ -52,6 +58,10 @@ public sealed class RateUsPanelMiddle : AutoSingletonMono<RateUsPanelMiddle>
         State.BackdropAlpha = 0f;
         State.ReviewAlpha = 1f;
         State.ReviewOffset = 0f;
+        if (TitleText is not null) TitleText.text = State.Title;
+        if (ReviewText is not null) ReviewText.text = State.ReviewText;
+        Panel?.SetActive(true);
+        Apply();
         Animate(OpenSequence(completion));
     }
 
@@ -88,6 +98,7 @@ public sealed class RateUsPanelMiddle : AutoSingletonMono<RateUsPanelMiddle>
     {
         if (_animation is { IsRunning: true }) _animation.Stop();
         IsOpen = false;
+        Panel?.SetActive(false);
         completion?.Invoke();
     }
 
@@ -122,8 +133,22 @@ public sealed class RateUsPanelMiddle : AutoSingletonMono<RateUsPanelMiddle>
             if (input.GetKeyDown(Key.R)) Open(null);
             else if (input.GetKeyDown(Key.T)) Close(null);
         }
-        if (!IsOpen) return;
-        var review = KuvoReview.Existing;
-        View?.Draw(State, () => review?.OnYesButtonClicked(), () => review?.OnNoButtonClicked());
+        if (IsOpen) Apply();
+    }
+
+    /// <summary>Puts the animated state onto the template's pieces.</summary>
+    void Apply()
+    {
+        var s = State;
+        if (Backdrop is not null) Backdrop.color = Backdrop.color.WithAlpha(s.BackdropAlpha);
+        if (TitleText is not null) TitleText.transform.localScale = new Vector3(s.TitleScale, s.TitleScale, 1f);
+        if (ReviewText is not null)
+        {
+            ReviewText.transform.localScale = new Vector3(s.ReviewScale, s.ReviewScale, 1f);
+            ReviewText.color = ReviewText.color.WithAlpha(s.ReviewAlpha);
+            ReviewText.rectTransform.anchoredPosition = _reviewHome - new Vector2(0f, s.ReviewOffset);
+        }
+        if (YesButton is not null) YesButton.transform.localScale = new Vector3(s.YesScale, s.YesScale, 1f);
+        if (NoButton is not null) NoButton.transform.localScale = new Vector3(s.NoScale, s.NoScale, 1f);
     }
 }

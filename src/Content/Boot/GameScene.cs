@@ -1,0 +1,75 @@
+using HurdleBay.Content.Scenes;
+using HurdleBay.Content.Screens;
+using HurdleBay.Content.Stages;
+using HurdleBay.Content.StoreArt;
+using HurdleBay.Engine;
+using HurdleBay.Game.Screens.Themes;
+
+namespace HurdleBay.Content;
+
+/// <summary>
+/// The main scene as the game ships it: the race scene, then its colour themes, the frame-rate judgement with
+/// its cheap water, and the screens with the store, the rewards and the reminder notifications.
+/// </summary>
+public static class GameScene
+{
+    public static void Build(Scene scene)
+    {
+        MainScene.Build(scene);
+
+        var sky = GameObject.Find("Sky")?.GetComponent<MeshRenderer>()?.sharedMaterial;
+        var water = GameObject.Find("Water");
+        var waterMaterial = water?.GetComponent<MeshRenderer>()?.sharedMaterial;
+        var cheapWater = CheapWater(water, waterMaterial);
+        new GameObject("ThemeManager").AddComponent(new ThemeManager
+        {
+            skyBoxMaterial = sky,
+            waterMaterial = waterMaterial,
+            performantWaterMaterial = cheapWater?.GetComponent<MeshRenderer>()?.sharedMaterial,
+            roadMaterial = StageLook.RoadMaterial,
+        });
+        var performance = new GameObject("PerformanceController");
+        performance.AddComponent<FpsCalculator>();
+        performance.AddComponent(new PerformanceController
+        {
+            lightSource = GameObject.Find("Sun")?.GetComponent<Light>(),
+            performantWater = cheapWater,
+        });
+        // The store, the reward popups, the chest room, the daily login and the developer tools join the panels.
+        StoreScreens.Attach(MainScreens.Build());
+    }
+
+    /// <summary>
+    /// The low-performance mode's water: the same surface with the cheap shader, hidden until needed. It stands
+    /// beside the full water rather than under it, since the full water is switched off while the cheap one shows.
+    /// </summary>
+    static GameObject? CheapWater(GameObject? water, Material? material)
+    {
+        if (water is null || material is null || water.GetComponent<MeshRenderer>() is not { } full) return null;
+        var cheap = new GameObject("PerformantWater");
+        cheap.transform.SetPositionAndRotation(water.transform.position, water.transform.rotation);
+        cheap.AddComponent(new MeshRenderer
+        {
+            mesh = full.mesh,
+            sharedMaterial = new Material(material) { shader = ShaderKind.CheapWater, name = "CheapWater" },
+            castShadows = false,
+        });
+        cheap.AddComponent(new StayUnderCamera { height = water.transform.position.Y });
+        cheap.SetActive(false);
+        return cheap;
+    }
+
+    /// <summary>Keeps a water surface under the camera in ten-unit steps, so that a long track never runs off its edge.</summary>
+    sealed class StayUnderCamera : Behaviour
+    {
+        const float Step = 10f, Ahead = 30f;
+        public float height;
+
+        protected override void LateUpdate()
+        {
+            if (Camera.main is not { } cam) return;
+            var p = cam.transform.position;
+            transform.position = new System.Numerics.Vector3(MathF.Round(p.X / Step) * Step, height, MathF.Round(p.Z / Step) * Step + Ahead);
+        }
+    }
+}

@@ -1,0 +1,264 @@
+using System.Numerics;
+using HurdleBay.Content.ThemePark;
+using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
+using HurdleBay.Game.Race;
+using HurdleBay.Game.Screens.Panels;
+using HurdleBay.Game.Screens.Store;
+using Panel = HurdleBay.Game.Screens.Panels.UiManager.UiPanelType;
+
+namespace HurdleBay.Content;
+
+/// <summary>What a soak found: races played, exceptions logged, runs that got stuck, and broken promises.</summary>
+public sealed record SoakResult(int Seed, int Races, int Exceptions, int Stuck, int Restarts, IReadOnlyList<string> Problems)
+{
+    public bool Passed => Exceptions == 0 && Stuck == 0 && Problems.Count == 0;
+}
+
+/// <summary>
+/// Plays the whole game headless through pointer events, race after race, taking every screen's way on. The
+/// monkey also taps at random, pauses and resumes, visits the store, the theme park and the nickname, picks
+/// result buttons at random and quits and starts again. A run that gets stuck is counted and started again;
+/// gold must never go below zero, and nothing owned may ever be lost.
+/// </summary>
+public sealed class Soak
+{
+    /// <summary>A monkey's chance, at each step, of a tap somewhere, a pause, and (after a race) a restart.</summary>
+    const double TapChance = 0.2, PauseChance = 0.05, RestartChance = 0.05, DetourChance = 0.15;
+
+    readonly int _races, _seed;
+    readonly bool _monkey;
+    readonly Action<string> _log;
+    readonly Random _random;
+    readonly List<string> _problems = new();
+    readonly HashSet<(StoreItemType, int)> _owned = new();
+    HeadlessGame _game = null!;
+    int _played, _stuck, _restarts, _exceptionsBefore;
+
+    Soak(int races, int seed, bool monkey, Action<string>? log)
+    {
+        _races = races;
+        _seed = seed;
+        _monkey = monkey;
+        _log = log ?? (_ => { });
+        _random = new Random(seed);
+    }
+
+    /// <summary>Plays <paramref name="races"/> races (bonus levels count) from a fresh data folder.</summary>
+    public static SoakResult Run(int races, int seed, bool monkey = false, Action<string>? log = null) =>
+        new Soak(races, seed, monkey, log).Play();
+
+    SoakResult Play()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hurdlebay-soak-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            _game = HeadlessGame.Boot(_seed, dir, rethrow: false);
+            var steps = 0;
+            var stepLimit = _races * 40 + 40;
+            while (_played < _races && steps++ < stepLimit)
+            {
+                try
+                {
+                    if (_monkey) Mischief();
+                    Advance();
+                    Check();
+                }
+                catch (StuckException e)
+                {
+                    _stuck++;
+                    _log("stuck: " + e.Message.Split('\n')[0]);
+                    Restart();
+                }
+            }
+            if (_played < _races) _problems.Add($"only {_played} of {_races} races were played in {stepLimit} steps");
+            var exceptions = _exceptionsBefore + _game.Errors;
+            _game.Dispose();
+            return new SoakResult(_seed, _played, exceptions, _stuck, _restarts, _problems);
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    bool InPark => _game.App.Scenes.ActiveScene?.name == FunCityScene.Name;
+
+    /// <summary>Takes one way on from the screen the game stands at.</summary>
+    void Advance()
+    {
+        var g = _game;
+        // A scene on its way in (the park, or the main scene again) is waited for.
+        g.Until(() => !g.App.Scenes.IsLoading, HeadlessGame.ScreenSecondsLimit, "the scene being loaded");
+        if (InPark)
+        {
+            LeavePark();
+            return;
+        }
+        var race = GamePlayManager.Instance;
+        switch (UiManager.Instance?.CurrentPanelType)
+        {
+            case Panel.MainPanel:
+                g.WaitForMenu();
+                if (_monkey && _random.NextDouble() < DetourChance) Detour();
+                else g.Tap("tapToStartTrigger");
+                break;
+            case Panel.SearchPanel or Panel.BonusLoading:
+                g.Until(() => GamePlayManager.Instance is { isGameStarted: true, LevelEnded: false }, HeadlessGame.ScreenSecondsLimit, "the start of the race");
+                break;
+            case Panel.GamePlay when race is { IsBonusLevel: true }:
+                g.PlayBonusLevel();
+                _played++;
+                break;
+            case Panel.GamePlay when race is { LevelEnded: false }:
+                g.PlayRace(RaceStyle());
+                _played++;
+                if (_monkey && _random.NextDouble() < RestartChance) Restart();
+                break;
+            case Panel.GamePlay:
+                g.WaitForResult();
+                break;
+            case Panel.LevelCompleted:
+                g.WaitForResult();
+                if (_monkey) TapOneOf("claimXButton", "continueButton", "nextLevelButton", "completeSeasonButton", "tryAgainButton",
+                        "tryAgainWithVideoButton", "exitButton", "chestRoomButton", "resultFunCityButton");
+                else g.Continue();
+                AfterChoice();
+                break;
+            case Panel.BonusCompleted:
+                g.Until(() => g.Tappable("bonusExitButton"), HeadlessGame.ScreenSecondsLimit, "the bonus result's buttons");
+                if (_monkey) TapOneOf("bonusExitButton", "bonusRaceAgainButton", "bonusCollectXButton");
+                else g.Tap("bonusExitButton");
+                AfterChoice();
+                break;
+            case Panel.ChestRoom:
+                g.PlayChestRoom();
+                break;
+            default:
+                g.StepSeconds(0.5f);
+                break;
+        }
+    }
+
+    HeadlessGame.Style RaceStyle()
+    {
+        if (!_monkey) return HeadlessGame.Style.Careful;
+        var r = _random.NextDouble();
+        return r < 0.6 ? HeadlessGame.Style.Careful : r < 0.85 ? HeadlessGame.Style.FallOnce : HeadlessGame.Style.Idle;
+    }
+
+    /// <summary>After a result's choice the game moves on by itself: to the next search, the menu, the chest room or the park.</summary>
+    void AfterChoice() =>
+        _game.Until(() => InPark || UiManager.Instance?.CurrentPanelType is not (Panel.LevelCompleted or Panel.BonusCompleted),
+            HeadlessGame.ScreenSecondsLimit * 2f, "the screen after the result");
+
+    void TapOneOf(params string[] names)
+    {
+        // An ad or a popup that the monkey opened is seen through first.
+        try { _game.Until(() => names.Any(_game.Tappable), HeadlessGame.ScreenSecondsLimit, "a result button"); }
+        catch (StuckException) { }
+        var open = names.Where(_game.Tappable).ToList();
+        if (open.Count == 0 && UiManager.Instance?.CurrentPanelType is not (Panel.LevelCompleted or Panel.BonusCompleted)) return;
+        if (open.Count == 0)
+        {
+            var seen = names.Where(n => UiQuery.Find(n) is not null).Select(n => $"{n} ({(UiQuery.IsTappable(n) ? "switched off" : HeadlessGame.Covering(n))})");
+            throw _game.Stuck("the result offers no button; present: " + string.Join(", ", seen));
+        }
+        var name = open[_random.Next(open.Count)];
+        _game.Tap(name);
+        if (name == "chestRoomButton") _game.PlayChestRoom();
+    }
+
+    /// <summary>A monkey's side trip from the main menu: the store, the nickname, or the theme park when it is open.</summary>
+    void Detour()
+    {
+        var g = _game;
+        switch (_random.Next(3))
+        {
+            case 0 when g.Tappable("openStoreButton"):
+                g.Tap("openStoreButton");
+                g.StepSeconds(0.5f);
+                foreach (var tab in new[] { "tabShirt", "tabAnimation", "tabCharacter", "tabSpecial" })
+                    if (_random.NextDouble() < 0.5 && g.Tappable(tab)) g.Tap(tab).StepSeconds(0.2f);
+                if (g.Tappable("buyButton") && _random.NextDouble() < 0.5) g.Tap("buyButton");
+                g.Tap("storeCloseButton");
+                break;
+            case 1 when g.Tappable("nickNameInputField"):
+                g.TypeNickname("Monkey" + _random.Next(100));
+                break;
+            case 2 when g.Tappable("funCityButton"):
+                g.Tap("funCityButton");
+                g.Until(() => InPark, HeadlessGame.ScreenSecondsLimit, "the theme park");
+                g.StepSeconds(1f + (float)_random.NextDouble() * 2f);
+                LeavePark();
+                break;
+            default:
+                g.Tap("tapToStartTrigger");
+                break;
+        }
+    }
+
+    /// <summary>Follows the park's tutorial and closes its popups, then plays on, back in the main scene.</summary>
+    void LeavePark()
+    {
+        var g = _game;
+        var frames = (int)(HeadlessGame.ScreenSecondsLimit / HeadlessHost.FrameSeconds);
+        for (var i = 0; i < frames && InPark; i++)
+        {
+            var next = new[] { "tutorialButton", "claimButton", "purchaseCloseButton", "playButton", "homeButton" }.FirstOrDefault(g.Tappable);
+            if (next is not null && !g.App.Scenes.IsLoading) g.Host.TapUi(next);
+            g.Step();
+        }
+        g.Until(() => !InPark && UiManager.Instance is { CurrentPanelType: Panel.MainPanel }, HeadlessGame.ScreenSecondsLimit, "the main menu after the park");
+    }
+
+    /// <summary>A monkey's noise between steps: a tap anywhere, or a pause and a resume.</summary>
+    void Mischief()
+    {
+        var app = _game.App;
+        if (_random.NextDouble() < TapChance)
+        {
+            var s = app.Screen;
+            _game.Host.Tap(new Vector2((float)_random.NextDouble() * s.width, (float)_random.NextDouble() * s.height));
+        }
+        if (_random.NextDouble() < PauseChance)
+        {
+            GameLoop.SetPaused(app, true);
+            _game.StepSeconds((float)_random.NextDouble() * 2f);
+            GameLoop.SetPaused(app, false);
+        }
+    }
+
+    void Restart()
+    {
+        _exceptionsBefore += _game.Errors;
+        _restarts++;
+        try { _game.Restart(); }
+        catch (StuckException e)
+        {
+            _stuck++;
+            _log("stuck after a restart: " + e.Message.Split('\n')[0]);
+        }
+    }
+
+    /// <summary>The promises every step keeps: gold is never negative, and what was owned stays owned.</summary>
+    void Check()
+    {
+        if (GameManager.Instance is { } gm && gm.LoadFinishedOnStart && gm.GoldCount < 0) Problem($"gold went negative: {gm.GoldCount}");
+        if (StoreManager.Instance is not { } store) return;
+        var now = new HashSet<(StoreItemType, int)>();
+        foreach (var type in Enum.GetValues<StoreItemType>())
+            foreach (var item in store.GetOwnedItems(type)) now.Add((type, item.itemId));
+        foreach (var had in _owned)
+            if (!now.Contains(had)) Problem($"the owned {had.Item1} {had.Item2} was lost");
+        _owned.UnionWith(now);
+    }
+
+    void Problem(string what)
+    {
+        if (_problems.Contains(what)) return;
+        _problems.Add(what);
+        _log("problem: " + what);
+    }
+}

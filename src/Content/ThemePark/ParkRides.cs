@@ -1,0 +1,225 @@
+using System.Numerics;
+using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
+using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.ThemePark.Display;
+using HurdleBay.Game.ThemePark.Rides;
+using HurdleBay.Game.ThemePark.Sites;
+
+namespace HurdleBay.Content.ThemePark;
+
+/// <summary>
+/// The park's five rides, one above the other along the promenade: each a ride plot that its track grows over
+/// (to the right and towards the camera), a roped queue from the promenade to the track's start, a signboard with
+/// the ride's state and stage count, a build marker with its site, a locked barrier, and two shop sites across the
+/// promenade.
+/// </summary>
+public static class ParkRides
+{
+    public const int RideCount = 5;
+    /// <summary>Height of the rides' road tops above the grass: the track stands on its piers.</summary>
+    public const float TrackHeight = 0.45f;
+    /// <summary>Depth of the park given to each ride, along Z.</summary>
+    public const float RideSpacing = 17f;
+    /// <summary>Z of ride 0's start.</summary>
+    public const float FirstRideZ = 4f;
+    /// <summary>X of every ride's start: the track grows from there towards +X.</summary>
+    public const float StartX = 6.5f;
+    /// <summary>X of the promenade's middle.</summary>
+    public const float PromenadeX = 0f;
+    public const float PromenadeWidth = 2.4f;
+    /// <summary>X of the shop sites, across the promenade from the rides.</summary>
+    public const float ShopSiteX = -4.8f;
+    /// <summary>The ride plot's size: along X from the start, and along −Z from just behind it.</summary>
+    public static readonly Vector2 PlotSize = new(24.5f, 15.8f);
+
+    /// <summary>Bought stages that complete each ride.</summary>
+    public static readonly int[] StageCounts = [3, 3, 3, 3, 3];
+
+    public static Vector3 StartOf(int ride) => new(StartX, 0f, FirstRideZ + ride * RideSpacing);
+
+    /// <summary>The queue from the promenade's edge to the track's start, relative to the start.</summary>
+    public static readonly Vector3[] QueuePoints =
+    [
+        new(-5.2f, 0f, 1.7f), new(-1.2f, 0f, 1.7f), new(-1.2f, 0f, 0.85f), new(-4.4f, 0f, 0.85f),
+        new(-4.4f, 0f, 0f), new(-1.1f, 0f, 0f), new(0f, TrackHeight, 0f),
+    ];
+
+    /// <summary>Where each ride's two shop sites stand, relative to its start.</summary>
+    public static readonly Vector3[] ShopSites = [new(ShopSiteX - StartX, 0f, 1.2f), new(ShopSiteX - StartX, 0f, -6.0f)];
+
+    public static Parkour Build(int index, Transform parent, FunCityUIManager ui)
+    {
+        var start = StartOf(index);
+        var root = new GameObject($"Ride {index}", parent);
+        root.transform.localPosition = start;
+        var t = root.transform;
+
+        ParkArt.Prop("Plot", ParkArt.Slab(PlotSize, Color.Hex("#9BE070"), Color.Hex("#E9F7D8"), 0.03f),
+            new Vector3(PlotSize.X / 2f - 1.2f, 0f, -PlotSize.Y / 2f + 1.3f), t, shadows: false);
+        var stages = new GameObject("Stages", t).transform;
+        ParkArt.Prop("Ramp", ParkArt.Ramp(1.1f, TrackHeight), new Vector3(-0.55f, 0f, 0f), t, yaw: 90f);
+
+        // The track starts on its piers, at the road's height, heading right.
+        var marker = new GameObject("Build Marker", t);
+        marker.transform.localPosition = new Vector3(0f, TrackHeight, 0f);
+        marker.transform.localRotation = VecEx.Euler(0f, 90f, 0f);
+        ParkArt.Prop("Pad", ParkArt.Marker(), Vector3.Zero, marker.transform, shadows: false);
+        var site = marker.AddComponent(new StageBuildPoint { uiManager = ui });
+        marker.AddComponent(new BoxCollider { size = new Vector3(1.6f, 1.2f, 1.6f), center = new Vector3(0f, 0.6f, 0f), isTrigger = true });
+        Sign(marker.transform, "Build Sign", ParkIcons.Build, new Vector3(0f, 1.35f, 0f), 0.9f);
+
+        var effect = ParkEffects.Construction("Construction", t, new Vector3(1.5f, 0.05f, 0f), 1.3f);
+
+        var board = ParkArt.Prop("Billboard", ParkArt.Billboard(RideColor(index)), new Vector3(-3.0f, 0f, 2.6f), t);
+        var caption = WorldText(board.transform, "Billboard Text", new Vector3(0f, 1.52f, -0.12f), new Vector2(2.0f, 0.56f), 0.42f);
+        var count = WorldText(board.transform, "Build Count", new Vector3(0f, 2.3f, -0.05f), new Vector2(1.6f, 0.4f), 0.32f);
+
+        var locked = new GameObject("Locked", t);
+        ParkArt.Prop("Barrier", ParkArt.Barrier(2.6f), new Vector3(0.3f, 0f, 0f), locked.transform, yaw: 90f);
+        var lockSign = Sign(locked.transform, "Lock Sign", ParkIcons.Lock, new Vector3(0.3f, 1.8f, 0f), 1.1f);
+        lockSign.AddComponent(new BoxCollider { size = new Vector3(1.2f, 1.2f, 0.3f), isTrigger = true });
+
+        var queue = new GameObject("Queue", t);
+        var spline = queue.AddComponent(new SplineComputer { type = SplineType.Linear });
+        spline.space = SplineSpace.Local;
+        spline.SetPoints(QueuePoints.Select(p => queue.transform.TransformPoint(p)).ToArray());
+        QueueRopes(queue.transform);
+        var customers = new GameObject("Customers", t).transform;
+        var texts = new GameObject("Texts", t);
+        texts.transform.localPosition = new Vector3(-0.6f, 1.6f, 0.2f);
+
+        var sites = new List<GameObject>();
+        for (var k = 0; k < ShopSites.Length; k++) sites.Add(ShopSite(t, k, ShopSites[k], ui).gameObject);
+
+        var ride = root.AddComponent(new Parkour
+        {
+            startStagePoint = marker.transform,
+            stageParent = stages,
+            constructionCompletedParticle = effect,
+            levelLockedItems = locked,
+            stageCount = StageCounts[index],
+            bilboardText = caption,
+            stageBuildPoint = site,
+            customerQueue = spline,
+            customerParent = customers,
+            customerPlayDelay = 2f,
+            textPrefab = FloatingPrice,
+            textParent = texts.transform,
+            poolCount = 4,
+            buildCountText = count,
+            buildPointList = sites,
+        });
+        lockSign.AddComponent(new LockedParkour { linkedParkour = ride });
+        return ride;
+    }
+
+    static Color RideColor(int index) => index switch
+    {
+        0 => ParkPalette.Blue,
+        1 => ParkPalette.Orange,
+        2 => ParkPalette.Purple,
+        3 => ParkPalette.Green,
+        _ => ParkPalette.Pink,
+    };
+
+    /// <summary>A picture that turns to face the camera, floating over something.</summary>
+    static GameObject Sign(Transform parent, string name, string svg, Vector3 position, float size)
+    {
+        var holder = new GameObject(name, parent);
+        holder.transform.localPosition = position;
+        holder.AddComponent<BuildButton>();
+        ParkArt.PictureQuad(name + " Picture", svg, size, holder.transform);
+        return holder;
+    }
+
+    /// <summary>Bold outlined text standing in the world, facing −Z.</summary>
+    public static TextLabel WorldText(Transform parent, string name, Vector3 position, Vector2 size, float fontSize, Color? colour = null)
+    {
+        var go = new GameObject(name, parent);
+        var label = go.AddComponent(new WorldTextLabel
+        {
+            font = Engine.Text.FontAsset.ExtraBold,
+            fontSize = fontSize,
+            enableAutoSizing = true,
+            fontSizeMax = fontSize,
+            fontSizeMin = fontSize * 0.3f,
+            enableWordWrapping = false,
+            color = colour ?? Color.white,
+            raycastTarget = false,
+        });
+        label.fontSharedMaterial = ParkKit.BoldStyle;
+        label.rectTransform.sizeDelta = size;
+        // Placed once its rectangle exists, which would otherwise take the position back to its pivot.
+        go.transform.localPosition = position;
+        return label;
+    }
+
+    /// <summary>The floating "+price" over a ride's queue: rises, fades and switches itself off.</summary>
+    public static GameObject FloatingPrice(Transform? parent)
+    {
+        var go = new GameObject("Floating Price", parent);
+        go.AddComponent<BuildButton>();
+        var text = WorldText(go.transform, "Amount", Vector3.Zero, new Vector2(1.6f, 0.5f), 0.42f, ParkPalette.Gem);
+        text.fontSharedMaterial = ParkKit.BoldStyle;
+        go.AddComponent<FlyText>();
+        return go;
+    }
+
+    static void QueueRopes(Transform queue) =>
+        ParkArt.Prop("Ropes", PropBatch.Merge("Queue Ropes", batch => Ropes(batch, QueuePoints, 1.5f, 0.42f)), Vector3.Zero, queue, shadows: false);
+
+    /// <summary>Posts and ropes along both sides of a lane's longer straight runs.</summary>
+    public static void Ropes(PropBatch batch, Vector3[] points, float shortest, float halfWidth)
+    {
+        for (var i = 0; i + 1 < points.Length; i++)
+        {
+            var a = points[i];
+            var c = points[i + 1];
+            var d = c - a;
+            var len = d.Length();
+            if (len < shortest) continue;
+            var dir = d / len;
+            var side = new Vector3(-dir.Z, 0f, dir.X) * halfWidth;
+            var yaw = MathF.Atan2(dir.X, dir.Z);
+            foreach (var s in new[] { side, -side })
+            {
+                batch.Add(ParkArt.QueuePost(), a + s);
+                batch.Add(ParkArt.QueuePost(), c + s);
+                batch.Add(ParkArt.QueueRope(), Matrix4x4.CreateScale(1f, 1f, len) * Matrix4x4.CreateRotationY(yaw) * Matrix4x4.CreateTranslation((a + c) / 2f + s), a);
+            }
+        }
+    }
+
+    /// <summary>A shop site: a dashed plot with a sign, taking taps until a shop stands on it.</summary>
+    static BuildingBuildPoint ShopSite(Transform ride, int k, Vector3 position, FunCityUIManager ui)
+    {
+        var go = new GameObject($"Shop Site {k}", ride);
+        go.transform.localPosition = position;
+        var plot = ParkArt.Prop("Plot", ParkArt.Slab(new Vector2(2.6f, 2.2f), Color.Hex("#EDE2C8"), ParkPalette.PavingEdge, 0.05f), new Vector3(0f, 0f, 0.15f), go.transform, shadows: false);
+        var icon = Sign(go.transform, "Shop Sign", ParkIcons.ShopSite, new Vector3(0f, 1.0f, 0f), 1.1f);
+        var effect = ParkEffects.Construction("Shop Construction", go.transform, new Vector3(0f, 0.05f, 0f), 1.1f);
+        go.AddComponent(new BoxCollider { size = new Vector3(2.6f, 1.6f, 2.2f), center = new Vector3(0f, 0.8f, 0.15f), isTrigger = true });
+        // Customers come along the promenade, step off it beside the site, and queue in front of the counter.
+        var first = new GameObject("Appear", go.transform);
+        first.transform.localPosition = new Vector3(PromenadeX - ShopSiteX - 0.4f, 0f, -5.2f);
+        var second = new GameObject("Step Off", go.transform);
+        second.transform.localPosition = new Vector3(2.6f, 0f, -3.6f);
+        var far = new GameObject("Appear Far", go.transform);
+        far.transform.localPosition = new Vector3(PromenadeX - ShopSiteX + 0.4f, 0f, 1.6f);
+        var site = go.AddComponent(new BuildingBuildPoint
+        {
+            uiManager = ui,
+            buildingIDList = ParkShops.Kinds.Select(s => s.Id).ToList(),
+            buildingSite = plot,
+            buildingIcon = icon,
+            buildCompletedParticle = effect,
+            pointPairList =
+            [
+                new PointPair { firstPoint = first.transform, secondPoint = second.transform },
+                new PointPair { firstPoint = far.transform, secondPoint = second.transform },
+            ],
+        });
+        return site;
+    }
+}

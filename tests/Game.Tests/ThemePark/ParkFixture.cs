@@ -1,0 +1,218 @@
+using HurdleBay.Content.ThemePark;
+using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
+using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.Tests.Race;
+using HurdleBay.Game.ThemePark;
+using HurdleBay.Game.ThemePark.Economy;
+using HurdleBay.Game.ThemePark.Rides;
+using HurdleBay.Local.RemoteConfig;
+
+namespace HurdleBay.Game.Tests.ThemePark;
+
+/// <summary>
+/// A headless game with a small main scene (the game controller, the waits and the remote tunables over the local
+/// stand-ins) and the real park scene, entered and left as a player would, and ads that grant their reward only
+/// when the test says so.
+/// </summary>
+sealed class ParkFixture : IDisposable
+{
+    public HeadlessHost Host { get; }
+    public FakePublishing Ads { get; private set; } = null!;
+    readonly Action<LocalRemoteConfig>? _configure;
+    readonly bool _dev;
+
+    /// <summary>The season the player has reached: the park opens with the first ride's season.</summary>
+    public const int Season = 3;
+
+    /// <summary>A game whose remote configuration serves <paramref name="remote"/> (key to value) in place of the packaged one.</summary>
+    public ParkFixture(IReadOnlyDictionary<string, string>? remote = null, bool dev = false, Action<LocalRemoteConfig>? configure = null, Action<App>? beforeStart = null)
+    {
+        _configure = configure;
+        _dev = dev;
+        _beforeStart = beforeStart;
+        DataDir = Path.Combine(Path.GetTempPath(), "hurdlebay-park-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(DataDir);
+        if (remote is not null) File.WriteAllText(Path.Combine(DataDir, LocalRemoteConfig.FileName), System.Text.Json.JsonSerializer.Serialize(remote));
+        Host = HeadlessHost.Boot(Register, "Main", dataDir: DataDir, configure: o => o with { Dev = _dev, SynchronousPrefs = true });
+        Loaded();
+    }
+
+    readonly Action<App>? _beforeStart;
+
+    public string DataDir { get; }
+    public App App => Host.App;
+    public FunCityManager Park => FunCityManager.Instance ?? throw new InvalidOperationException("The park is not open.");
+    public FunCityEconomyManager Economy => FunCityEconomyManager.Instance;
+
+    void Register(App app)
+    {
+        Content.Characters.CharacterCatalog.Register();
+        var services = LocalHostedServices.Install(app);
+        _configure?.Invoke(services.RemoteConfig);
+        Ads = new FakePublishing();
+        GameLinks.Race = new FakeRace();
+        GameLinks.Screens = new FakeScreens();
+        GameLinks.Publishing = Ads;
+        app.Scenes.Register("Main", _ =>
+        {
+            new GameObject("GameManager").AddComponent<GameManager>();
+            new GameObject("Waits").AddComponent<BasicCoroutineHandler>();
+            new GameObject("Tunables").AddComponent<FirebaseController>();
+            new GameObject("Return").AddComponent<ReturnFromPark>();
+        });
+        app.Scenes.Register(FunCityScene.Name, FunCityScene.Build);
+        _beforeStart?.Invoke(app);
+    }
+
+    /// <summary>The main scene's loading, as it ends on a return from the park.</summary>
+    sealed class ReturnFromPark : Behaviour
+    {
+        protected override void Start()
+        {
+            if (GameManager.OpenedMainSceneFromFunCity) GameManager.Instance?.LoadingFinished(false);
+        }
+    }
+
+    /// <summary>Steps to the end of the first loading: the tunables are final and the economy is initialised.</summary>
+    void Loaded()
+    {
+        for (var i = 0; i < 900 && GameManager.Instance is not { LoadFinishedOnStart: true }; i++)
+        {
+            Host.Step();
+            var tunables = EngineObject.FindObjectOfType<FirebaseController>();
+            if (tunables is not null) SpinWait.SpinUntil(() => tunables.IsReady || tunables.IsCompleted, 50);
+        }
+        Assert.True(GameManager.Instance?.LoadFinishedOnStart, "loading did not end");
+        if (SeasonManager.CurrentSeason < Season) SeasonManager.CurrentSeason = Season;
+    }
+
+    /// <summary>Opens the park and steps until its manager and display have started.</summary>
+    public ParkFixture OpenPark()
+    {
+        GameManager.Instance!.OpenFunCity();
+        Assert.True(Host.StepUntil(() => FunCityManager.Instance is { } m && m.parkours.Count > 0 && App.Scenes.ActiveScene?.name == FunCityScene.Name, 5f), "the park did not open");
+        Host.Step(2);
+        return this;
+    }
+
+    /// <summary>Leaves the park with its home button, back to the main scene.</summary>
+    public ParkFixture LeavePark()
+    {
+        Host.TapUi("homeButton");
+        Assert.True(Host.StepUntil(() => App.Scenes.ActiveScene?.name == "Main", 5f), "the main scene did not come back");
+        Host.Step(2);
+        return this;
+    }
+
+    /// <summary>Closes the window: pause, then quit; and boots again, later by <paramref name="away"/>.</summary>
+    public ParkFixture CloseAndReturn(TimeSpan away = default)
+    {
+        GameLoop.SetPaused(App, true);
+        Host.Restart();
+        Host.Clock.Advance(away);
+        Loaded();
+        return this;
+    }
+
+    /// <summary>Quits without a pause first, as a crash would.</summary>
+    public ParkFixture CrashAndReturn()
+    {
+        Host.Restart();
+        Loaded();
+        return this;
+    }
+
+    public Parkour Ride(int index) => Park.parkours[index];
+
+    /// <summary>The screen point of a place in the park, through the park camera.</summary>
+    public Vector2 ScreenOf(Vector3 world)
+    {
+        var p = Camera.main!.WorldToScreenPoint(world);
+        return new Vector2(p.X, p.Y);
+    }
+
+    /// <summary>Moves the park camera over a place at the ground, as a drag would, so that it is in view.</summary>
+    public ParkFixture LookAt(Vector3 world)
+    {
+        var cam = Camera.main!.transform;
+        var ahead = cam.position.Y / MathF.Tan(cam.eulerAngles.X * Mathf.Deg2Rad);
+        cam.position = new Vector3(world.X, cam.position.Y, world.Z - ahead);
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Taps a place in the park with the finger.</summary>
+    public ParkFixture TapWorld(Vector3 world)
+    {
+        var at = ScreenOf(world);
+        var screen = App.Screen;
+        Assert.True(at.X > 0f && at.X < screen.width && at.Y > 0f && at.Y < screen.height, $"{world} is out of view, at {at}");
+        Host.Tap(at);
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>Taps a ride's build marker.</summary>
+    public ParkFixture TapStageSite(int ride)
+    {
+        var at = Ride(ride).startStagePoint!.position + new Vector3(0f, 0.3f, 0f);
+        if (!InView(at)) LookAt(at);
+        return TapWorld(at);
+    }
+
+    /// <summary>Taps one of a ride's shop sites.</summary>
+    public ParkFixture TapShopSite(int ride, int site)
+    {
+        var at = Ride(ride).buildPointList[site].transform.position + new Vector3(0f, 0.4f, 0.15f);
+        if (!InView(at)) LookAt(at);
+        return TapWorld(at);
+    }
+
+    /// <summary>Whether a place shows on the screen, clear of the top and bottom bars.</summary>
+    public bool InView(Vector3 world)
+    {
+        var p = ScreenOf(world);
+        return p.X > 40f && p.X < App.Screen.width - 40f && p.Y > 200f && p.Y < App.Screen.height - 200f;
+    }
+
+    /// <summary>The entries of the open purchase list that stand (not on their way out).</summary>
+    public List<GameObject> PurchaseEntries()
+    {
+        var parent = Park.funCityUIManager!.purchaseButtonParent!;
+        return parent.Children.Select(c => c.gameObject).Where(g => !g.IsDestroying && !g.IsDestroyed).ToList();
+    }
+
+    /// <summary>Taps entry <paramref name="index"/> of the open purchase list.</summary>
+    public ParkFixture TapEntry(int index)
+    {
+        Canvas.ForceUpdateCanvases();
+        var entry = PurchaseEntries()[index].GetComponent<RectTransform>()!;
+        var at = entry.WorldCenter();
+        var hit = UiQuery.HitAt(new Vector2(at.X, at.Y));
+        Assert.True(hit is not null && hit.transform.IsChildOf(entry.transform), $"entry {index} cannot be tapped");
+        Host.Tap(new Vector2(at.X, at.Y));
+        Host.Step();
+        return this;
+    }
+
+    /// <summary>The rewarded ad that was asked for grants its reward.</summary>
+    public ParkFixture GrantReward()
+    {
+        var reward = Ads.PendingReward ?? throw new InvalidOperationException("No rewarded ad was asked for.");
+        Ads.PendingReward = null;
+        reward();
+        Host.Step();
+        return this;
+    }
+
+    public List<string> Warnings => App.Log.Problems.Where(p => p.Level >= LogLevel.Warning).Select(p => p.Text).ToList();
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        try { Directory.Delete(DataDir, recursive: true); }
+        catch (IOException) { }
+    }
+}

@@ -1,0 +1,296 @@
+using System.Diagnostics;
+using System.Globalization;
+using HurdleBay.Desktop;
+using HurdleBay.Desktop.Rendering;
+using HurdleBay.Engine;
+using HurdleBay.Game.Race;
+using Raylib_cs;
+
+namespace HurdleBay.Workbench.Bench;
+
+/// <summary>
+/// Times the game and checks the times against its budgets. The simulation and the level builds run headless in
+/// this process; the drawn frames run in a child process with the real renderer in a 540×960 window, and the
+/// first picture is timed by starting the real executable; both on a virtual display of the benchmark's own under
+/// software GL with eight rasteriser threads. Races have three racers on the busiest levels, the player holding on,
+/// for at least a minute of game time each run. Each figure is the median of its runs.
+/// </summary>
+public static class Bench
+{
+    public const int Width = 540, Height = 960;
+    const int Seed = 7;
+    const float DefaultSeconds = 60f;
+    const int DefaultRuns = 3;
+    const int FirstFrameRuns = 5;
+    const float MaxRaceSeconds = 45f;
+    const float WarmUpSeconds = 4f;
+    const int DemandingLevels = 4;
+
+    public const string Usage = """
+        Usage: HurdleBay.Workbench bench [--runs N] [--seconds S]
+          --runs N      runs of each measurement; figures are medians (default 3)
+          --seconds S   game time raced in each run, at least 60 for figures that count (default 60)
+        bench frames [--seconds S]   the drawn race alone, in the current display
+        """;
+
+    /// <summary>The budgets: no figure may be above its limit.</summary>
+    static readonly (string Name, double Limit)[] Budgets =
+    [
+        ("race_sim_ms", 0.5),
+        ("park_sim_ms", 3),
+        ("race_alloc_bytes", 1024),
+        ("race_frame_ms", 16),
+        ("race_frame_p99_ms", 22),
+        ("park_frame_ms", 25),
+        ("level_build_ms", 50),
+        ("first_frame_ms", 1500),
+        ("peak_rss_mb", 450),
+    ];
+
+    /// <summary>Software GL with the rasteriser pinned to eight threads, as the figures are measured.</summary>
+    static readonly Dictionary<string, string> SoftwareGl = new()
+    {
+        ["LIBGL_ALWAYS_SOFTWARE"] = "1",
+        ["LP_NUM_THREADS"] = "8",
+    };
+
+    const string ParkMissing = "missing (the full park, with five rides, every shop and top upgrades, is not in the game yet)";
+
+    public static int Run(string[] args)
+    {
+        if (args.Length > 0 && args[0] == "frames") return Frames(args[1..]);
+        if (!TryOptions(args, out var runs, out var seconds)) return 2;
+#if DEBUG
+        Console.Error.WriteLine("bench: this is a Debug build; figures count only from a Release build (dotnet run -c Release).");
+        return 2;
+#else
+        NativeSetup.TuneAllocator();
+        var figures = new Dictionary<string, double>();
+        var notes = new Dictionary<string, string>();
+        Line("seed", Seed.ToString(CultureInfo.InvariantCulture));
+        Line("load_average", LoadAverage());
+        Line("cores", Environment.ProcessorCount.ToString(CultureInfo.InvariantCulture));
+
+        var sim = Simulate(runs, seconds);
+        figures["race_sim_ms"] = Median(sim.Select(s => s.FrameMs));
+        figures["level_build_ms"] = Median(sim.Select(s => s.SlowestBuildMs));
+        Line("race_sim_ms_runs", Join(sim.Select(s => s.FrameMs)));
+        Line("race_sim_alloc_bytes", F(Median(sim.Select(s => s.AllocBytes))));
+        Line("level_build_ms_runs", Join(sim.Select(s => s.SlowestBuildMs)));
+        Line("level_build_slowest", sim[^1].SlowestLevel);
+
+        using (var display = PrivateDisplay.Start())
+        {
+            Line("display", $"{display.Name} (virtual, software GL, LP_NUM_THREADS={SoftwareGl["LP_NUM_THREADS"]})");
+            var first = new List<(double Ms, double RssMb)>();
+            for (var i = 0; i < FirstFrameRuns; i++) first.Add(FirstFrame.Measure(display, SoftwareGl));
+            figures["first_frame_ms"] = Median(first.Select(f => f.Ms));
+            Line("first_frame_ms_runs", Join(first.Select(f => f.Ms)));
+
+            var drawn = new List<Dictionary<string, double>>();
+            for (var i = 0; i < runs; i++) drawn.Add(FramesInChild(display, seconds));
+            foreach (var name in new[] { "race_frame_ms", "race_frame_p99_ms", "race_alloc_bytes" })
+            {
+                figures[name] = Median(drawn.Select(d => d[name]));
+                Line(name + "_runs", Join(drawn.Select(d => d[name])));
+            }
+            Line("race_draw_calls", F(Median(drawn.Select(d => d["race_draw_calls"]))));
+            Line("race_triangles", F(Median(drawn.Select(d => d["race_triangles"]))));
+            Line("race_frame_seconds", F(Median(drawn.Select(d => d["race_frame_seconds"]))));
+            figures["peak_rss_mb"] = drawn.Max(d => d["peak_rss_mb"]);
+        }
+        notes["park_sim_ms"] = ParkMissing;
+        notes["park_frame_ms"] = ParkMissing;
+        Line("load_average_end", LoadAverage());
+
+        foreach (var (name, _) in Budgets) Line(name, notes.TryGetValue(name, out var note) ? note : F(figures[name]));
+        var failed = 0;
+        foreach (var (name, limit) in Budgets)
+        {
+            if (!figures.TryGetValue(name, out var value) || value <= limit) continue;
+            Console.Error.WriteLine($"bench: {name} is {F(value)}, above its limit of {F(limit)} (seed {Seed})");
+            failed++;
+        }
+        return failed == 0 ? 0 : 1;
+#endif
+    }
+
+    static bool TryOptions(string[] args, out int runs, out float seconds)
+    {
+        runs = DefaultRuns;
+        seconds = DefaultSeconds;
+        for (var i = 0; i < args.Length; i++)
+        {
+            var ok = i + 1 < args.Length;
+            switch (args[i])
+            {
+                case "--runs" when ok && int.TryParse(args[i + 1], CultureInfo.InvariantCulture, out runs) && runs > 0:
+                case "--seconds" when ok && float.TryParse(args[i + 1], CultureInfo.InvariantCulture, out seconds) && seconds > 0:
+                    i++;
+                    break;
+                default:
+                    Console.Error.WriteLine($"bench: unknown or incomplete option '{args[i]}'.");
+                    Console.Error.Write(Usage);
+                    return false;
+            }
+        }
+        if (seconds < DefaultSeconds) Console.Error.WriteLine($"bench: {seconds} s of game time is a trial; figures count from {DefaultSeconds} s.");
+        return true;
+    }
+
+    // ---- headless: the simulation and the level builds ----
+
+    sealed record SimRun(double FrameMs, double AllocBytes, double SlowestBuildMs, string SlowestLevel);
+
+    static List<SimRun> Simulate(int runs, float seconds)
+    {
+        var results = new List<SimRun>();
+        using var run = RaceRun.Boot(Seed, configure: o => o with { LogToConsole = false });
+        var all = BenchLevels.All();
+        var demanding = BenchLevels.Demanding(DemandingLevels);
+        // Warm: every level built once, and a short race.
+        foreach (var level in all) run.Build(level);
+        run.Build(demanding[0]);
+        run.Race3(WarmUpSeconds, _ => { });
+        for (var r = 0; r < runs; r++)
+        {
+            var slowest = 0.0;
+            var slowestLevel = "";
+            foreach (var level in all)
+            {
+                var ms = run.Build(level);
+                if (ms > slowest) (slowest, slowestLevel) = (ms, level.ToString());
+            }
+            var race = RaceFor(run, demanding, seconds);
+            results.Add(new SimRun(race.Times.Average(), race.AllocBytes / (double)race.Times.Count, slowest, slowestLevel));
+        }
+        return results;
+    }
+
+    sealed record RaceTimes(List<double> Times, long AllocBytes);
+
+    /// <summary>Races the levels in turn until <paramref name="seconds"/> of game time have been raced.</summary>
+    static RaceTimes RaceFor(RaceRun run, List<Level> levels, float seconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds * 60f);
+        var times = new List<double>(frames + (int)(MaxRaceSeconds * 60f) + 60);
+        Action<double> add = times.Add;
+        long allocated = 0;
+        for (var i = 0; times.Count < frames; i++)
+        {
+            run.Build(levels[i % levels.Count]);
+            var (raced, bytes) = run.Race3(MaxRaceSeconds, add);
+            if (raced == 0) throw new InvalidOperationException($"Level {levels[i % levels.Count]} ended before it was raced.");
+            allocated += bytes;
+        }
+        return new RaceTimes(times, allocated);
+    }
+
+    // ---- drawn: the real renderer in a window ----
+
+    static Dictionary<string, double> FramesInChild(PrivateDisplay display, float seconds)
+    {
+        var self = Environment.ProcessPath ?? throw new InvalidOperationException("The workbench cannot find its own executable.");
+        var info = new ProcessStartInfo(self)
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Bench).Assembly.Location);
+        foreach (var a in new[] { "bench", "frames", "--seconds", seconds.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
+        foreach (var (k, v) in SoftwareGl) info.Environment[k] = v;
+        info.Environment["DISPLAY"] = display.Name;
+        using var child = Process.Start(info) ?? throw new InvalidOperationException("The drawn run did not start.");
+        var errors = child.StandardError.ReadToEndAsync();
+        var output = child.StandardOutput.ReadToEnd();
+        child.WaitForExit();
+        if (child.ExitCode != 0) throw new InvalidOperationException($"The drawn run failed (exit {child.ExitCode}): {errors.Result}{output}");
+        var values = new Dictionary<string, double>();
+        foreach (var line in output.Split('\n'))
+        {
+            var colon = line.IndexOf(": ", StringComparison.Ordinal);
+            if (colon > 0 && double.TryParse(line[(colon + 2)..], CultureInfo.InvariantCulture, out var v)) values[line[..colon]] = v;
+        }
+        return values;
+    }
+
+    /// <summary>The drawn run: races in the window as fast as it draws, and prints its figures.</summary>
+    static int Frames(string[] args)
+    {
+        if (!TryOptions(args, out _, out var seconds)) return 2;
+        if (NativeSetup.CheckDisplay() is { } noDisplay)
+        {
+            Console.Error.WriteLine("bench: " + noDisplay);
+            return 4;
+        }
+        NativeSetup.TuneAllocator();
+        var (w, h) = DesktopWindow.Open(Width, Height, hidden: false);
+        if ((w, h) != (Width, Height)) throw new InvalidOperationException($"The window is {w}×{h}, not {Width}×{Height}.");
+        // Uncapped: the frame takes what it takes.
+        Raylib.SetTargetFPS(0);
+        RaylibRenderer? renderer = null;
+        long drawCalls = 0, triangles = 0, drawn = 0;
+        try
+        {
+            using var run = RaceRun.Boot(Seed,
+                beforeScene: app =>
+                {
+                    app.Screen.Resize(w, h);
+                    renderer = RaylibRenderer.Attach(app);
+                },
+                configure: o => o with { Device = new DesktopDevice(), LogToConsole = false },
+                afterFrame: () =>
+                {
+                    var r = renderer!;
+                    r.Present();
+                    drawCalls += r.DrawCalls;
+                    triangles += r.Triangles;
+                    drawn++;
+                    // The figures are taken with shadows on, whatever the game would choose for a slow machine.
+                    RenderSettings.Current.shadowsEnabled = true;
+                });
+            var demanding = BenchLevels.Demanding(DemandingLevels);
+            run.Build(demanding[^1]);
+            run.Race3(WarmUpSeconds, _ => { });
+            (drawCalls, triangles, drawn) = (0, 0, 0);
+            var race = RaceFor(run, demanding, seconds);
+            var times = race.Times;
+            var sorted = times.Order().ToList();
+            Line("race_frame_ms", F(times.Average()));
+            Line("race_frame_p99_ms", F(sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.99) - 1)]));
+            Line("race_alloc_bytes", F(race.AllocBytes / (double)times.Count));
+            Line("race_frame_seconds", F(times.Count / 60.0));
+            Line("race_draw_calls", F(drawCalls / (double)Math.Max(1, drawn)));
+            Line("race_triangles", F(triangles / (double)Math.Max(1, drawn)));
+        }
+        finally
+        {
+            renderer?.Dispose();
+            DesktopWindow.Close();
+        }
+        Line("peak_rss_mb", F(ProcessMemory.PeakMb()));
+        return 0;
+    }
+
+    // ---- printing ----
+
+    static void Line(string name, string value) => Console.WriteLine($"{name}: {value}");
+
+    static string F(double v) => v.ToString(v >= 100 ? "F0" : "0.###", CultureInfo.InvariantCulture);
+
+    static string Join(IEnumerable<double> values) => string.Join(", ", values.Select(F));
+
+    static double Median(IEnumerable<double> values)
+    {
+        var s = values.Order().ToList();
+        if (s.Count == 0) return double.NaN;
+        return s.Count % 2 == 1 ? s[s.Count / 2] : (s[s.Count / 2 - 1] + s[s.Count / 2]) / 2;
+    }
+
+    static string LoadAverage()
+    {
+        try { return string.Join(" ", File.ReadAllText("/proc/loadavg").Split(' ').Take(3)); }
+        catch (IOException) { return "unknown"; }
+    }
+}

@@ -1,0 +1,106 @@
+using System.Diagnostics;
+using System.Numerics;
+using HurdleBay.Content;
+using HurdleBay.Engine;
+using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Track;
+using HurdleBay.Game.Racers;
+using HurdleBay.Local.RemoteConfig;
+
+namespace HurdleBay.Workbench.Bench;
+
+/// <summary>
+/// The main race scene booted with a stepped clock and a fresh data folder, raced by the player holding the finger
+/// down and two opponents. <see cref="AfterFrame"/> runs after every frame (the drawn run shows the picture there);
+/// every frame's time covers the game's frame and that work.
+/// </summary>
+sealed class RaceRun : IDisposable
+{
+    const float FrameSeconds = HeadlessHost.FrameSeconds;
+    static readonly Vector2 Finger = new(270f, 480f);
+
+    readonly Stopwatch _watch = new();
+
+    public HeadlessHost Host { get; }
+    public App App => Host.App;
+    public Action? AfterFrame { get; init; }
+
+    RaceRun(HeadlessHost host) => Host = host;
+
+    /// <summary>Boots the scene; <paramref name="beforeScene"/> runs once the application exists (a renderer joins there).</summary>
+    public static RaceRun Boot(int seed, Action<App>? beforeScene = null, Func<AppOptions, AppOptions>? configure = null, Action? afterFrame = null)
+    {
+        var host = HeadlessHost.Boot(app =>
+        {
+            beforeScene?.Invoke(app);
+            LocalHostedServices.Install(app);
+            GameBoot.Register(app);
+        }, GameBoot.StartScene, seed, configure: o => (configure?.Invoke(o) ?? o) with { SynchronousPrefs = true });
+        var run = new RaceRun(host) { AfterFrame = afterFrame };
+        // Loading reads files off the frame: give it real time.
+        var limit = Stopwatch.StartNew();
+        while (GameManager.Instance is not { LoadFinishedOnStart: true } || GamePlayManager.Instance is not { IsLevelInitialized: true })
+        {
+            if (limit.Elapsed > TimeSpan.FromSeconds(30)) throw new InvalidOperationException("The race scene did not finish loading within 30 s.");
+            run.Step();
+            Thread.Sleep(1);
+        }
+        return run;
+    }
+
+    static GamePlayManager Race => GamePlayManager.Instance ?? throw new InvalidOperationException("The scene has no race controller.");
+
+    /// <summary>One frame of 1/60 s; its time in milliseconds.</summary>
+    public double Step()
+    {
+        Host.Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        _watch.Restart();
+        GameLoop.Frame(App, FrameSeconds);
+        AfterFrame?.Invoke();
+        _watch.Stop();
+        if (App.PendingFailures.Count > 0) throw new InvalidOperationException("A hook failed during the run.", App.PendingFailures[0]);
+        return _watch.Elapsed.TotalMilliseconds;
+    }
+
+    /// <summary>Builds a level as the race controller does between races, with the frame after it; milliseconds.</summary>
+    public double Build(Level level)
+    {
+        App.MakeCurrent();
+        Host.PointerUp(Finger);
+        var watch = Stopwatch.StartNew();
+        Race.InitializeLevel(0, level);
+        watch.Stop();
+        return watch.Elapsed.TotalMilliseconds + Step();
+    }
+
+    /// <summary>
+    /// Races the built level with three racers, the player holding on, until the player finishes or
+    /// <paramref name="maxSeconds"/> of game time pass; <paramref name="frame"/> hears each racing frame's time.
+    /// Also what this thread allocated over the racing frames.
+    /// </summary>
+    public (int Frames, long AllocatedBytes) Race3(float maxSeconds, Action<double> frame)
+    {
+        App.MakeCurrent();
+        var race = Race;
+        GamePlayManager.OpponentCount = 2;
+        race.StartSearching(false);
+        Step();
+        foreach (var a in race.GetActiveActors()) a.SetVisible(true);
+        if (race.GetActivePlayerCount() != 3) throw new InvalidOperationException($"The race has {race.GetActivePlayerCount()} racers, not three.");
+        race.StartGame();
+        Host.PointerDown(Finger);
+        var frames = 0;
+        var limit = (int)(maxSeconds / FrameSeconds);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        while (frames < limit && PlayerController.Instance is { IsLevelCompleted: false })
+        {
+            frame(Step());
+            frames++;
+        }
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        Host.PointerUp(Finger);
+        return (frames, allocated);
+    }
+
+    public void Dispose() => Host.Dispose();
+}
