@@ -9,7 +9,21 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     // Points of the 540 × 960 window, from its top left: the screens are laid out for 1080 × 1920 at half size.
-    const int CenterX = 270, StartY = 600, RaceAgainY = 670, NoThanksY = 770;
+    const int CenterX = 270, StartY = 600, PopupContinueY = 650, RaceAgainY = 670, NoThanksY = 770;
+
+    /// <summary>Whether a pixel shows one of the screens' button colours (they are drawn flat, with a little shading).</summary>
+    static bool Near((byte R, byte G, byte B) p, int rgb) =>
+        Math.Abs(p.R - (rgb >> 16 & 0xFF)) < 28 && Math.Abs(p.G - (rgb >> 8 & 0xFF)) < 28 && Math.Abs(p.B - (rgb & 0xFF)) < 28;
+
+    /// <summary>Whether a button of this colour spans the row: most of the samples across the middle of the window
+    /// show it (its icon and label cover the rest).</summary>
+    static bool Covers(Picture shot, int y, int rgb)
+    {
+        var hits = 0;
+        for (var x = 110; x <= 430; x += 20)
+            if (Near(shot.At(x, y), rgb)) hits++;
+        return hits >= 6;
+    }
 
     readonly VirtualDisplay _display;
     readonly string _dataDir = Path.Combine(Path.GetTempPath(), "hurdlebay-race-window-" + Guid.NewGuid().ToString("N"));
@@ -93,9 +107,18 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
         Assert.True(ended, "the race did not end:\n" + LogText());
         var won = Count("SendLevelWinEvent") == 1;
 
-        // The result's buttons come once the season bar has filled; a won race is collected, a lost one run again.
-        Thread.Sleep(6000);
-        Click(window, CenterX, won ? NoThanksY : RaceAgainY);
+        // Between the race and its result there may be a reward popup; the player goes on from it, then takes the
+        // result's way on without paying: a won race is collected, a lost one run again.
+        var chosen = WaitFor(() =>
+        {
+            var shot = _display.Capture(window);
+            if (Covers(shot, 640, 0x3AA7F5)) Click(window, CenterX, PopupContinueY);
+            else if (Covers(shot, 680, 0x9B6CF0)) { Click(window, CenterX, NoThanksY); return true; }
+            else if (Covers(shot, 680, 0x5CCB3E)) { Click(window, CenterX, RaceAgainY); return true; }
+            Thread.Sleep(800);
+            return false;
+        }, Patience);
+        Assert.True(chosen, "no result button came:\n" + _display.Capture(window).SavePng("hurdlebay-race-window"));
         if (won)
         {
             // The race's gold flies into the counter, which is saved, and the next season's level is built.

@@ -180,6 +180,8 @@ public sealed class HeadlessGame : IDisposable
 
     public HeadlessGame StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds / HeadlessHost.FrameSeconds)));
 
+    const string StoreClose = "storeCloseButton";
+
     /// <summary>Seconds the main menu must stand free before it counts as settled: its popups open half a second in.</summary>
     public const float MenuSettleSeconds = 1f;
 
@@ -193,11 +195,13 @@ public sealed class HeadlessGame : IDisposable
         var needed = (int)(MenuSettleSeconds / HeadlessHost.FrameSeconds);
         return Until(() =>
         {
+            // A store left open over the menu is closed, as a player who wants to race closes it.
+            if (Tappable(StoreClose)) Host.TapUi(StoreClose);
             var ready = GameManager.Instance is { LoadFinishedOnStart: true } && UiManager.Instance is { CurrentPanelType: UiManager.UiPanelType.MainPanel }
                 && OpenAd == AdPlaceholderKind.None && UiQuery.IsTappable("tapToStartTrigger");
             free = ready ? free + 1 : 0;
             return free >= needed;
-        }, ScreenSecondsLimit, "the main menu");
+        }, ScreenSecondsLimit, () => $"the main menu ({Covering("tapToStartTrigger")}, ad {OpenAd})");
     }
 
     /// <summary>The built-in ad service's open ad, if any.</summary>
@@ -341,8 +345,8 @@ public sealed class HeadlessGame : IDisposable
         if (!race.LevelEnded)
         {
             var racers = string.Join("; ", race.GetActiveActors().Select(a =>
-                $"{a.name} stage {a.CurrentStageIndex} at {a.CurrentDistanceInStage:0.00} active {a.IsActive} done {a.IsLevelCompleted} falls {a.FailCount}"));
-            throw Stuck($"the race did not end within {RaceSecondsLimit} s ({racers})");
+                $"{a.name} stage {a.CurrentStageIndex} ({a.CurrentStage?.name}) at {a.CurrentDistanceInStage:0.00} active {a.IsActive} done {a.IsLevelCompleted} falls {a.FailCount}"));
+            throw Stuck($"the race on level {race.CurrentLevel} did not end within {RaceSecondsLimit} s ({racers})");
         }
         LastRank = race.PlayerRank;
         LastFalls = player.FailCount - falls;
@@ -387,12 +391,17 @@ public sealed class HeadlessGame : IDisposable
     public HeadlessGame PlayBonusLevel()
     {
         Until(() => GamePlayManager.Instance is { isGameStarted: true, IsBonusLevel: true }, ScreenSecondsLimit, "the start of the bonus level");
+        RaceStartedAt = App.Time.time;
         var completed = false;
         var race = Race;
         race.onBonusLevelCompleted.Add(_ => completed = true);
         var frames = (int)(RaceSecondsLimit / HeadlessHost.FrameSeconds);
         Hold(true);
-        for (var i = 0; i < frames && !completed; i++) Step();
+        for (var i = 0; i < frames && !completed; i++)
+        {
+            Step();
+            Trace?.Invoke($"{App.Time.time - RaceStartedAt:0.00} bonus level, runners still running {Race.bonusPlayers.Count(b => b.IsActive && !b.bonusLevelCompleted)}");
+        }
         Hold(false);
         if (!completed) throw Stuck($"the bonus level did not end within {RaceSecondsLimit} s");
         RacesPlayed++;

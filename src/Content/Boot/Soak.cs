@@ -61,7 +61,10 @@ public sealed class Soak
                 try
                 {
                     if (_monkey) Mischief();
+                    var errors = _game.Errors;
                     Advance();
+                    if (_game.Errors > errors && errors == 0)
+                        _log($"first error at race {_played}: level {GamePlayManager.Instance?.CurrentLevel}, season {SeasonManager.CurrentSeason} race {SeasonManager.CurrentStage + 1}");
                     Check();
                 }
                 catch (StuckException e)
@@ -72,6 +75,7 @@ public sealed class Soak
                 }
             }
             if (_played < _races) _problems.Add($"only {_played} of {_races} races were played in {stepLimit} steps");
+            NoteErrors();
             var exceptions = _exceptionsBefore + _game.Errors;
             _game.Dispose();
             return new SoakResult(_seed, _played, exceptions, _stuck, _restarts, _problems);
@@ -230,8 +234,22 @@ public sealed class Soak
         }
     }
 
+    /// <summary>The first lines of the errors this boot logged, each told once.</summary>
+    void NoteErrors()
+    {
+        foreach (var (level, text) in _game.App.Log.Problems)
+        {
+            if (level != LogLevel.Error) continue;
+            var first = text.Split('\n')[0];
+            if (_errorsTold.Add(first) && _errorsTold.Count <= 10) _log("error: " + (_errorsTold.Count == 1 ? text : first));
+        }
+    }
+
+    readonly HashSet<string> _errorsTold = new();
+
     void Restart()
     {
+        NoteErrors();
         _exceptionsBefore += _game.Errors;
         _restarts++;
         try { _game.Restart(); }

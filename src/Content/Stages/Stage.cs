@@ -35,7 +35,15 @@ public sealed partial class Stage
     }
 
     /// <summary>A stage that starts with a straight road of <paramref name="length"/>; more pieces may follow.</summary>
-    public static Stage Straight(int id, float length, string? name = null) => new Stage(id, name ?? $"Stage {id}").Run(length);
+    public static Stage Straight(int id, float length, string? name = null)
+    {
+        var stage = new Stage(id, name ?? $"Stage {id}").Run(length);
+        stage._straight = length;
+        return stage;
+    }
+
+    // The length of a stage that is still one straight road, for pieces laid over it by distance.
+    float? _straight;
 
     /// <summary>An empty course to lay piece by piece.</summary>
     public static Stage Course(int id, string name) => new(id, name);
@@ -70,6 +78,7 @@ public sealed partial class Stage
 
     Stage Piece(Action<StageBuild> lay)
     {
+        _straight = null;
         _pieces.Add(lay);
         return this;
     }
@@ -88,6 +97,20 @@ public sealed partial class Stage
     public Stage Drop(float length, float drop) => Piece(b => b.Course.Slope(length, -drop));
 
     /// <summary>A narrow beam walked in the middle with arms out.</summary>
+    /// <summary>
+    /// A beam laid over a stage that is still one straight road, from <paramref name="from"/> to
+    /// <paramref name="to"/> along it: the road before and after stays.
+    /// </summary>
+    public Stage Beam(float from, float to)
+    {
+        if (_straight is not { } length || from < 0f || to <= from || to > length)
+            throw new ArgumentException($"Stage {Id}: a beam by distance needs one straight road that holds it.");
+        _pieces.Clear();
+        if (from > 0f) Run(from);
+        Beam(to - from);
+        return to < length ? Run(length - to) : this;
+    }
+
     public Stage Beam(float length) => Piece(b =>
     {
         var first = b.Course.NextSegment;

@@ -37,6 +37,7 @@ public static class RewardPopupLayout
         var view = Place(window.transform, name + "Picture", Center, Vector2.Zero, new Vector2(680f, 680f));
         view.gameObject.AddComponent(new RawImage { texture = stage.texture, raycastTarget = false });
         stage.camera.enabled = false;
+        racer.gameObject.SetActive(false);
         root.gameObject.SetActive(false);
         return new Frame(root.gameObject, card.rectTransform, stage, racer);
     }

@@ -17,6 +17,8 @@ public static class StoreLayout
 {
     public const int SortingOrder = 20;
     static readonly Vector2 Cell = new(300f, 320f);
+    /// <summary>Room under the list for the ad banner, which sits at the bottom of the screen.</summary>
+    const float BannerRoom = 100f;
     static readonly string[] TabIcons = [UiIcons.Shirt, StoreIcons.Dance, StoreIcons.Face, UiIcons.Star];
 
     static string T(string key) => LocalizationManager.Instance.GetText(key);
@@ -60,9 +62,9 @@ public static class StoreLayout
         // Tabs and their lists.
         var tabs = new List<StoreTab>();
         var tabRow = Place(screen, "storeTabs", Top, new Vector2(0f, -1096f), new Vector2(1000f, 150f));
-        var listCard = Card(screen, "storeListCard", Bottom, new Vector2(0f, 24f), new Vector2(1030f, 656f), Color.Hex("#FFF6E4"));
+        var listCard = Card(screen, "storeListCard", Bottom, new Vector2(0f, BannerRoom), new Vector2(1030f, 656f - (BannerRoom - 24f)), Color.Hex("#FFF6E4"));
         listCard.rectTransform.pivot = new Vector2(0.5f, 0f);
-        listCard.rectTransform.anchoredPosition = new Vector2(0f, 24f);
+        listCard.rectTransform.anchoredPosition = new Vector2(0f, BannerRoom);
         GameObject? specialHeader = null;
         var daily = SvgSprite(StoreIcons.DailyFlag, 70);
         for (var i = 0; i < store.typeDatas.Count; i++)

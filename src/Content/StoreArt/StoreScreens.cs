@@ -39,7 +39,7 @@ public static class StoreScreens
     public static StoreScreenSet Attach(UiManager? manager, Transform? parent = null)
     {
         var root = new GameObject("StoreScreens", parent);
-        var store = StoreManager.Instance ?? new GameObject("StoreManager", root.transform).AddComponent<StoreManager>();
+        var store = StoreManager.Instance ?? EngineObject.FindObjectOfType<StoreManager>() ?? new GameObject("StoreManager", root.transform).AddComponent<StoreManager>();
         var storeScreen = StoreLayout.Build(root.transform, store);
         storeScreen.Close = () => UiManager.Instance?.mainMenuUi.CloseStore();
 
@@ -58,7 +58,7 @@ public static class StoreScreens
         var settings = DevToolsLayout.Settings(root.transform, dev ? manager?.mainMenuUi.mainPanel.transform : null);
         var invite = StoreInviteLayout.Build(root.transform, store, () => UiManager.Instance?.mainMenuUi.OpenStore());
         var console = DevToolsLayout.Console(root.transform);
-        var notifications = new GameObject("NotificationController", root.transform).AddComponent<NotificationController>();
+        var notifications = EngineObject.FindObjectOfType<NotificationController>() ?? new GameObject("NotificationController", root.transform).AddComponent<NotificationController>();
         chest.Show(false);
         settings.Show(false);
         if (manager is not null)

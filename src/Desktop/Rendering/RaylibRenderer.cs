@@ -39,7 +39,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly List<Renderer> _freeDynamic = new();
     readonly Matrix4x4[] _bones = new Matrix4x4[Shaders.MaxBones];
     readonly ShadowMap _shadow = new();
-    readonly MultisampleTarget _msaa = new();
+    readonly EdgeSmoothing _smoothing = new();
     readonly UiPass _ui;
     ShaderProgram _lit = null!, _litSkinned = null!, _unlit = null!, _unlitSkinned = null!, _water = null!, _cheapWater = null!;
     ShaderProgram _sky = null!, _depth = null!, _depthSkinned = null!;
@@ -154,8 +154,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         var w = Raylib.GetRenderWidth();
         var h = Raylib.GetRenderHeight();
-        var smooth = _msaa.Ensure(w, h, settings.msaaSamples);
-        Gl.BindFramebuffer(Gl.Framebuffer, smooth ? _msaa.Framebuffer : 0);
+        var smooth = _smoothing.Ensure(w, h, settings.msaaSamples);
+        Gl.BindFramebuffer(Gl.Framebuffer, smooth ? _smoothing.Framebuffer : 0);
         Rlgl.Viewport(0, 0, w, h);
         // Black behind the cameras, unless the first one clears the whole picture anyway.
         Camera? first = null;
@@ -168,7 +168,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         foreach (var cam in _cameras)
             if (cam.targetTexture is null) DrawCamera(cam, w, h);
-        if (smooth) _msaa.Resolve();
+        if (smooth) _smoothing.Resolve();
 
         RestoreLibraryState(w, h);
         _ui.Draw(UiDrawList.Current, w, h);
@@ -695,7 +695,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _dynamic.Clear();
         _ui.Dispose();
         _shadow.Dispose();
-        _msaa.Dispose();
+        _smoothing.Dispose();
         Gl.DeleteVertexArray(_emptyVao);
         Rlgl.UnloadTexture(_noise);
         foreach (var p in new[] { _lit, _litSkinned, _unlit, _unlitSkinned, _water, _cheapWater, _sky, _depth, _depthSkinned }) p.Dispose();

@@ -112,9 +112,9 @@ internal static class Shaders
             float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0) * shadow;
             vec3 ambient = mix(uAmbGround, uAmbSky, n.y * 0.5 + 0.5);
             vec3 h = normalize(uSunDir + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uSmooth)) * uSmooth * 0.6 * shadow;
+            float specular = pow(max(dot(n, h), 0.0), mix(8.0, 96.0, uSmooth)) * uSmooth * 0.6 * shadow;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * uRim;
-            vec3 c = base.rgb * (ambient * 0.62 + uSunColor * diffuse * 0.68) + uSunColor * spec + uAmbSky * rim * 0.6;
+            vec3 c = base.rgb * (ambient * 0.62 + uSunColor * diffuse * 0.68) + uSunColor * specular + uAmbSky * rim * 0.6;
             c = mix(c, uFogColor, fogAmount(vWorld));
             fragColor = vec4(c, base.a);
         }
@@ -255,6 +255,89 @@ internal static class Shaders
             float sun = max(dot(d, uSunDir), 0.0);
             c += uSunColor * (pow(sun, 600.0) * 0.8 + pow(sun, 12.0) * 0.12);
             fragColor = vec4(c, 1.0);
+        }
+        """;
+
+    /// <summary>One triangle over the whole target, with coordinates 0..1 across the picture.</summary>
+    public const string ScreenVertex = """
+        out vec2 vUv;
+        void main() {
+            vec2 pos = vec2(float((gl_VertexID << 1) & 2), float(gl_VertexID & 2));
+            vUv = pos;
+            gl_Position = vec4(pos * 2.0 - 1.0, 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Edge smoothing by brightness. A pixel whose neighbours differ enough lies on an edge; the edge runs along
+    /// the axis with the smaller second difference. Stepping along it (ever longer steps) finds both of its ends;
+    /// the nearer end says how much of this pixel the other side covers, and the pixel is read that far across the
+    /// edge, between two pixels, so the filter blends them. A single pixel that stands out (a thin line) is blended
+    /// by how much it differs from the average around it.
+    /// </summary>
+    public const string EdgeSmoothingFragment = """
+        uniform sampler2D uTex;
+        uniform vec4 uTexel; // 1 / width, 1 / height, width - 1, height - 1
+        in vec2 vUv;
+        out vec4 fragColor;
+        const vec3 Luma = vec3(0.299, 0.587, 0.114);
+        const float EdgeMin = 0.0833;
+        const float EdgeRel = 0.166;
+        const float SubPixel = 0.75;
+        const int Steps = 5;
+        float lumaAt(vec2 uv) { return dot(textureLod(uTex, uv, 0.0).rgb, Luma); }
+        // The neighbours are whole pixels: read unfiltered (which costs a software rasteriser far less), and
+        // the picture's edge repeats outwards, as the filtered reads do.
+        #define lumaNear(o) dot(texelFetch(uTex, clamp(pixel + o, ivec2(0), last), 0).rgb, Luma)
+        float stepLength(int i) { return i < 2 ? 1.5 : i < 3 ? 2.0 : i < 4 ? 4.0 : 8.0; }
+        void main() {
+            ivec2 pixel = ivec2(gl_FragCoord.xy);
+            ivec2 last = ivec2(uTexel.zw);
+            vec3 centre = texelFetch(uTex, pixel, 0).rgb;
+            float m = dot(centre, Luma);
+            float n = lumaNear(ivec2(0, 1)), s = lumaNear(ivec2(0, -1));
+            float e = lumaNear(ivec2(1, 0)), w = lumaNear(ivec2(-1, 0));
+            float hi = max(m, max(max(n, s), max(e, w)));
+            float lo = min(m, min(min(n, s), min(e, w)));
+            float range = hi - lo;
+            if (range < max(EdgeMin, hi * EdgeRel)) { fragColor = vec4(centre, 1.0); return; }
+            float ne = lumaNear(ivec2(1, 1)), nw = lumaNear(ivec2(-1, 1));
+            float se = lumaNear(ivec2(1, -1)), sw = lumaNear(ivec2(-1, -1));
+            // Change across rows (an edge that runs left to right) against change across columns.
+            float acrossRows = abs(nw + sw - 2.0 * w) + 2.0 * abs(n + s - 2.0 * m) + abs(ne + se - 2.0 * e);
+            float acrossColumns = abs(nw + ne - 2.0 * n) + 2.0 * abs(w + e - 2.0 * m) + abs(sw + se - 2.0 * s);
+            bool runsAcross = acrossRows >= acrossColumns;
+            float below = runsAcross ? s : w;
+            float above = runsAcross ? n : e;
+            float gBelow = abs(below - m), gAbove = abs(above - m);
+            float across = runsAcross ? uTexel.y : uTexel.x;
+            float edgeLuma;
+            if (gBelow >= gAbove) { across = -across; edgeLuma = 0.5 * (below + m); }
+            else edgeLuma = 0.5 * (above + m);
+            float gradient = 0.25 * max(gBelow, gAbove);
+            vec2 onEdge = vUv + (runsAcross ? vec2(0.0, 0.5 * across) : vec2(0.5 * across, 0.0));
+            vec2 along = runsAcross ? vec2(uTexel.x, 0.0) : vec2(0.0, uTexel.y);
+            vec2 a = onEdge - along, b = onEdge + along;
+            float da = lumaAt(a) - edgeLuma, db = lumaAt(b) - edgeLuma;
+            bool doneA = abs(da) >= gradient, doneB = abs(db) >= gradient;
+            for (int i = 1; i < Steps && !(doneA && doneB); i++) {
+                float k = stepLength(i);
+                if (!doneA) { a -= along * k; da = lumaAt(a) - edgeLuma; doneA = abs(da) >= gradient; }
+                if (!doneB) { b += along * k; db = lumaAt(b) - edgeLuma; doneB = abs(db) >= gradient; }
+            }
+            float distA = runsAcross ? vUv.x - a.x : vUv.y - a.y;
+            float distB = runsAcross ? b.x - vUv.x : b.y - vUv.y;
+            bool nearA = distA < distB;
+            float offset = 0.5 - min(distA, distB) / (distA + distB);
+            // Blend only on the side of the edge where the nearer end turns the other way from this pixel.
+            bool centreDarker = m < edgeLuma;
+            float edgeOffset = ((nearA ? da : db) < 0.0) != centreDarker ? offset : 0.0;
+            float average = (2.0 * (n + s + e + w) + ne + nw + se + sw) / 12.0;
+            float lone = clamp(abs(average - m) / range, 0.0, 1.0);
+            lone = (3.0 - 2.0 * lone) * lone * lone;
+            float shift = max(edgeOffset, lone * lone * SubPixel) * across;
+            vec2 uv = vUv + (runsAcross ? vec2(0.0, shift) : vec2(shift, 0.0));
+            fragColor = vec4(textureLod(uTex, uv, 0.0).rgb, 1.0);
         }
         """;
 

@@ -143,16 +143,15 @@ public sealed class UiSystem
                 a.Sync(true);
                 m = LocalMatrix(a) * m;
             }
-            Group(a.gameObject, ref alpha, ref blocks);
+            Group(a.gameObject.GetComponent<CanvasGroup>(), ref alpha, ref blocks);
             if (a.gameObject.GetComponent<RectMask>() is { enabled: true }) Mask(a, m, ref clipped, ref clip);
         }
         rt.Sync(true);
         m = LocalMatrix(rt) * m;
     }
 
-    static void Group(GameObject go, ref float alpha, ref bool blocks)
+    static void Group(CanvasGroup? g, ref float alpha, ref bool blocks)
     {
-        var g = go.GetComponent<CanvasGroup>();
         if (g is null || !g.enabled) return;
         if (g.ignoreParentGroups) { alpha = g.alpha; blocks = g.blocksRaycasts; }
         else { alpha *= g.alpha; blocks &= g.blocksRaycasts; }
@@ -191,17 +190,17 @@ public sealed class UiSystem
     {
         var go = rt.gameObject;
         if (!go.activeSelf || go.IsDestroying) return;
+        UiParts.Of(go, out var canvas, out var group, out var g, out var rectMask);
         if (!isRoot)
         {
-            if (go.GetComponent<Canvas>() is { enabled: true, overrideSorting: true }) return;
+            if (canvas is { enabled: true, overrideSorting: true }) return;
             rt.Sync(true);
             m = LocalMatrix(rt) * m;
         }
-        Group(go, ref alpha, ref blocks);
+        Group(group, ref alpha, ref blocks);
         rt.LastMatrix = m;
         rt.LastFrame = frame;
 
-        var g = go.GetComponent<Graphic>();
         if (g is not null && g.enabled)
         {
             if (_builder.Target is not null && alpha > 0f)
@@ -212,12 +211,12 @@ public sealed class UiSystem
             }
             if (blocks && g.raycastTarget) Hits.Add(new HitRecord(g, m, clipped, clip));
         }
-        if (go.GetComponent<RectMask>() is { enabled: true }) Mask(rt, m, ref clipped, ref clip);
+        if (rectMask is { enabled: true }) Mask(rt, m, ref clipped, ref clip);
 
         var children = rt.transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var crt = children[i].gameObject.GetComponent<RectTransform>();
+            var crt = UiParts.RectOf(children[i].gameObject);
             if (crt is not null) Visit(crt, m, alpha, blocks, clipped, clip, false, frame);
         }
     }

@@ -148,3 +148,27 @@ public class UiFrameCostTests
         Assert.True(UiDrawList.Current.Quads.Count > 30);
     }
 }
+
+public class NestedCanvasTests
+{
+    [Fact]
+    public void A_nested_canvas_that_overrides_sorting_draws_and_takes_taps_above_a_higher_sibling_canvas()
+    {
+        var popupClicks = 0;
+        using var host = UiTestHost.Boot(_ =>
+        {
+            var main = UiKit.Canvas("Main", sortingOrder: 0);
+            var popupHolder = RectTransform.Create("PopupHolder", main.transform).Stretch();
+            popupHolder.gameObject.AddComponent(new Canvas { overrideSorting = true, sortingOrder = 20 });
+            popupHolder.gameObject.AddComponent(new CanvasGroup { alpha = 0.5f });
+            UiKit.Button(popupHolder, "PopupButton", "OK", UiPalette.Green, new(400, 200)).onClick.AddListener(() => popupClicks++);
+            var hud = UiKit.Canvas("Hud", sortingOrder: 10);
+            UiKit.Button(hud, "HudButton", "Hud", UiPalette.Blue, new(600, 300));
+        });
+        Assert.Equal("PopupButton", UiQuery.HitAt(new(270, 480))!.name);
+        host.TapUi("PopupButton");
+        Assert.Equal(1, popupClicks);
+        var popupQuad = UiDrawList.Current.Quads.Last(q => q.Screen.Contains(new(270, 480)));
+        Assert.Equal(0.5f, popupQuad.Color.a, 2);
+    }
+}

@@ -32,6 +32,12 @@ static class SampleScreens
         var locked = UiKit.IconButton(screen, "ParkButton", UiIcons.Lock, UiPalette.Purple, 180);
         locked.rectTransform.Place(UiAnchor.BottomRight, new(-60, 120), new(180, 192));
         locked.interactable = false;
+        var ring = UiKit.Icon(screen, "DailyTimer", "<svg xmlns=\"http://www.w3.org/2000/svg\" viewBox=\"0 0 100 100\"><circle cx=\"50\" cy=\"50\" r=\"40\" fill=\"none\" stroke=\"#FFC53A\" stroke-width=\"16\"/></svg>", 150);
+        ring.rectTransform.Place(UiAnchor.TopRight, new(-50, -560), new(150, 150));
+        ring.type = Image.Type.Filled;
+        ring.fillMethod = Image.FillMethod.Radial360;
+        ring.fillOrigin = (int)Image.Origin360.Top;
+        ring.fillAmount = 0.7f;
         UiKit.Label(screen, "TapToStart", "Hold to run, let go to stop!", 52).rectTransform.Place(UiAnchor.Bottom, new(0, 190), new(900, 90));
         return canvas;
     }

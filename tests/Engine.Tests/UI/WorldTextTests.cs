@@ -12,7 +12,7 @@ public class WorldTextTests
         {
             var go = GameObject.Create("ComingSoon", new Vector3(2, 1, 5));
             label = go.AddComponent(new WorldTextLabel { text = "Coming soon", fontSize = 0.5f, fontSharedMaterial = UiKit.TitleStyle, color = UiPalette.Yellow });
-            label.rectTransform.sizeDelta = new(3, 1);
+            label.rectTransform.sizeDelta = new(4, 1);
         });
         UiSystem.Instance.RasterizeHeadless = true;
         host.Step();
@@ -20,11 +20,12 @@ public class WorldTextTests
         Assert.Equal(ShaderKind.Unlit, surface.sharedMaterial!.shader);
         Assert.True(surface.sharedMaterial.transparent);
         var b = surface.bounds;
-        Assert.Equal(3f, b.size.X, 3);
+        Assert.Equal(4f, b.size.X, 3);
         Assert.Equal(new Vector3(2, 1, 5), b.center);
         var tex = surface.sharedMaterial.mainTexture!;
         SkiaPixels.SavePng(tex, Path.Combine(UiTestHost.PictureDir, "world-label.png"));
-        Assert.Equal((480, 160), (tex.width, tex.height));
+        Assert.Equal((640, 160), (tex.width, tex.height));
+        Assert.Equal(1, label.lineCount);
         var opaque = 0;
         for (var y = 0; y < tex.height; y += 2)
             for (var x = 0; x < tex.width; x += 2)

@@ -23,7 +23,7 @@ public static class Bench
     const int DefaultRuns = 3;
     const int FirstFrameRuns = 5;
     const float MaxRaceSeconds = 45f;
-    const float WarmUpSeconds = 4f;
+    const float WarmUpSeconds = 10f;
     const int DemandingLevels = 4;
 
     public const string Usage = """
@@ -94,6 +94,8 @@ public static class Bench
                 figures[name] = Median(drawn.Select(d => d[name]));
                 Line(name + "_runs", Join(drawn.Select(d => d[name])));
             }
+            Line("race_frame_present_ms", F(Median(drawn.Select(d => d["race_frame_present_ms"]))));
+            Line("race_frame_cpu_ms", F(Median(drawn.Select(d => d["race_frame_cpu_ms"]))));
             Line("race_draw_calls", F(Median(drawn.Select(d => d["race_draw_calls"]))));
             Line("race_triangles", F(Median(drawn.Select(d => d["race_triangles"]))));
             Line("race_frame_seconds", F(Median(drawn.Select(d => d["race_frame_seconds"]))));
@@ -231,6 +233,7 @@ public static class Bench
         Raylib.SetTargetFPS(0);
         RaylibRenderer? renderer = null;
         long drawCalls = 0, triangles = 0, drawn = 0;
+        var present = new Stopwatch();
         try
         {
             using var run = RaceRun.Boot(Seed,
@@ -243,7 +246,9 @@ public static class Bench
                 afterFrame: () =>
                 {
                     var r = renderer!;
+                    present.Start();
                     r.Present();
+                    present.Stop();
                     drawCalls += r.DrawCalls;
                     triangles += r.Triangles;
                     drawn++;
@@ -254,13 +259,21 @@ public static class Bench
             run.Build(demanding[^1]);
             run.Race3(WarmUpSeconds, _ => { });
             (drawCalls, triangles, drawn) = (0, 0, 0);
+            present.Reset();
+            var cpu = Process.GetCurrentProcess().TotalProcessorTime;
             var race = RaceFor(run, demanding, seconds);
+            cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
             var times = race.Times;
             var sorted = times.Order().ToList();
             Line("race_frame_ms", F(times.Average()));
             Line("race_frame_p99_ms", F(sorted[Math.Min(sorted.Count - 1, (int)Math.Ceiling(sorted.Count * 0.99) - 1)]));
             Line("race_alloc_bytes", F(race.AllocBytes / (double)times.Count));
             Line("race_frame_seconds", F(times.Count / 60.0));
+            // Processor time of all threads (the rasteriser's too), level builds between races included: a
+            // figure that the machine's load changes far less than the frame's wall-clock time.
+            Line("race_frame_cpu_ms", F(cpu.TotalMilliseconds / times.Count));
+            // Showing the picture is where the software rasteriser finishes the frame's drawing.
+            Line("race_frame_present_ms", F(present.Elapsed.TotalMilliseconds / Math.Max(1, drawn)));
             Line("race_draw_calls", F(drawCalls / (double)Math.Max(1, drawn)));
             Line("race_triangles", F(triangles / (double)Math.Max(1, drawn)));
         }

@@ -5,13 +5,13 @@ using HurdleBay.Engine;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Track;
 using HurdleBay.Game.Racers;
-using HurdleBay.Local.RemoteConfig;
 
 namespace HurdleBay.Workbench.Bench;
 
 /// <summary>
-/// The main race scene booted with a stepped clock and a fresh data folder, raced by the player holding the finger
-/// down and two opponents. <see cref="AfterFrame"/> runs after every frame (the drawn run shows the picture there);
+/// The game booted as it ships (its one start-up and its first scene, screens included) with a stepped clock and a
+/// fresh data folder, its races driven through the race controller: the player holding the finger down, and two
+/// opponents. <see cref="AfterFrame"/> runs after every frame (the drawn run shows the picture there);
 /// every frame's time covers the game's frame and that work.
 /// </summary>
 sealed class RaceRun : IDisposable
@@ -33,8 +33,7 @@ sealed class RaceRun : IDisposable
         var host = HeadlessHost.Boot(app =>
         {
             beforeScene?.Invoke(app);
-            LocalHostedServices.Install(app);
-            GameBoot.Register(app);
+            GameStartup.Boot(app);
         }, GameBoot.StartScene, seed, configure: o => (configure?.Invoke(o) ?? o) with { SynchronousPrefs = true });
         var run = new RaceRun(host) { AfterFrame = afterFrame };
         // Loading reads files off the frame: give it real time.

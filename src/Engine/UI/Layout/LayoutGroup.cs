@@ -26,7 +26,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
             {
                 var t = all[i];
                 if (!t.gameObject.activeSelf) continue;
-                var rt = t.gameObject.GetComponent<RectTransform>();
+                var rt = UiParts.RectOf(t.gameObject);
                 if (rt is null || LayoutUtility.IgnoresLayout(rt)) continue;
                 _children.Add(rt);
             }

@@ -27,7 +27,7 @@ internal static class UiLayout
         var children = rt.transform.Children;
         for (var i = 0; i < children.Count; i++)
         {
-            var c = children[i].gameObject.GetComponent<RectTransform>();
+            var c = UiParts.RectOf(children[i].gameObject);
             if (c is not null) Pass(c, axis);
         }
     }

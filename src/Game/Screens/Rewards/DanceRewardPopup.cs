@@ -39,6 +39,7 @@ public sealed class DanceRewardPopup : Behaviour
     {
         _danceRewardId = danceRewardId;
         popup.SetActive(true);
+        danceActor.gameObject.SetActive(true);
         if (previewCamera is not null) previewCamera.enabled = true;
         StopRoutines();
         _dance = StartCoroutine(Dance(danceRewardId));
@@ -109,6 +110,7 @@ public sealed class DanceRewardPopup : Behaviour
     {
         StopRoutines();
         popup.SetActive(false);
+        danceActor.gameObject.SetActive(false);
         if (previewCamera is not null) previewCamera.enabled = false;
         claimButton.onClick.RemoveAllListeners();
         var closed = OnCloseEvent;

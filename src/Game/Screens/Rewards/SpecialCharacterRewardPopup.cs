@@ -63,6 +63,7 @@ public sealed class SpecialCharacterRewardPopup : Behaviour
             Close();
             return;
         }
+        character.gameObject.SetActive(true);
         character.Dress(item.characterPrefabId, item.shirtTexture);
         continueButton.gameObject.SetActive(false);
         claimButton.gameObject.SetActive(false);
@@ -134,6 +135,7 @@ public sealed class SpecialCharacterRewardPopup : Behaviour
         _fill?.Kill();
         if (_noThanks is not null) StopCoroutine(_noThanks);
         popup.SetActive(false);
+        character.gameObject.SetActive(false);
         if (previewCamera is not null) previewCamera.enabled = false;
         var closed = OnCloseEvent;
         OnCloseEvent = null;

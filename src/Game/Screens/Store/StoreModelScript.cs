@@ -31,7 +31,11 @@ public sealed class StoreModelScript : Behaviour
         character.SetVisible(true);
         // Whatever dance was playing goes on with the new body; a body that was not dancing stands.
         if (PlayingDance >= 0) PlayAnimation(PlayingDance);
-        else character.CurrentAnimator?.SetFloat(AnimParams.DanceId, -1f);
+        else if (character.CurrentAnimator is { } animator)
+        {
+            animator.SetFloat(AnimParams.DanceId, -1f);
+            UpdateLayer(animator, 0);
+        }
     }
 
     public void SetCharacterTexture(Texture2D? texture)
@@ -40,12 +44,14 @@ public sealed class StoreModelScript : Behaviour
         material.mainTexture = texture;
     }
 
+    /// <summary>Ends a dance; the figure stands again on its base layer.</summary>
     public void StopAnimation()
     {
         PlayingDance = -1;
         if (character.CurrentAnimator is not { } animator) return;
         animator.SetTrigger(AnimParams.Finish);
         animator.SetFloat(AnimParams.DanceId, -1f);
+        UpdateLayer(animator, 0);
     }
 
     public void PlayAnimation(int id)
@@ -62,9 +68,11 @@ public sealed class StoreModelScript : Behaviour
         animator.SetLayerWeight(activeLayerIndex, 1f);
     }
 
-    /// <summary>Shows or hides the model and lets its camera draw only while shown.</summary>
+    /// <summary>Shows or hides the model; its camera draws and its racer moves only while shown.</summary>
     public void SetShown(bool shown)
     {
+        // A hidden preview costs nothing: its racer's animation and its camera rest.
+        character.gameObject.SetActive(shown);
         character.SetVisible(shown);
         if (previewCamera is not null) previewCamera.enabled = shown;
     }

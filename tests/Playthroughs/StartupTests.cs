@@ -1,0 +1,56 @@
+using HurdleBay.Content;
+using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
+using HurdleBay.Game.Race;
+using HurdleBay.Game.Racers;
+using HurdleBay.Game.Screens.Themes;
+using HurdleBay.Sdk;
+
+namespace HurdleBay.Playthroughs;
+
+/// <summary>The one start-up: the SDK, the game's tunables and the screens meet the real things behind their links.</summary>
+public class StartupTests
+{
+    [Fact]
+    public void The_game_and_the_sdk_read_one_hosted_remote_configuration()
+    {
+        using var game = HeadlessGame.Boot(seed: 1, remote: new Dictionary<string, object> { ["DynamicThemeOn"] = 0, ["rate_us_show_level"] = "7" });
+        Assert.False(FirebaseController.DynamicThemeOn.Value);
+        Assert.False(ThemeTunables.Current.DynamicThemeOn);
+        // The SDK hears the same service: a key only the SDK asks for, and a game key from the packaged values.
+        Assert.Equal("7", HostedRemote.Text("rate_us_show_level"));
+        Assert.Equal("1", HostedRemote.Text("DailyLoginOn"));
+        Assert.Equal(1, FirebaseController.DailyLoginOn.Value ? 1 : 0);
+    }
+
+    [Fact]
+    public void Start_up_links_the_race_flow_to_the_sdk_the_screens_and_the_themes()
+    {
+        using var game = HeadlessGame.Boot(seed: 2, remote: HeadlessGame.WeakOpponents);
+        Assert.IsType<SdkPublishing>(GameLinks.Publishing);
+        Assert.Same(game.Ui, GameLinks.Screens);
+        Assert.IsType<RemoteThemeTunables>(ThemeTunables.Current);
+        Assert.NotNull(Kuvo.Instance);
+        Assert.NotNull(AdManager.instance);
+        // The frame-rate check heard the loading end through the themes' signal.
+        Assert.True(FpsCalculator.instance is { isCalculate: true });
+        Assert.Equal(FirebaseController.InterstitialCooldown.Value, AdManager.interstitialCooldown);
+
+        game.Until(() => Kuvo.Instance!.IsInitialized, 10f, "the SDK's start");
+        game.Tap("tapToStartTrigger").WinRace();
+        var backend = GameStartup.Current!.Sdk.AnalyticsBackend;
+        game.Until(() => backend.Received.Count(e => e.Type == "level_event") >= 2, 15f, "the race's level events at the backend");
+        Assert.Equal(0, game.Errors);
+    }
+
+    [Fact]
+    public void Reverse_control_from_the_remote_configuration_reaches_the_players_finger()
+    {
+        using var game = HeadlessGame.Boot(seed: 3, remote: new Dictionary<string, object> { ["IsReverseControl"] = 1 });
+        Assert.Equal(InputSystem.Inverse, PlayerControllerInputSystem.currentInputSystem);
+        // Not touching the screen runs: the player moves with the finger up.
+        game.Tap("tapToStartTrigger").Until(() => game.Race.isGameStarted, 20f, "the race");
+        game.StepSeconds(1f);
+        Assert.True(game.Player.CompletedPathLength > 0.5f, "the player did not run with the finger lifted");
+    }
+}
