@@ -336,7 +336,7 @@ public static class StageTrials
             }
             prevClock = clock;
             if (Trace && i % (int)(fps / 4) == 0)
-                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.00} gate {g} {step} d {d:0.00} clock {clock:0.00} fails {p.FailCount} anim {anim?.currentAnim?.moveType} ready {anim?.currentAnim?.isReady} fwd {anim?.GetAnimForward():0.00} pos {p.transform.position} pressed {Game.Racers.PlayerControllerInputSystem.Instance?.IsPressed} kin {rb.isKinematic} v {rb.velocity} jump {anim?.runAnim?.jumpState} gen {p.Generation}"));
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.00} gate {g} {step} d {d:0.00} clock {clock:0.00} fails {p.FailCount} anim {anim?.currentAnim?.moveType} ready {anim?.currentAnim?.isReady} fwd {anim?.GetAnimForward():0.00} pos {p.transform.position} inner {anim?.GetInnerPosition()} pressed {Game.Racers.PlayerControllerInputSystem.Instance?.IsPressed} kin {rb.isKinematic} v {rb.velocity} jump {anim?.runAnim?.jumpState} gen {p.Generation}"));
         }
         return new PlayerResult(false, g, $"still on the stage after {PlayerLimitSeconds} s at distance {p.CurrentDistanceInStage:0.00} (element {g})");
     }
