@@ -62,7 +62,11 @@ public sealed record Hazard(HazardKind Kind, float At, float Period, float Phase
     /// <summary>Half the stretch of road, along the stage, where the hazard can touch a racer.</summary>
     public float HalfZone => HeadSize.Z / 2f + RacerHalfDepth;
 
-    public const float RacerHalfDepth = 0.07f, RacerHalfWidth = 0.08f, LaneReach = 0.2f;
+    /// <summary>
+    /// How far a running racer reaches from its middle, along the stage and across it: every collider of the
+    /// character counts, its swinging hands and limbs as well as its body.
+    /// </summary>
+    public const float RacerHalfDepth = 0.17f, RacerHalfWidth = 0.16f, LaneReach = 0.2f;
 
     /// <summary>The height of a running racer.</summary>
     public const float RacerHeight = 0.47f;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using HurdleBay.Engine;
 
 namespace HurdleBay.Game.Racers;
@@ -66,20 +65,5 @@ public sealed class RacerAnimator : Behaviour, IRacerAnimator
     /// <summary>The point of the time line at which a state was played last, for poses that follow an obstacle.</summary>
     public float LastPlayedTime { get; private set; }
 
-    int _motionLayer = -1;
-    Vector3 _rootDelta;
-
-    /// <summary>
-    /// The root travel of this frame, from whatever plays the character's clips, and the layer whose state moves:
-    /// that layer counts as being in a "Motion" state until the next frame's feed.
-    /// </summary>
-    public void FeedRootMotion(int layer, Vector3 worldDelta)
-    {
-        _motionLayer = layer;
-        _rootDelta = worldDelta;
-    }
-
-    public Vector3 deltaPosition => _rootDelta;
-
-    public bool IsInTaggedState(int layer, string tag) => tag == AnimParams.MotionTag && layer == _motionLayer && _motionLayer >= 0;
+    public bool IsInTaggedState(int layer, string tag) => false;
 }
