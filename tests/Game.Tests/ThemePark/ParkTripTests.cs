@@ -44,8 +44,9 @@ public class ParkTripTests
     [Fact]
     public void Ten_trips_between_the_main_menu_and_the_park_leave_no_object_or_subscriber_behind()
     {
-        // The park is open from the first season.
-        using var g = HeadlessGame.Boot(remote: new Dictionary<string, object> { ["ParkourUnlockLevels"] = "1" });
+        // The park is open from the first season. No fun stage is slipped into the menu's level: its random pick at
+        // each return would change the count of the level's parts from one trip to the next.
+        using var g = HeadlessGame.Boot(remote: new Dictionary<string, object> { ["ParkourUnlockLevels"] = "1", ["FunStageFrequency"] = 0 });
         Trip(g, 3f);
         Trip(g, 1f);
         var before = Census(g);
