@@ -82,4 +82,24 @@ public class StartupTests
         game.Tap("tapToStartTrigger").Until(() => game.Race.isGameStarted, 20f, "the race");
         Assert.Equal(LocalizationManager.Instance.GetText("holdToRun"), Engine.UI.UiQuery.TextOf("holdToRunText"));
     }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, true, false)]
+    [InlineData(true, false, true)]
+    public void The_developer_keys_work_only_with_the_developer_option_and_never_while_a_text_field_has_the_keys(bool dev, bool typing, bool ragdolls)
+    {
+        using var game = HeadlessGame.Boot(seed: 6, dev: dev);
+        if (typing)
+        {
+            Engine.UI.UiQuery.TapUi(game.Host, "nickNameInputField");
+            Assert.True(Engine.UI.EventSystem.Current.HasTextFocus);
+        }
+        var input = game.Host.App.Input;
+        input.InjectKey(Engine.Key.R, true);
+        game.Step();
+        input.InjectKey(Engine.Key.R, false);
+        game.Step();
+        Assert.Equal(ragdolls, game.Player.AnimController!.isRagdollActive);
+    }
 }
