@@ -30,6 +30,12 @@ public class ParkTripTests
         g.Tap("funCityButton");
         g.Until(() => InPark(g), HeadlessGame.ScreenSecondsLimit, "the park");
         g.StepSeconds(stay);
+        GoHome(g);
+    }
+
+    /// <summary>Follows the tutorial when it is up, then leaves the park with its home button, back to the menu.</summary>
+    static void GoHome(HeadlessGame g)
+    {
         // The first visit's tutorial takes every tap until it is followed.
         while (g.Tappable("tutorialButton") || UiQuery.Find("tutorialButton") is not null)
         {
@@ -42,7 +48,7 @@ public class ParkTripTests
     }
 
     [Fact]
-    public void The_season_that_unlocks_the_park_shows_its_notice_and_the_notice_opens_the_park()
+    public void The_season_that_unlocks_the_park_shows_its_notice_which_opens_the_park_and_home_again_the_player_races_on()
     {
         using var g = HeadlessGame.Boot(remote: new Dictionary<string, object>(HeadlessGame.WeakOpponents) { ["ParkourUnlockLevels"] = "2" });
         Assert.False(g.Tappable("funCityButton"));
@@ -50,6 +56,9 @@ public class ParkTripTests
         g.Until(() => g.Tappable("openFunCityButton"), HeadlessGame.ScreenSecondsLimit, "the park's unlock notice");
         g.Tap("openFunCityButton");
         g.Until(() => InPark(g), HeadlessGame.ScreenSecondsLimit, "the park");
+        // Home again, the player races on.
+        GoHome(g);
+        g.Tap("tapToStartTrigger").WinRace();
         Assert.Equal(0, g.Errors);
     }
 
