@@ -30,6 +30,12 @@ public class ParkTripTests
         g.Tap("funCityButton");
         g.Until(() => InPark(g), HeadlessGame.ScreenSecondsLimit, "the park");
         g.StepSeconds(stay);
+        GoHome(g);
+    }
+
+    /// <summary>Follows the tutorial when it is up, then leaves the park with its home button, back to the menu.</summary>
+    static void GoHome(HeadlessGame g)
+    {
         // The first visit's tutorial takes every tap until it is followed.
         while (g.Tappable("tutorialButton") || UiQuery.Find("tutorialButton") is not null)
         {
@@ -42,10 +48,25 @@ public class ParkTripTests
     }
 
     [Fact]
+    public void The_season_that_unlocks_the_park_shows_its_notice_which_opens_the_park_and_home_again_the_player_races_on()
+    {
+        using var g = HeadlessGame.Boot(remote: new Dictionary<string, object>(HeadlessGame.WeakOpponents) { ["ParkourUnlockLevels"] = "2" });
+        Assert.False(g.Tappable("funCityButton"));
+        g.Tap("tapToStartTrigger").WinRace().Collect("continueButton");
+        g.Until(() => g.Tappable("openFunCityButton"), HeadlessGame.ScreenSecondsLimit, "the park's unlock notice");
+        g.Tap("openFunCityButton");
+        g.Until(() => InPark(g), HeadlessGame.ScreenSecondsLimit, "the park");
+        // Home again, the player races on.
+        GoHome(g);
+        g.Tap("tapToStartTrigger").WinRace();
+        Assert.Equal(0, g.Errors);
+    }
+
+    [Fact]
     public void Ten_trips_between_the_main_menu_and_the_park_leave_no_object_or_subscriber_behind()
     {
-        // The park is open from the first season. No fun stage is slipped into the menu's level: its random pick at
-        // each return would change the count of the level's parts from one trip to the next.
+        // The park is open from the first season; no fun stage is drawn by lot, so that each return to the menu
+        // builds the same track and the census compares like with like.
         using var g = HeadlessGame.Boot(remote: new Dictionary<string, object> { ["ParkourUnlockLevels"] = "1", ["FunStageFrequency"] = 0 });
         Trip(g, 3f);
         Trip(g, 1f);
