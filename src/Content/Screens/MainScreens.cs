@@ -118,7 +118,7 @@ public static class MainScreens
 
         // Tap to start, with a pointing hand.
         ScreenKit.Label(content.transform, "tapToStartText", T(TextKeys.TapToStart), Bottom, new Vector2(0f, 350f), new Vector2(960f, 150f), 110f, ScreenKit.TitleStyle);
-        var hand = ScreenKit.Icon(content.transform, "tapHand", ScreenArt.Hand, Bottom, new Vector2(60f, 150f), 200f);
+        var hand = ScreenKit.Icon(content.transform, "tapHand", ScreenArt.Hand, Bottom, new Vector2(0f, 150f), 200f);
         hand.gameObject.AddComponent<Bobbing>();
 
         var store = ScreenKit.Button(content.transform, "openStoreButton", "", ScreenPalette.Pink, new Vector2(0f, 0f), new Vector2(150f, 180f), new Vector2(200f, 200f), ScreenArt.Bag);
@@ -157,7 +157,8 @@ public static class MainScreens
         var card = ScreenKit.Place(root.transform, "unlockCard", Center, Vector2.Zero, new Vector2(860f, 760f));
         ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream));
         ScreenKit.Icon(card.transform, "unlockWheel", ScreenArt.Wheel, Center, new Vector2(0f, 110f), 300f);
-        ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(0f, -90f), new Vector2(760f, 110f), 80f, ScreenKit.TitleStyle, wrap: true);
+        // The title keeps clear of the close button in the card's corner.
+        ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(-50f, -70f), new Vector2(620f, 150f), 80f, ScreenKit.TitleStyle, wrap: true);
         var close = ScreenKit.Button(card.transform, "closeFunCityPanelButton", "", Color.white, TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), ScreenArt.Home);
         closeImage = close.GetComponent<Image>()!;
         closeImage.color = ScreenPalette.Red;
