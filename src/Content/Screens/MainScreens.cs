@@ -304,7 +304,7 @@ public static class MainScreens
         {
             // The bar leaves room on its left for the racer's name.
             var rt = ScreenKit.Place(root.transform, name, Center, new Vector2(40f, y), new Vector2(560f, 34f));
-            racer = ScreenKit.Label(root.transform, name + "Name", "", Center, new Vector2(-330f, y), new Vector2(170f, 60f), 40f,
+            racer = ScreenKit.Label(root.transform, name + "Name", "", Center, new Vector2(-350f, y), new Vector2(170f, 60f), 40f,
                 ScreenKit.TitleStyle, align: Engine.Text.TextAlignment.Right);
             ScreenKit.Panel(rt, ScreenSprites.Pill(ScreenPalette.Shade));
             var fillArea = ScreenKit.Fill(rt.transform, "FillArea");
