@@ -264,6 +264,9 @@ public static class MainScreens
         var score = ScreenKit.Label(root.transform, "scoreText", "0", Top, new Vector2(0f, -220f), new Vector2(400f, 80f), 60f);
         score.gameObject.SetActive(false);
 
+        var glow = ScreenKit.Fill(root.transform, "fallFlash");
+        var fallFlash = glow.gameObject.AddComponent(new Image { sprite = ScreenSprites.EdgeGlow(), color = ScreenPalette.Red with { a = 0f }, raycastTarget = false });
+        fallFlash.enabled = false;
         var leader = LeaderBar(root.transform);
         var countdown = ScreenKit.Place(root.transform, "countDownImage", Center, new Vector2(0f, 200f), new Vector2(360f, 360f));
         var countImage = countdown.gameObject.AddComponent(new Image { raycastTarget = false });
@@ -292,6 +295,7 @@ public static class MainScreens
             leaderboardGo = leader,
             collectedGoldCountText = goldBox,
             collectedGoldGo = goldBox.transform.parent!.gameObject,
+            fallFlash = fallFlash,
         });
     }
 
