@@ -3,6 +3,7 @@ using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.DailyLogin;
 using HurdleBay.Game.Screens.Loading;
+using HurdleBay.Game.Screens.RaceDisplay;
 using Panel = HurdleBay.Game.Screens.Panels.UiManager.UiPanelType;
 
 namespace HurdleBay.Playthroughs;
@@ -23,9 +24,16 @@ public class FirstSeasonTests
         var gold = game.Gold;
         Assert.Equal(GameManager.DefaultGold, gold);
 
-        // The first race has a fall and a respawn, and is won all the same.
+        // The first race has a fall and a respawn, and is won all the same. The fall makes the screen's edges
+        // glow red for a moment.
+        var glowFrames = 0;
+        var glow = UiQuery.Find("fallFlash")!.GetComponent<Image>()!;
+        game.Trace = _ => glowFrames += glow.enabled && glow.color.a > 0f ? 1 : 0;
         game.Tap("tapToStartTrigger").PlayRace(HeadlessGame.Style.FallOnce);
+        game.Trace = null;
         Assert.Equal(1, game.LastFalls);
+        Assert.InRange(glowFrames, 2, (int)(GamePlayUi.FallFlashSeconds * 60f) + 2);
+        Assert.False(glow.enabled, "the fall's glow did not fade");
         Assert.Equal(1, game.LastRespawns);
         Assert.Equal(1, game.LastRank);
         Assert.True(game.LastDanced, "the winner did not dance at the finish");

@@ -119,7 +119,7 @@ public static class MainScreens
 
         // Tap to start, with a pointing hand.
         ScreenKit.Label(content.transform, "tapToStartText", T(TextKeys.TapToStart), Bottom, new Vector2(0f, 350f), new Vector2(960f, 150f), 110f, ScreenKit.TitleStyle);
-        var hand = ScreenKit.Icon(content.transform, "tapHand", ScreenArt.Hand, Bottom, new Vector2(60f, 150f), 200f);
+        var hand = ScreenKit.Icon(content.transform, "tapHand", ScreenArt.Hand, Bottom, new Vector2(0f, 150f), 200f);
         hand.gameObject.AddComponent<Bobbing>();
 
         var store = ScreenKit.Button(content.transform, "openStoreButton", "", ScreenPalette.Pink, new Vector2(0f, 0f), new Vector2(150f, 180f), new Vector2(200f, 200f), ScreenArt.Bag);
@@ -160,7 +160,8 @@ public static class MainScreens
         var card = ScreenKit.Place(root.transform, "unlockCard", Center, Vector2.Zero, new Vector2(860f, 760f));
         ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream));
         ScreenKit.Icon(card.transform, "unlockWheel", ScreenArt.Wheel, Center, new Vector2(0f, 110f), 300f);
-        ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(0f, -90f), new Vector2(760f, 110f), 80f, ScreenKit.TitleStyle, wrap: true);
+        // The title keeps clear of the close button in the card's corner.
+        ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(-50f, -70f), new Vector2(620f, 150f), 80f, ScreenKit.TitleStyle, wrap: true);
         var close = ScreenKit.Button(card.transform, "closeFunCityPanelButton", "", Color.white, TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), ScreenArt.Home);
         closeImage = close.GetComponent<Image>()!;
         closeImage.color = ScreenPalette.Red;
@@ -263,6 +264,9 @@ public static class MainScreens
         var score = ScreenKit.Label(root.transform, "scoreText", "0", Top, new Vector2(0f, -220f), new Vector2(400f, 80f), 60f);
         score.gameObject.SetActive(false);
 
+        var glow = ScreenKit.Fill(root.transform, "fallFlash");
+        var fallFlash = glow.gameObject.AddComponent(new Image { sprite = ScreenSprites.EdgeGlow(), color = ScreenPalette.Red with { a = 0f }, raycastTarget = false });
+        fallFlash.enabled = false;
         var leader = LeaderBar(root.transform);
         var countdown = ScreenKit.Place(root.transform, "countDownImage", Center, new Vector2(0f, 200f), new Vector2(360f, 360f));
         var countImage = countdown.gameObject.AddComponent(new Image { raycastTarget = false });
@@ -291,6 +295,7 @@ public static class MainScreens
             leaderboardGo = leader,
             collectedGoldCountText = goldBox,
             collectedGoldGo = goldBox.transform.parent!.gameObject,
+            fallFlash = fallFlash,
         });
     }
 
@@ -303,7 +308,7 @@ public static class MainScreens
         {
             // The bar leaves room on its left for the racer's name.
             var rt = ScreenKit.Place(root.transform, name, Center, new Vector2(40f, y), new Vector2(560f, 34f));
-            racer = ScreenKit.Label(root.transform, name + "Name", "", Center, new Vector2(-330f, y), new Vector2(170f, 60f), 40f,
+            racer = ScreenKit.Label(root.transform, name + "Name", "", Center, new Vector2(-350f, y), new Vector2(170f, 60f), 40f,
                 ScreenKit.TitleStyle, align: Engine.Text.TextAlignment.Right);
             ScreenKit.Panel(rt, ScreenSprites.Pill(ScreenPalette.Shade));
             var fillArea = ScreenKit.Fill(rt.transform, "FillArea");

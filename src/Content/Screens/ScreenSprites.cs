@@ -96,6 +96,21 @@ public static class ScreenSprites
         return Sprite.Create(tex, pixelsPerUnit: Ppu);
     });
 
+    /// <summary>White at the edges, fading to clear toward the middle: a glow around the screen, tinted by its image.</summary>
+    public static Sprite EdgeGlow() => Cached("edgeglow", () =>
+    {
+        // Square, and stretched to the screen, so that the glow runs evenly along every edge.
+        const int size = 128;
+        var tex = SkiaPixels.Draw(size, size, c =>
+        {
+            using var p = new SKPaint { IsAntialias = true };
+            p.Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size / 2f), size * 0.6f,
+                [SKColors.Transparent, SKColors.Transparent, SKColors.White], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+            c.DrawRect(new SKRect(0, 0, size, size), p);
+        }, "edge glow");
+        return Sprite.Create(tex, pixelsPerUnit: Ppu);
+    });
+
     /// <summary>A round badge with an ink rim and a gloss.</summary>
     public static Sprite Disc(Color fill) => Cached("disc" + fill, () =>
     {

@@ -69,6 +69,16 @@ public sealed class GamePlayManagerView : IRaceView
         }
     }
 
+    public int PlayerFallCount
+    {
+        get
+        {
+            foreach (var a in _race.actors)
+                if (a.IsPlayer) return a.FailCount;
+            return 0;
+        }
+    }
+
     public int BonusGoldCollected
     {
         get

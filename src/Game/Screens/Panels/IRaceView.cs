@@ -32,6 +32,8 @@ public interface IRaceView
 
     /// <summary>The player's completed share of the level's path, 0 to 1.</summary>
     float PlayerProgress { get; }
+    /// <summary>How often the player has fallen so far; it starts again from 0 with a new race.</summary>
+    int PlayerFallCount => 0;
     /// <summary>Gold the bonus runners have collected on this level.</summary>
     int BonusGoldCollected { get; }
     /// <summary>Shows or hides the water surface (hidden during the opponent search).</summary>

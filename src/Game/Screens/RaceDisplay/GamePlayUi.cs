@@ -37,6 +37,14 @@ public sealed class GamePlayUi : UiPanelBase
     public required TextLabel collectedGoldCountText { get; init; }
     /// <summary>The bonus gold counter around its text, shown with it.</summary>
     public GameObject? collectedGoldGo { get; init; }
+    /// <summary>A red glow at the screen's edges that flares up when the player falls and fades away.</summary>
+    public Image? fallFlash { get; init; }
+
+    /// <summary>How long the fall glow takes to fade, in seconds, and how strong it starts.</summary>
+    public const float FallFlashSeconds = 0.6f, FallFlashAlpha = 0.75f;
+
+    int _lastFalls;
+    float _flashLeft;
 
     /// <summary>Raised when a countdown ends; the panel manager starts the race on it.</summary>
     public readonly CallbackList onCountDownCompleted = new();
@@ -111,6 +119,7 @@ public sealed class GamePlayUi : UiPanelBase
 
     protected override void Update()
     {
+        ShowFalls();
         if (Race is not { IsBonusLevel: true } race) return;
         var t = collectedGoldCountText.transform;
         var s = Mathf.Lerp(t.localScale.X, 1f, 5f * Engine.Time.Current.deltaTime);
@@ -123,5 +132,21 @@ public sealed class GamePlayUi : UiPanelBase
             s = 1.2f;
         }
         t.localScale = new Vector3(s, s, 1f);
+    }
+
+    void ShowFalls()
+    {
+        if (fallFlash is null) return;
+        var falls = Race?.PlayerFallCount ?? 0;
+        if (falls > _lastFalls && Race is { isGameStarted: true }) _flashLeft = FallFlashSeconds;
+        _lastFalls = falls;
+        if (_flashLeft <= 0f)
+        {
+            if (fallFlash.enabled) fallFlash.enabled = false;
+            return;
+        }
+        _flashLeft -= Engine.Time.Current.deltaTime;
+        fallFlash.enabled = true;
+        fallFlash.color = fallFlash.color with { a = FallFlashAlpha * Mathf.Clamp01(_flashLeft / FallFlashSeconds) };
     }
 }
