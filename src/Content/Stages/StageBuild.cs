@@ -144,8 +144,9 @@ public sealed partial class StageBuild
     };
 
     /// <summary>
-    /// Where the camera sits when the stage says nothing: behind and above, turned a little toward a bend that
-    /// comes early, and higher where the road climbs or drops, so that what is coming stays in view.
+    /// Where the camera sits when the stage says nothing: low behind the racer and pitched gently down, so that the
+    /// racer stands in the lower half and the horizon stays under the race display's bars; turned a little toward a
+    /// bend that comes early, and higher where the road climbs or drops, so that what is coming stays in view.
     /// </summary>
     CameraData LookAhead()
     {
@@ -153,8 +154,9 @@ public sealed partial class StageBuild
         var (_, yaw) = Course.At(MathF.Min(Course.Distance, 3f));
         var turn = Math.Clamp(yaw / 4f, -20f, 20f);
         var rise = Course.Nodes.Max(n => n.Position.Y) - Course.Nodes.Min(n => n.Position.Y);
-        c.positionOffset = new Vector3(-turn / 40f, 2f + rise * 0.3f, -3f - rise * 0.2f);
-        c.rotationOffset = VecEx.Euler(30f + rise * 2f, turn, 0f);
+        c.positionOffset = new Vector3(-turn / 40f, 1.7f + rise * 0.3f, -2.3f - rise * 0.2f);
+        c.rotationOffset = VecEx.Euler(22f + rise * 2f, turn, 0f);
+        c.fov = 60f;
         return c;
     }
 
