@@ -10,6 +10,7 @@ public static class Program
           stages [ID...]                    run racers over stages, headless
           soak --races N --seed S [--monkey]  play the whole game through pointer events, headless
           bench [--runs N] [--seconds S]    timings and memory against their budgets
+          kill --times N [--seed S] [--display :D]  kill the real game at random moments and check its save
         """;
 
     public static int Main(string[] args)
@@ -28,6 +29,8 @@ public static class Program
                 return Bench.Bench.Run(rest);
             case "soak":
                 return SoakVerb.Run(rest);
+            case "kill":
+                return KillVerb.Run(rest);
             case "generate" or "stages":
                 Console.Error.WriteLine($"{args[0]}: not built yet");
                 return 2;

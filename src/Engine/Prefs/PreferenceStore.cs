@@ -23,7 +23,7 @@ public sealed class PreferenceStore : IDisposable
     readonly bool _synchronous;
     readonly object _writeGate = new();
     Task _writer = Task.CompletedTask;
-    string? _queued;
+    (string Json, string Stamp)? _queued;
     bool _dirty, _saveRequested, _diskWarned;
     long _dirtySince;
 
@@ -73,21 +73,30 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Asks for a write at the end of this frame.</summary>
     public void Save() { lock (_gate) _saveRequested = true; }
 
+    /// <summary>The log's words for a first change after a snapshot, and for a snapshot on disk; tools that check saves read them.</summary>
+    public const string ChangedLine = "Preferences changed", SavedLine = "Preferences saved: changes up to ";
+
     void Touch()
     {
-        if (!_dirty) _dirtySince = Environment.TickCount64;
+        if (!_dirty)
+        {
+            _dirtySince = Environment.TickCount64;
+            _log.Debug(ChangedLine);
+        }
         _dirty = true;
     }
+
+    static string Stamp() => DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture);
 
     /// <summary>Called between frames: takes a snapshot when a save is due and hands it to the writer.</summary>
     internal void EndFrame()
     {
-        string snapshot;
+        (string, string) snapshot;
         lock (_gate)
         {
             if (!_saveRequested && !(_dirty && Environment.TickCount64 - _dirtySince >= AutoSaveSeconds * 1000)) return;
             if (!_dirty && !_saveRequested) return;
-            snapshot = Serialize();
+            snapshot = (Serialize(), Stamp());
             _dirty = _saveRequested = false;
         }
         Enqueue(snapshot);
@@ -96,18 +105,18 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Writes what has changed now and waits until it is on disk.</summary>
     public void Flush()
     {
-        string? snapshot = null;
+        (string, string)? snapshot = null;
         lock (_gate)
         {
-            if (_dirty || _saveRequested) { snapshot = Serialize(); _dirty = _saveRequested = false; }
+            if (_dirty || _saveRequested) { snapshot = (Serialize(), Stamp()); _dirty = _saveRequested = false; }
         }
-        if (snapshot is not null) Enqueue(snapshot);
+        if (snapshot is { } taken) Enqueue(taken);
         Task w;
         lock (_writeGate) w = _writer;
         w.Wait();
     }
 
-    void Enqueue(string snapshot)
+    void Enqueue((string Json, string Stamp) snapshot)
     {
         if (_synchronous) { Write(snapshot); return; }
         lock (_writeGate)
@@ -122,15 +131,16 @@ public sealed class PreferenceStore : IDisposable
     {
         while (true)
         {
-            string? next;
+            (string, string)? next;
             lock (_writeGate) { next = _queued; _queued = null; }
-            if (next is null) return;
-            Write(next);
+            if (next is not { } snapshot) return;
+            Write(snapshot);
         }
     }
 
-    void Write(string json)
+    void Write((string Json, string Stamp) snapshot)
     {
+        var json = snapshot.Json;
         var tmp = _path + ".tmp";
         try
         {
@@ -149,6 +159,7 @@ public sealed class PreferenceStore : IDisposable
                 File.Move(bakTmp, BackupPath, overwrite: true);
             }
             File.Move(tmp, _path, overwrite: true);
+            _log.Debug(SavedLine + snapshot.Stamp);
             LastWriteFailed = false;
             _diskWarned = false;
         }
