@@ -150,7 +150,7 @@ public sealed partial class GameManager : Behaviour
         if (!(speed > 0f) || !float.IsFinite(speed))
         {
             // At no speed, or backwards, nobody ever reaches the finish.
-            log.Warning($"GlobalSpeedMultiplier {speed.ToString(System.Globalization.CultureInfo.InvariantCulture)} would stop every racer; using 1");
+            log.Warning($"The served speed multiplier {speed.ToString(System.Globalization.CultureInfo.InvariantCulture)} would stop every racer; using 1");
             speed = 1f;
         }
         GamePlayManager.GlobalSpeedMultiplier = speed;
