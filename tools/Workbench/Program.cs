@@ -10,6 +10,7 @@ public static class Program
           stages [ID...]                    run racers over stages, headless
           soak --races N --seed S [--monkey]  play the whole game through pointer events, headless
           bench [--runs N] [--seconds S]    timings and memory against their budgets
+          kill --times N [--seed S] [--display :D]  kill the real game at random moments and check its save
         """;
 
     public static int Main(string[] args)
@@ -38,6 +39,8 @@ public static class Program
                 return StageTrials.Run(rest);
             case "generate":
                 return Generate.Run(rest);
+            case "kill":
+                return KillVerb.Run(rest);
             default:
                 Console.Error.WriteLine($"Unknown verb '{args[0]}'.");
                 Console.Error.Write(Usage);

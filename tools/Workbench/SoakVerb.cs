@@ -46,6 +46,9 @@ public static class SoakVerb
         Console.WriteLine($"exceptions: {result.Exceptions}");
         Console.WriteLine($"stuck: {result.Stuck}");
         Console.WriteLine($"restarts: {result.Restarts}");
+        Console.WriteLine($"lowest gold: {result.LowestGold}");
+        Console.WriteLine($"owned items: {result.Owned}");
+        foreach (var m in result.Memory) Console.WriteLine("memory " + m);
         foreach (var p in result.Problems) Console.WriteLine("problem: " + p);
         if (result.Passed) return 0;
         Console.Error.WriteLine($"soak failed; repeat it with: soak --races {races} --seed {seed}{(monkey ? " --monkey" : "")}");

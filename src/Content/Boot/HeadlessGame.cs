@@ -86,7 +86,8 @@ public sealed class HeadlessGame : IDisposable
                     if (lines.Count > 400) lines.RemoveRange(0, 200);
                 }
             };
-            GameStartup.Boot(app);
+            // The stepped clock's runs repeat only if the remote values arrive on a fixed frame.
+            GameStartup.Boot(app).Hosted.RemoteConfig.Inline = true;
         }, GameBoot.StartScene, seed, dataDir, o => o with { RethrowHookExceptions = rethrow, Language = language, Dev = dev }, clockStart);
         var game = new HeadlessGame(host, lines, owned);
         if (toMenu) game.WaitForMenu();

@@ -10,9 +10,26 @@ using Panel = HurdleBay.Game.Screens.Panels.UiManager.UiPanelType;
 namespace HurdleBay.Content;
 
 /// <summary>What a soak found: races played, exceptions logged, runs that got stuck, and broken promises.</summary>
-public sealed record SoakResult(int Seed, int Races, int Exceptions, int Stuck, int Restarts, IReadOnlyList<string> Problems)
+public sealed record SoakResult(int Seed, int Races, int Exceptions, int Stuck, int Restarts, IReadOnlyList<string> Problems,
+    IReadOnlyList<MemorySample> Memory, int LowestGold, int Owned)
 {
     public bool Passed => Exceptions == 0 && Stuck == 0 && Problems.Count == 0;
+}
+
+/// <summary>The memory in use after some races: the managed heap after a full collection, and the whole process.</summary>
+public readonly record struct MemorySample(int Races, long ManagedBytes, long ProcessBytes)
+{
+    public static MemorySample Take(int races)
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        return new MemorySample(races, GC.GetTotalMemory(forceFullCollection: true), self.WorkingSet64);
+    }
+
+    public override string ToString() =>
+        FormattableString.Invariant($"after {Races} races: managed {ManagedBytes / 1048576.0:0.0} MB, process {ProcessBytes / 1048576.0:0.0} MB");
 }
 
 /// <summary>
@@ -26,6 +43,15 @@ public sealed class Soak
     /// <summary>A monkey's chance, at each step, of a tap somewhere, a pause, and (after a race) a restart.</summary>
     const double TapChance = 0.2, PauseChance = 0.05, RestartChance = 0.05, DetourChance = 0.15;
 
+    /// <summary>
+    /// Memory is measured every <see cref="SampleEvery"/> races. From race <see cref="WarmRaces"/> on the managed heap
+    /// may not grow by more than <see cref="AllowedGrowthBytes"/>: what a race leaves behind must be let go.
+    /// </summary>
+    public const int SampleEvery = 50, WarmRaces = 100;
+    public const long AllowedGrowthBytes = 16L << 20;
+
+    readonly List<MemorySample> _memory = new();
+
     readonly int _races, _seed;
     readonly bool _monkey;
     readonly Action<string> _log;
@@ -34,6 +60,7 @@ public sealed class Soak
     readonly HashSet<(StoreItemType, int)> _owned = new();
     HeadlessGame _game = null!;
     int _played, _stuck, _restarts, _exceptionsBefore;
+    int _lowestGold = int.MaxValue;
 
     Soak(int races, int seed, bool monkey, Action<string>? log)
     {
@@ -62,7 +89,9 @@ public sealed class Soak
                 {
                     if (_monkey) Mischief();
                     var errors = _game.Errors;
+                    var before = _played;
                     Advance();
+                    if (_played != before && _played % SampleEvery == 0) Sample();
                     if (_game.Errors > errors && errors == 0)
                         _log($"first error at race {_played}: level {GamePlayManager.Instance?.CurrentLevel}, season {SeasonManager.CurrentSeason} race {SeasonManager.CurrentStage + 1}");
                     Check();
@@ -75,10 +104,13 @@ public sealed class Soak
                 }
             }
             if (_played < _races) _problems.Add($"only {_played} of {_races} races were played in {stepLimit} steps");
+            if (_memory.Count == 0 || _memory[^1].Races != _played) Sample();
+            CheckMemory();
             NoteErrors();
             var exceptions = _exceptionsBefore + _game.Errors;
             _game.Dispose();
-            return new SoakResult(_seed, _played, exceptions, _stuck, _restarts, _problems);
+            return new SoakResult(_seed, _played, exceptions, _stuck, _restarts, _problems, _memory,
+                _lowestGold == int.MaxValue ? 0 : _lowestGold, _owned.Count);
         }
         finally
         {
@@ -263,7 +295,11 @@ public sealed class Soak
     /// <summary>The promises every step keeps: gold is never negative, and what was owned stays owned.</summary>
     void Check()
     {
-        if (GameManager.Instance is { } gm && gm.LoadFinishedOnStart && gm.GoldCount < 0) Problem($"gold went negative: {gm.GoldCount}");
+        if (GameManager.Instance is { LoadFinishedOnStart: true } gm)
+        {
+            _lowestGold = Math.Min(_lowestGold, gm.GoldCount);
+            if (gm.GoldCount < 0) Problem($"gold went negative: {gm.GoldCount}");
+        }
         if (StoreManager.Instance is not { } store) return;
         var now = new HashSet<(StoreItemType, int)>();
         foreach (var type in Enum.GetValues<StoreItemType>())
@@ -271,6 +307,23 @@ public sealed class Soak
         foreach (var had in _owned)
             if (!now.Contains(had)) Problem($"the owned {had.Item1} {had.Item2} was lost");
         _owned.UnionWith(now);
+    }
+
+    void Sample()
+    {
+        var sample = MemorySample.Take(_played);
+        _memory.Add(sample);
+        _log("memory " + sample);
+    }
+
+    /// <summary>Memory is flat when no sample from the warm mark on stands far above the one taken there.</summary>
+    void CheckMemory()
+    {
+        var warm = _memory.FirstOrDefault(m => m.Races >= WarmRaces);
+        if (warm.Races == 0) return;
+        var peak = _memory.Where(m => m.Races >= warm.Races).MaxBy(m => m.ManagedBytes);
+        if (peak.ManagedBytes - warm.ManagedBytes > AllowedGrowthBytes)
+            Problem(FormattableString.Invariant($"memory grew after race {warm.Races}: {warm.ManagedBytes / 1048576.0:0.0} MB then {peak.ManagedBytes / 1048576.0:0.0} MB after race {peak.Races}"));
     }
 
     void Problem(string what)

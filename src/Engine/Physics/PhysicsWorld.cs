@@ -320,6 +320,10 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
             body.AffectedByGravity = rb.useGravity;
         }
         body.SetActivationState(true);
+        // A joint made while its bodies were kinematic was seen to let go of a ragdoll gone limp (its pelvis
+        // flew off its legs) and to catch it again a dozen steps later, far apart, flinging the limbs out of the
+        // numbers. Its joints are made anew, from where the bodies are now, before the next step.
+        foreach (var j in rb.Joints) if (j.IsBuilt) j.Teardown(this);
     }
 
     /// <summary>After its transform was set through the body: the body goes there at once.</summary>
@@ -471,6 +475,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
                     body.SetActivationState(true);
                 }
                 ApplyPushes(rb, body, dt);
+                Sane(rb, body);
             }
             rb.StepVelocity = body.Velocity.N();
             rb.StepAngularVelocity = body.AngularVelocity.N();
@@ -542,6 +547,34 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
         rb.ClearPushes();
     }
 
+    /// <summary>How often a body's motion left the numbers and was put back where it last stood.</summary>
+    public int Resets { get; private set; }
+
+    /// <summary>
+    /// Holds a dynamic body to its speed limits, and puts one whose motion is no longer a number back where its
+    /// transform last had it, at rest, so that the library's next step does not fail on it.
+    /// </summary>
+    bool Sane(Rigidbody rb, JBody body)
+    {
+        var v = body.Velocity.N();
+        var w = body.AngularVelocity.N();
+        var p = body.Position.N();
+        var q = body.Orientation.N();
+        if (!float.IsFinite(v.X + v.Y + v.Z + w.X + w.Y + w.Z + p.X + p.Y + p.Z + q.X + q.Y + q.Z + q.W) || p.LengthSquared() > 1e10f)
+        {
+            if (Resets++ == 0) App.Current.Log.Warning($"The body '{rb.name}' left the numbers and was put back at rest; later ones are counted in silence.");
+            PlaceBodyAtTransform(rb);
+            body.Velocity = JVector.Zero;
+            body.AngularVelocity = JVector.Zero;
+            return false;
+        }
+        var speed = v.Length();
+        if (speed > rb.maxLinearVelocity) body.Velocity = (v * (rb.maxLinearVelocity / speed)).J();
+        var turn = w.Length();
+        if (turn > rb.maxAngularVelocity) body.AngularVelocity = (w * (rb.maxAngularVelocity / turn)).J();
+        return true;
+    }
+
     void WriteBack()
     {
         for (var i = 0; i < _bodies.Count; i++)
@@ -560,6 +593,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
                 continue;
             }
             if (!body.IsActive && t.Version == rb.WrittenVersion) continue;
+            if (!Sane(rb, body)) continue;
             var rot = body.Orientation.N();
             var pos = body.Position.N() - Vector3.Transform(rb.CenterOfMass, rot);
             t.SetPositionAndRotation(pos, rot);

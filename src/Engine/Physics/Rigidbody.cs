@@ -66,6 +66,14 @@ public sealed partial class Rigidbody : Behaviour
         }
     }
 
+    /// <summary>The fastest the body may turn, in radians per second; the step holds it to this.</summary>
+    public float maxAngularVelocity { get => _maxAngularVelocity; set => _maxAngularVelocity = MathF.Max(0f, value); }
+
+    /// <summary>The fastest the body may move, in units per second; the step holds it to this.</summary>
+    public float maxLinearVelocity { get => _maxLinearVelocity; set => _maxLinearVelocity = MathF.Max(0f, value); }
+
+    float _maxAngularVelocity = 50f, _maxLinearVelocity = 500f;
+
     /// <summary>While false the body's colliders touch nothing and no query finds them.</summary>
     public bool detectCollisions { get => _detectCollisions; set => _detectCollisions = value; }
 

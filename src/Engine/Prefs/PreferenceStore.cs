@@ -72,9 +72,16 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Asks for a write at the end of this frame.</summary>
     public void Save() { lock (_gate) _saveRequested = true; }
 
+    /// <summary>The log's words for a first change after a snapshot, and for a snapshot on disk; tools that check saves read them.</summary>
+    public const string ChangedLine = "Preferences changed", SavedLine = "Preferences saved: changes up to ";
+
     void Touch()
     {
-        if (!_dirty) _dirtySince = Environment.TickCount64;
+        if (!_dirty)
+        {
+            _dirtySince = Environment.TickCount64;
+            _log.Debug(ChangedLine);
+        }
         _dirty = true;
     }
 
@@ -148,6 +155,7 @@ public sealed class PreferenceStore : IDisposable
             }
             File.Move(tmp, _path, overwrite: true);
             _lastWritten = Stamp(_path);
+            _log.Debug(SavedLine + snapshot.Taken);
             LastWriteFailed = false;
             _diskWarned = false;
         }
@@ -167,9 +175,10 @@ public sealed class PreferenceStore : IDisposable
     // ---- file format ----
 
     /// <summary>The values as they stand; the texts themselves are shared, not copied.</summary>
-    sealed record Snapshot(KeyValuePair<string, int>[] Ints, KeyValuePair<string, float>[] Floats, KeyValuePair<string, string>[] Strings);
+    /// <summary>The values at one moment, and that moment's time of day for the log.</summary>
+    sealed record Snapshot(KeyValuePair<string, int>[] Ints, KeyValuePair<string, float>[] Floats, KeyValuePair<string, string>[] Strings, string Taken);
 
-    Snapshot TakeSnapshot() => new([.. _ints], [.. _floats], [.. _strings]);
+    Snapshot TakeSnapshot() => new([.. _ints], [.. _floats], [.. _strings], DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture));
 
     /// <summary>Writes the file's text straight into <paramref name="stream"/>, without a copy of it in memory.</summary>
     static void Serialize(Snapshot snapshot, Stream stream)

@@ -55,6 +55,12 @@ public sealed partial class FirebaseController : Behaviour
     /// <summary>Installs the defaults and fetches again, leaving <see cref="ValueTaken"/> as it is.</summary>
     public void OnFirebaseReady() => InstallDefaultsAndFetch();
 
+    /// <summary>
+    /// A continuation runs on the thread that completes its task, or at once when the task is complete already:
+    /// a service that answers at once then hands its values over on a fixed frame.
+    /// </summary>
+    const TaskContinuationOptions Continuation = TaskContinuationOptions.ExecuteSynchronously;
+
     void InstallDefaultsAndFetch()
     {
         _app = App.Current;
@@ -66,7 +72,7 @@ public sealed partial class FirebaseController : Behaviour
         {
             if (t.IsFaulted) app.Log.Warning($"Remote configuration defaults could not be installed: {t.Exception?.GetBaseException().Message}");
             else app.MainThread.Post(OnDefaultsInstalled);
-        }, TaskScheduler.Default);
+        }, CancellationToken.None, Continuation, TaskScheduler.Default);
     }
 
     void OnDefaultsInstalled()
@@ -77,10 +83,10 @@ public sealed partial class FirebaseController : Behaviour
         Task fetch;
         try { fetch = _service.FetchAsync(TimeSpan.Zero); }
         catch (Exception e) { fetch = Task.FromException(e); }
-        fetch.ContinueWith(FetchComplete, TaskScheduler.Default);
+        fetch.ContinueWith(FetchComplete, CancellationToken.None, Continuation, TaskScheduler.Default);
     }
 
-    // Runs on a worker thread: it only logs, reads the fetch information, asks for activation and sets the flag.
+    // Runs where the fetch completed (a worker thread, or the main thread for a service that answers at once): it only logs, reads the fetch information, asks for activation and sets the flag.
     void FetchComplete(Task fetchTask)
     {
         var log = _app.Log;
@@ -94,7 +100,7 @@ public sealed partial class FirebaseController : Behaviour
         {
             case LastFetchStatus.Success:
                 var app = _app;
-                _service.ActivateAsync().ContinueWith(t => app.MainThread.Post(() => OnActivated(t, info)), TaskScheduler.Default);
+                _service.ActivateAsync().ContinueWith(t => app.MainThread.Post(() => OnActivated(t, info)), CancellationToken.None, Continuation, TaskScheduler.Default);
                 break;
             case LastFetchStatus.Failure:
                 switch (info.LastFetchFailureReason)

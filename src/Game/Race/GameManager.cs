@@ -146,7 +146,14 @@ public sealed partial class GameManager : Behaviour
             FirebaseController.LevelList.Value = BuiltInLevelList;
         }
 
-        GamePlayManager.GlobalSpeedMultiplier = FirebaseController.GlobalSpeedMultiplier;
+        var speed = FirebaseController.GlobalSpeedMultiplier.Value;
+        if (!(speed > 0f) || !float.IsFinite(speed))
+        {
+            // At no speed, or backwards, nobody ever reaches the finish.
+            log.Warning($"The served speed multiplier {speed.ToString(System.Globalization.CultureInfo.InvariantCulture)} would stop every racer; using 1");
+            speed = 1f;
+        }
+        GamePlayManager.GlobalSpeedMultiplier = speed;
         GameLinks.Publishing.InterstitialCooldown = FirebaseController.InterstitialCooldown;
         OpponentMistakeRates.DefaultAiMistakeRate = FirebaseController.DefaultAiMistakeRate;
         OpponentMistakeRates.MinAiMistakeRate = FirebaseController.MinAiMistakeRate;
@@ -160,6 +167,11 @@ public sealed partial class GameManager : Behaviour
         if (!string.IsNullOrEmpty(FirebaseController.LevelList))
             order = ParseInts(FirebaseController.LevelList, "LevelList parse error: ", log);
         AddFireBaseLevels(remoteLevels, order);
+        if (allLevels.Count == 0 && FirebaseController.LevelInfo.Value != BuiltInLevelInfo)
+        {
+            log.Warning("The served level table and list give no level that can be played; the built-in ones are used");
+            AddFireBaseLevels(ReadRemoteLevels(BuiltInLevelInfo, log), ParseInts(BuiltInLevelList, "LevelList parse error: ", log));
+        }
 
         LevelWinPoints = ParseInts(FirebaseController.LevelWinPoints, "Level win point error: ", log);
 

@@ -55,6 +55,26 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
 
     public int FetchCount { get; private set; }
 
+    /// <summary>
+    /// When set, the work of a call is done before the call returns, on the caller's thread, and the task it
+    /// returns is already complete (a gate that is still closed keeps its call on a worker). A host with a
+    /// stepped clock sets it so that the values arrive on the same frame in every run, however busy the machine.
+    /// </summary>
+    public bool Inline { get; set; }
+
+    /// <summary>Runs <paramref name="work"/> on a worker once the gate opens, or at once when <see cref="Inline"/> and the gate stands open.</summary>
+    Task<T> Run<T>(Task? gate, Func<T> work)
+    {
+        if (!Inline || gate is { IsCompletedSuccessfully: false })
+            return Task.Run(async () =>
+            {
+                if (gate is not null) await gate.ConfigureAwait(false);
+                return work();
+            });
+        try { return Task.FromResult(work()); }
+        catch (Exception e) { return Task.FromException<T>(e); }
+    }
+
     string ActivatedPath => Path.Combine(_dataDir, ActivatedFileName);
 
     public ConfigInfo Info
@@ -65,19 +85,27 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
     public Task SetDefaultsAsync(IReadOnlyDictionary<string, object> defaults)
     {
         var copy = defaults.ToDictionary(kv => kv.Key, kv => ConfigValue.Format(kv.Value));
-        var gate = DefaultsGate;
-        return Task.Run(async () =>
+        return Run(DefaultsGate, () =>
         {
-            if (gate is not null) await gate.ConfigureAwait(false);
             lock (_gate)
                 foreach (var (k, v) in copy) _defaults[k] = v;
+            return true;
         });
     }
 
     public Task FetchAsync(TimeSpan cacheExpiration)
     {
         var simulate = Simulate;
-        return Task.Run(() => Fetch(cacheExpiration, simulate));
+        if (!Inline) return Task.Run(() => Fetch(cacheExpiration, simulate));
+        if (simulate == SimulatedFetch.NeverCompletes)
+        {
+            lock (_gate) FetchCount++;
+            Record("never");
+            return new TaskCompletionSource().Task;
+        }
+        try { Fetch(cacheExpiration, simulate); }
+        catch (Exception e) { return Task.FromException(e); }
+        return Task.CompletedTask;
     }
 
     void Fetch(TimeSpan cacheExpiration, SimulatedFetch? simulate)
@@ -207,10 +235,8 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
 
     public Task<bool> ActivateAsync()
     {
-        var gate = ActivationGate;
-        return Task.Run(async () =>
+        return Run(ActivationGate, () =>
         {
-            if (gate is not null) await gate.ConfigureAwait(false);
             Dictionary<string, string> active;
             lock (_gate)
             {

@@ -56,13 +56,17 @@ public class RemoteTunablesTests
     }
 
     [Theory]
-    [InlineData(SimulatedFetch.Error)]
-    [InlineData(SimulatedFetch.Throttled)]
-    [InlineData(SimulatedFetch.Pending)]
-    [InlineData(SimulatedFetch.Cancelled)]
-    public void A_failed_fetch_ends_loading_at_once_with_the_defaults(SimulatedFetch outcome)
+    [InlineData(SimulatedFetch.Error, false)]
+    [InlineData(SimulatedFetch.Throttled, false)]
+    [InlineData(SimulatedFetch.Pending, false)]
+    [InlineData(SimulatedFetch.Cancelled, false)]
+    [InlineData(SimulatedFetch.Error, true)]
+    [InlineData(SimulatedFetch.Throttled, true)]
+    [InlineData(SimulatedFetch.Pending, true)]
+    [InlineData(SimulatedFetch.Cancelled, true)]
+    public void A_failed_fetch_ends_loading_at_once_with_the_defaults(SimulatedFetch outcome, bool inline)
     {
-        using var f = new RaceFixture("{\"ChestRoomFrequency\": 3}", c => c.Simulate = outcome);
+        using var f = new RaceFixture("{\"ChestRoomFrequency\": 3}", c => (c.Simulate, c.Inline) = (outcome, inline));
         Assert.True(f.StepUntil(() => f.Game.LoadFinishedOnStart, maxFrames: 300));
         Assert.False(FirebaseController.ValueTaken);
         Assert.Equal(0, FirebaseController.ChestRoomFrequency.Value);
@@ -71,11 +75,13 @@ public class RemoteTunablesTests
     }
 
     [Theory]
-    [InlineData(SimulatedFetch.InvalidRequest)]
-    [InlineData(SimulatedFetch.NeverCompletes)]
-    public void Only_the_time_limit_ends_loading_when_the_fetch_gives_no_answer(SimulatedFetch outcome)
+    [InlineData(SimulatedFetch.InvalidRequest, false)]
+    [InlineData(SimulatedFetch.NeverCompletes, false)]
+    [InlineData(SimulatedFetch.InvalidRequest, true)]
+    [InlineData(SimulatedFetch.NeverCompletes, true)]
+    public void Only_the_time_limit_ends_loading_when_the_fetch_gives_no_answer(SimulatedFetch outcome, bool inline)
     {
-        using var f = new RaceFixture(configure: c => c.Simulate = outcome);
+        using var f = new RaceFixture(configure: c => (c.Simulate, c.Inline) = (outcome, inline));
         f.StepUntil(() => f.Tunables is not null && f.App.Time.time > 9.5f);
         Assert.False(f.Game.LoadFinishedOnStart);
         Assert.True(f.StepUntil(() => f.Game.LoadFinishedOnStart, maxFrames: 60));
