@@ -125,7 +125,8 @@ public sealed partial class StageBuild
         Script = script;
         script.animationTypeData.AddRange(_rules);
         script.animationTypeDataOnStop.AddRange(_stops);
-        script.cameraData = camera ?? LookAhead();
+        script.cameraData = final ? Stage.FinishCamera : camera ?? LookAhead();
+        script.cameraFollowRotation = !final;
         if (_timed.Count > 0) BuildClock(script);
         WireWallCycles(script);
         if (WantIndicators) BuildIndicators(script);
@@ -137,12 +138,12 @@ public sealed partial class StageBuild
     /// </summary>
     CameraData LookAhead()
     {
-        var c = CameraData.Default;
+        var c = Stage.RaceCamera;
         var (_, yaw) = Course.At(MathF.Min(Course.Distance, 3f));
         var turn = Math.Clamp(yaw / 4f, -20f, 20f);
         var rise = Course.Nodes.Max(n => n.Position.Y) - Course.Nodes.Min(n => n.Position.Y);
-        c.positionOffset = new Vector3(-turn / 40f, 2f + rise * 0.3f, -3f - rise * 0.2f);
-        c.rotationOffset = VecEx.Euler(30f + rise * 2f, turn, 0f);
+        c.positionOffset += new Vector3(-turn / 40f, rise * 0.3f, -rise * 0.2f);
+        c.rotationOffset = VecEx.Euler(22f + rise * 2f, turn, 0f);
         return c;
     }
 

@@ -15,6 +15,9 @@ public class ParkPlaythroughTests
         {
             Assert.True(f.Host.StepUntil(() => f.Park.funCityUIManager is not null && UiQuery.Find("tutorialButton")?.GetComponent<Button>() is { interactable: true }, 5f),
                 $"tutorial step {step} did not offer its tap");
+            // The hole is where the player can see it: the site moves on with each stage, out of the first view.
+            var hole = UiQuery.CenterOf("tutorialButton");
+            Assert.True(hole.X > 0f && hole.X < f.App.Screen.width && hole.Y > 0f && hole.Y < f.App.Screen.height, $"tutorial step {step} aims off the screen, at {hole}");
             f.Host.TapUi("tutorialButton");
         }
         Assert.True(f.Host.StepUntil(() => UiQuery.Find("tutorialButton") is null, 5f), "the tutorial did not end");

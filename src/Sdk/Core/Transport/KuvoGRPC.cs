@@ -33,12 +33,18 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
     CancellationTokenSource _cancellation = new();
     CancellationTokenSource _cancellationAll = new();
     readonly List<EventBase> _failedEvents = new();
+    // Each buffered event's element of the saved buffer, written once when the event is accepted.
+    readonly Dictionary<string, string> _bufferElements = new(StringComparer.Ordinal);
     readonly HashSet<string> _sessionEvents = new(StringComparer.Ordinal);
     // Events whose own send routine is running, and events that are on the wire now.
     readonly HashSet<string> _owned = new(StringComparer.Ordinal);
     readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
     Log _log = null!;
     bool _bufferDirty;
+    // Each write of the buffer takes the next number; a write joined off the frame is applied only if no later one came.
+    int _bufferWrites, _bufferApplied;
+    /// <summary>From this many buffered events on, the buffer is joined off the frame and saved a frame or so later.</summary>
+    public const int LargeBuffer = 500;
     /// <summary>Where in the frame the buffer is written: after drawing, before the preference snapshot.</summary>
     const int BufferWriteOrder = 100_000;
 
@@ -60,6 +66,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
         _log = Log.Instance;
         _sessionEvents.Clear();
         _failedEvents.Clear();
+        _bufferElements.Clear();
         _cancellation = new CancellationTokenSource();
         _cancellationAll = new CancellationTokenSource();
         var time = FrameTimeProvider.Current;
@@ -85,17 +92,19 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
 
     public void InitFromProtocol()
     {
-        var loaded = LoadFailedEventsFromPreviousSession();
+        var loaded = LoadBuffer();
         if (loaded is null) return;
-        foreach (var e in loaded)
-            if (!_failedEvents.Exists(f => f.Id == e.Id)) _failedEvents.Add(e);
+        foreach (var (e, json) in loaded)
+            if (_bufferElements.TryAdd(e.Id, json)) _failedEvents.Add(e);
     }
 
     /// <summary>
     /// The buffer of an earlier run. It stays saved until its events are answered for; a buffer that cannot be read
     /// is kept aside under its own key and the run starts with an empty one.
     /// </summary>
-    public List<EventBase>? LoadFailedEventsFromPreviousSession()
+    public List<EventBase>? LoadFailedEventsFromPreviousSession() => LoadBuffer()?.Select(e => e.Event).ToList();
+
+    List<(EventBase Event, string Json)>? LoadBuffer()
     {
         var prefs = App.Current.Prefs;
         if (!prefs.HasKey(Constants.EventDatagRPC)) return null;
@@ -103,7 +112,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
         try
         {
             if (string.IsNullOrEmpty(text)) throw new JsonException("The buffer is empty.");
-            var list = EventJson.Read(text);
+            var list = EventJson.ReadElements(text);
             Log.Instance.Info(string.Format(CultureInfo.InvariantCulture, "Loaded {0} in failed requests from offline buffer", list.Count), nameof(LoadFailedEventsFromPreviousSession));
             return list;
         }
@@ -133,24 +142,53 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
 
     public void AddFailedEvent(EventBase? ev)
     {
-        if (ev is null || _failedEvents.Exists(f => f.Id == ev.Id)) return;
+        if (ev is null || _bufferElements.ContainsKey(ev.Id)) return;
+        _bufferElements.Add(ev.Id, EventJson.WriteElement(ev));
         _failedEvents.Add(ev);
         Log.Instance.Debug("Added failed event " + ev.Id, nameof(AddFailedEvent));
     }
 
-    public void RemoveFailedEvent(EventBase ev) => _failedEvents.RemoveAll(f => f.Id == ev.Id);
+    public void RemoveFailedEvent(EventBase ev)
+    {
+        if (_bufferElements.Remove(ev.Id)) _failedEvents.RemoveAll(f => f.Id == ev.Id);
+    }
+
+    /// <summary>Removes a whole batch in one pass over the buffer.</summary>
+    void RemoveFailedEvents(List<EventBase> batch)
+    {
+        foreach (var b in batch) _bufferElements.Remove(b.Id);
+        _failedEvents.RemoveAll(f => !_bufferElements.ContainsKey(f.Id));
+    }
 
     /// <summary>
     /// Saves the buffer. Changes within one frame are written together at the frame's end, before the preference
-    /// store takes its snapshot, so a large buffer costs one write a frame and not one per event.
+    /// store takes its snapshot, so a large buffer costs one write a frame and not one per event; each event is
+    /// turned into JSON once, when it is accepted, so that write only joins texts; and a large buffer is joined on a
+    /// worker, so that a backlog of thousands costs the frame nothing.
     /// </summary>
     public void SerializeFailedEvents() => _bufferDirty = true;
 
-    void FlushBuffer()
+    void FlushBuffer(bool now = false)
     {
-        if (!_bufferDirty) return;
+        // At once also means: in place of a write still being joined.
+        if (!_bufferDirty && !(now && _bufferApplied != _bufferWrites)) return;
         _bufferDirty = false;
-        PrefsStorage.Instance.SetString(Constants.EventDatagRPC, EventJson.Write(_failedEvents));
+        var elements = _failedEvents.ConvertAll(e => _bufferElements[e.Id]);
+        var write = ++_bufferWrites;
+        if (now || elements.Count < LargeBuffer)
+        {
+            PrefsStorage.Instance.SetString(Constants.EventDatagRPC, EventJson.Join(elements));
+            _bufferApplied = write;
+            return;
+        }
+        // Megabytes of text are joined on a worker; the saved key is still written on the main thread.
+        var main = App.Current.MainThread;
+        Task.Run(() => EventJson.Join(elements)).ContinueWith(joined => main.Post(() =>
+        {
+            if (this == null || write != _bufferWrites) return;
+            PrefsStorage.Instance.SetString(Constants.EventDatagRPC, joined.Result);
+            _bufferApplied = write;
+        }), TaskScheduler.Default);
     }
 
     IEnumerator SendRoutine(EventBase ev)
@@ -179,7 +217,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
                 yield return all;
                 foreach (var b in batch) _inFlight.Remove(b.Id);
                 if (!all.Result) yield break;
-                foreach (var b in batch) RemoveFailedEvent(b);
+                RemoveFailedEvents(batch);
                 SerializeFailedEvents();
                 Log.Instance.Debug(string.Format(CultureInfo.InvariantCulture, "Sent {0} events!", batch.Count), tag);
             }
@@ -266,7 +304,8 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
 
     protected override void OnApplicationQuit()
     {
-        FlushBuffer();
+        // The buffer as it stands, at once: a write still being joined would come too late.
+        FlushBuffer(now: true);
         base.OnApplicationQuit();
         _cancellation.Cancel();
         _cancellationAll.Cancel();
