@@ -1,4 +1,5 @@
 using HurdleBay.Content;
+using HurdleBay.Content.Stages;
 using HurdleBay.Engine;
 using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
@@ -76,5 +77,21 @@ public class StartupTests
         game.Tap("tapToStartTrigger").Until(() => game.Race.isGameStarted, 20f, "the race");
         game.StepSeconds(1f);
         Assert.True(game.Player.CompletedPathLength > 0.5f, "the player did not run with the finger lifted");
+    }
+
+    [Fact]
+    public void Every_new_track_takes_the_next_road_of_the_remote_road_option()
+    {
+        using var game = HeadlessGame.Boot(seed: 4, remote: HeadlessGame.WeakOpponents);
+        var roads = ThemeManager.Instance!.roadTexturesOption1;
+        Assert.Equal(1, FirebaseController.roadOptionValueFromFireBase.Value);
+        Assert.True(roads.Count >= 2, "the first road option offers no choice");
+        Assert.Same(roads[0], StageLook.RoadMaterial.mainTexture);
+        var first = game.Race.CurrentLevel!.levelId;
+
+        // Season 1 is one race: winning it builds the next level's track on the next road.
+        game.Tap("tapToStartTrigger").WinRace().Continue();
+        game.Until(() => game.Race.CurrentLevel!.levelId != first, 10f, "the next level's track");
+        Assert.Same(roads[1], StageLook.RoadMaterial.mainTexture);
     }
 }

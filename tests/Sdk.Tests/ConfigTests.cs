@@ -93,3 +93,29 @@ public class ConfigTests
 
     static bool AdManagerReady() => KuvoAds.Instance.InitComplete;
 }
+
+public class ConversionValueTests
+{
+    [Fact]
+    public void TheSumsAreSavedAsTheyChangeAndLoadedWhenTheTrackerIsMade_ThenTheBackendIsAskedWhenSwitchedOn()
+    {
+        using var dir = new TempDir();
+        dir.Write("backend-config.json", "{\"game\":{\"values\":{\"force_log_level\":\"1\",\"log_level\":\"3\",\"enable_cvt\":\"1\"}}}");
+        using var game = new SdkGame(dir).Start();
+        var tracker = ConversionValueTracker.Instance;
+        tracker.OnLevel(LevelStatus.Start);
+        tracker.OnLevel(LevelStatus.Success);
+        tracker.OnImpression(AdUnitType.Interstitial, 0.02f);
+        var levels = tracker.GetSumLevelEvents();
+        var revenue = tracker.GetSumRevenue();
+        Assert.Equal(1, game.App.Prefs.GetInt("Kuvo.CVT.SLvl"));
+        Assert.Equal(1, game.App.Prefs.GetInt("Kuvo.CVT.I.I"));
+        Assert.True(game.Host.StepUntil(() => game.LinesContaining("Updating Conversion Value to").Length + game.LinesContaining("returned below 0").Length >= 3, 5f));
+
+        game.Restart();
+        var again = ConversionValueTracker.Instance;
+        Assert.Equal(levels, again.GetSumLevelEvents());
+        Assert.Equal(revenue, again.GetSumRevenue());
+        Assert.Equal(1, again.GetSumSuccessfulLevelEvents());
+    }
+}

@@ -1,7 +1,9 @@
 using System.Net;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
+using Grpc.Core;
 using HurdleBay.Local.Sdk;
+using HurdleBay.Sdk.Proto.Analytics;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Server.Kestrel.Core;
@@ -48,8 +50,13 @@ public sealed class TlsBackendServer : IDisposable
 {
     WebApplication? _app;
 
+    TaskCompletionSource? _hold;
+    int _heldCalls;
+
     public int Port { get; private set; }
     public LocalAnalyticsBackend Analytics { get; }
+    /// <summary>Analytics calls that reached the server while it held its answers.</summary>
+    public int HeldCalls => Volatile.Read(ref _heldCalls);
     public LocalConfigBackend Config { get; }
     public string Host => "localhost:" + Port;
 
@@ -58,6 +65,17 @@ public sealed class TlsBackendServer : IDisposable
         var clock = TimeProvider.System;
         Analytics = new LocalAnalyticsBackend(new JsonLinesLog(dataDir, "server-analytics.jsonl", clock));
         Config = new LocalConfigBackend(dataDir, new JsonLinesLog(dataDir, "server-backend.jsonl", clock), _ => { });
+    }
+
+    /// <summary>From now on the analytics calls are taken and not answered, as a server that hangs would.</summary>
+    public void HoldAnswers() => _hold = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+
+    /// <summary>Answers again; calls still held go on to be answered.</summary>
+    public void Answer()
+    {
+        var hold = _hold;
+        _hold = null;
+        hold?.TrySetResult();
     }
 
     /// <summary>Serves on the given port, or on a free one the first time.</summary>
@@ -75,12 +93,12 @@ public sealed class TlsBackendServer : IDisposable
             o.UseHttps(certificate);
         }));
         builder.Services.AddGrpc();
-        builder.Services.AddSingleton(Analytics);
+        builder.Services.AddSingleton(new HoldingTracker(this));
         builder.Services.AddSingleton(Config.Config);
         builder.Services.AddSingleton(Config.PostInit);
         builder.Services.AddSingleton(Config.Gdpr);
         var app = builder.Build();
-        app.MapGrpcService<LocalAnalyticsBackend>();
+        app.MapGrpcService<HoldingTracker>();
         app.MapGrpcService<LocalConfigBackend.ConfigServiceImpl>();
         app.MapGrpcService<LocalConfigBackend.PostInitServiceImpl>();
         app.MapGrpcService<LocalConfigBackend.GdprServiceImpl>();
@@ -101,4 +119,27 @@ public sealed class TlsBackendServer : IDisposable
     }
 
     public void Dispose() => Stop();
+
+    /// <summary>The built-in analytics backend behind the server's hold: a held call is answered when the hold ends, or never.</summary>
+    sealed class HoldingTracker(TlsBackendServer server) : Tracker.TrackerBase
+    {
+        async Task Wait(ServerCallContext context)
+        {
+            if (server._hold is not { } hold) return;
+            Interlocked.Increment(ref server._heldCalls);
+            await hold.Task.WaitAsync(context.CancellationToken);
+        }
+
+        public override async Task<EventResponse> Track(Event request, ServerCallContext context)
+        {
+            await Wait(context);
+            return await server.Analytics.Track(request, context);
+        }
+
+        public override async Task<EventResponse> TrackAll(Events request, ServerCallContext context)
+        {
+            await Wait(context);
+            return await server.Analytics.TrackAll(request, context);
+        }
+    }
 }

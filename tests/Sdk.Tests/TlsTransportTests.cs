@@ -96,6 +96,37 @@ public class TlsTransportTests
     }
 
     [Fact]
+    public void AQuitWhileTheCallsAreOnTheWireLosesNothing_TheNextRunDeliversEachEventOnce()
+    {
+        using var dir = new TempDir();
+        using var server = new TlsBackendServer(dir);
+        server.Start(Certificates.Server);
+        server.HoldAnswers();
+        string[] pending;
+        using (var game = Boot(dir, server))
+        {
+            StartSdk(game);
+            // first_open and session_start are with the server, unanswered, when the player quits.
+            Assert.True(game.StepUntilReal(() => server.HeldCalls >= 2), game.Tail());
+            pending = KuvoGRPC.Existing!.PendingEvents.Select(e => e.Id).ToArray();
+            Assert.True(pending.Length >= 2);
+        }
+        Assert.Empty(server.Analytics.Received);
+
+        var port = server.Port;
+        server.Stop();
+        server.Answer();
+        server.Start(Certificates.Server, port);
+        using var next = Boot(dir, server);
+        Assert.Single(next.LinesContaining($"Loaded {pending.Length} in failed requests from offline buffer"));
+        StartSdk(next);
+        Assert.True(Delivered(next), next.Tail());
+        var received = server.Analytics.Received.Select(e => e.ID).ToList();
+        Assert.All(pending, id => Assert.Single(received, r => r == id));
+        Assert.Equal(received.Count, received.Distinct().Count());
+    }
+
+    [Fact]
     public void AServerWhoseCertificateIsNotTrustedIsRefused_AndNothingIsSentToIt()
     {
         using var dir = new TempDir();

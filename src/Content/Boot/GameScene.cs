@@ -27,6 +27,10 @@ public static class GameScene
             waterMaterial = waterMaterial,
             performantWaterMaterial = cheapWater?.GetComponent<MeshRenderer>()?.sharedMaterial,
             roadMaterial = StageLook.RoadMaterial,
+            roadTexturesOption1 = RoadTextures("#FFEFB0", "#DDF7E8", "#FFE4D2", "#DDEEFF", "#ECE4FF"),
+            roadTexturesOption2 = RoadTextures("#FFEFB0", "#FFE4D2", "#ECE4FF"),
+            roadTexturesOption3 = RoadTextures("#FFEFB0", "#DDF7E8", "#DDEEFF"),
+            roadTexturesOption4 = RoadTextures("#FFEFB0", "#FFFFFF"),
         });
         var performance = new GameObject("PerformanceController");
         performance.AddComponent<FpsCalculator>();
@@ -38,6 +42,24 @@ public static class GameScene
         // The store, the reward popups, the chest room, the daily login and the developer tools join the panels.
         StoreScreens.Attach(MainScreens.Build());
     }
+
+    /// <summary>
+    /// The road textures of the remote road options: soft tints over the road's own colours, so that tracks in a
+    /// row read apart. The first of each list is the yellow road.
+    /// </summary>
+    static List<Texture2D> RoadTextures(params string[] tints) => tints.Select(hex =>
+    {
+        var c = Color.Hex(hex);
+        var px = new byte[2 * 2 * 4];
+        for (var i = 0; i < px.Length; i += 4)
+        {
+            px[i] = (byte)(c.r * 255f);
+            px[i + 1] = (byte)(c.g * 255f);
+            px[i + 2] = (byte)(c.b * 255f);
+            px[i + 3] = 255;
+        }
+        return new Texture2D(2, 2, px) { name = "Road " + hex, filterMode = FilterMode.Point };
+    }).ToList();
 
     /// <summary>
     /// The low-performance mode's water: the same surface with the cheap shader, hidden until needed. It stands

@@ -50,7 +50,9 @@ public static class MainScreens
         var root = new GameObject("Screens", parent);
         var canvas = ScreenKit.Canvas("PanelsCanvas", 10, root.transform);
         var panels = canvas.transform;
-        var menu = MainMenu(panels);
+        // The unlock popup is made first so that the menu holds its buttons, and drawn last, over every panel.
+        var unlockPopup = UnlockPopup(panels, out var openPark, out var closeImage);
+        var menu = MainMenu(panels, openPark, closeImage);
         var search = Search(panels);
         var bonusIntro = BonusIntro(panels);
         var display = RaceDisplay(panels);
@@ -62,7 +64,7 @@ public static class MainScreens
         layer.gameObject.AddComponent(new Image { color = Color.clear });
         var flight = layer.gameObject.AddComponent(new GoldParticleSystem { destinationPosition = result.goldCountText.rectTransform, goldParticle = CoinTemplatePath });
 
-        var unlockPopup = UnlockPopup(panels, out var closeImage);
+        unlockPopup.transform.SetAsLastSibling();
         var manager = root.AddComponent(new UiManager
         {
             mainMenuUi = menu,
@@ -74,7 +76,6 @@ public static class MainScreens
             goldParticleSystem = flight,
             unlockCityPanel = unlockPopup,
         });
-        _ = closeImage;
 
         ChangeScene(ScreenKit.Canvas("ChangeSceneCanvas", 40, root.transform).transform);
         if (withLoading) Loading(ScreenKit.Canvas("LoadingCanvas", 50, root.transform).transform);
@@ -86,7 +87,7 @@ public static class MainScreens
 
     // ---- main menu ----
 
-    static MainMenuUi MainMenu(Transform parent)
+    static MainMenuUi MainMenu(Transform parent, Button openPark, Image closeParkPopup)
     {
         var root = PanelRoot(parent, "MainPanel");
         var tap = ScreenKit.Fill(root.transform, "tapToStartTrigger");
@@ -147,10 +148,12 @@ public static class MainScreens
             lockedFunCityButton = parkLocked.gameObject,
             unlockedFunCityButton = parkOpen.gameObject,
             unlockTextFunCityButton = unlockText,
+            openFunCityButton = openPark,
+            closeFunCityPanelButton = closeParkPopup,
         });
     }
 
-    static GameObject UnlockPopup(Transform parent, out Image closeImage)
+    static GameObject UnlockPopup(Transform parent, out Button open, out Image closeImage)
     {
         var root = ScreenKit.Fill(parent, "unlockCityPanel");
         root.gameObject.AddComponent(new Image { color = ScreenPalette.Shade });
@@ -162,7 +165,7 @@ public static class MainScreens
         closeImage = close.GetComponent<Image>()!;
         closeImage.color = ScreenPalette.Red;
         close.onClick.AddListener(() => root.gameObject.SetActive(false));
-        ScreenKit.Button(card.transform, "openFunCityButton", T(TextKeys.Open), ScreenPalette.Green, Bottom, new Vector2(0f, 120f), new Vector2(520f, 170f), ScreenArt.Arrow);
+        open = ScreenKit.Button(card.transform, "openFunCityButton", T(TextKeys.Open), ScreenPalette.Green, Bottom, new Vector2(0f, 120f), new Vector2(520f, 170f), ScreenArt.Arrow);
         root.gameObject.SetActive(false);
         return root.gameObject;
     }

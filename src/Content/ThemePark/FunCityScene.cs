@@ -20,7 +20,7 @@ public static class FunCityScene
     /// <summary>The island's extent in X and Z.</summary>
     public static readonly Vector2 IslandMin = new(-11f, -16f), IslandMax = new(34f, 80f);
 
-    public static readonly Vector3 CameraStart = new(4f, 27f, -16f);
+    public static readonly Vector3 CameraStart = new(6f, 23f, -13f);
     public const float CameraPitch = 56f;
 
     public static void Build(Scene scene)
@@ -57,8 +57,8 @@ public static class FunCityScene
     {
         var rs = RenderSettings.Current;
         rs.fogColor = ParkPalette.SkyHorizon;
-        rs.fogStart = 30f;
-        rs.fogEnd = 110f;
+        rs.fogStart = 45f;
+        rs.fogEnd = 150f;
         rs.ambientSky = new Color(0.66f, 0.75f, 0.92f);
         rs.ambientGround = new Color(0.52f, 0.5f, 0.42f);
         rs.shadowDistance = 30f;

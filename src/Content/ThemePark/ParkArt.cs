@@ -230,6 +230,103 @@ public static class ParkArt
         return b.Build("Island");
     });
 
+    /// <summary>The water of the rides' pools, the same stylised water as the sea's.</summary>
+    public static Material PoolWater => CachedMaterial("pool water", () =>
+    {
+        var m = new Material(ShaderKind.Water);
+        m.SetColor("_ShallowColor", Color.Hex("#6FE8EE"));
+        m.SetColor("_DeepColor", Color.Hex("#2A8FE0"));
+        m.SetColor("_FoamColor", new Color(1f, 1f, 1f, 0.8f));
+        return m;
+    });
+
+    /// <summary>A pool's stone rim: a rounded kerb round a rectangle of water of <paramref name="size"/>.</summary>
+    public static Mesh PoolRim(Vector2 size) => Cached("poolrim" + size, () =>
+    {
+        var b = new MeshBuilder();
+        const float w = 0.35f, h = 0.3f;
+        var top = Color.Hex("#E6EDF5");
+        b.Add(Primitives.RoundedBox(new Vector3(size.X + 2f * w, h, w), 0.06f, 3), new Vector3(0f, h / 2f, size.Y / 2f + w / 2f), top);
+        b.Add(Primitives.RoundedBox(new Vector3(size.X + 2f * w, h, w), 0.06f, 3), new Vector3(0f, h / 2f, -size.Y / 2f - w / 2f), top);
+        b.Add(Primitives.RoundedBox(new Vector3(w, h, size.Y), 0.06f, 3), new Vector3(size.X / 2f + w / 2f, h / 2f, 0f), top);
+        b.Add(Primitives.RoundedBox(new Vector3(w, h, size.Y), 0.06f, 3), new Vector3(-size.X / 2f - w / 2f, h / 2f, 0f), top);
+        return b.Build("Pool Rim");
+    });
+
+    /// <summary>
+    /// What floats in a ride's pool where its track never goes: a sandy islet with a palm and a sunshade, swim
+    /// rings and ducks. Laid out around its own origin, within a 6 by 9 patch.
+    /// </summary>
+    public static Mesh PoolDecor() => Cached("pooldecor", () =>
+    {
+        var b = new MeshBuilder();
+        var islet = new Vector3(-0.6f, 0f, 0.8f);
+        b.Add(Primitives.Sphere(1.4f, 20, 10), islet + new Vector3(0f, -0.95f, 0f), Quaternion.Identity, new Vector3(1.3f, 0.8f, 1f), ParkPalette.Sand);
+        b.Add(Primitives.Cylinder(0.08f, 1.6f, 8), islet + new Vector3(0.3f, 0.75f, 0.1f), VecEx.Euler(0f, 0f, -12f), Vector3.One, ParkPalette.Trunk);
+        for (var i = 0; i < 5; i++)
+            b.Add(Primitives.Sphere(0.5f, 10, 6), islet + new Vector3(0.47f, 1.55f, 0.1f) + Vector3.Transform(new Vector3(0.42f, 0f, 0f), VecEx.Euler(0f, 72f * i, 0f)),
+                VecEx.Euler(0f, 72f * i, -20f), new Vector3(1f, 0.22f, 0.45f), ParkPalette.Leaf);
+        b.Add(Primitives.Cylinder(0.03f, 1.0f, 6), islet + new Vector3(-0.7f, 0.5f, -0.3f), ParkPalette.White);
+        b.Add(Primitives.Cone(0.6f, 0.3f, 16), islet + new Vector3(-0.7f, 1.05f, -0.3f), ParkPalette.Red);
+        b.Add(Primitives.RoundedBox(new Vector3(0.7f, 0.06f, 0.3f), 0.02f, 2), islet + new Vector3(-0.2f, 0.32f, -0.7f), VecEx.Euler(0f, 20f, 0f), Vector3.One, ParkPalette.Yellow);
+        (Vector3 P, Color C)[] rings = [(new(1.8f, 0f, -1.6f), ParkPalette.Pink), (new(-1.6f, 0f, -2.8f), ParkPalette.Yellow), (new(2.1f, 0f, 2.6f), ParkPalette.Blue)];
+        foreach (var (p, c) in rings)
+        {
+            b.Add(Primitives.Torus(0.32f, 0.12f, 20, 10), p + new Vector3(0f, 0.05f, 0f), c);
+            for (var k = 0; k < 4; k++)
+                b.Add(Primitives.Torus(0.32f, 0.125f, 6, 10), p + new Vector3(0f, 0.05f, 0f), VecEx.Euler(0f, 90f * k + 20f, 0f), new Vector3(1f, 1.02f, 1f), ParkPalette.White);
+        }
+        foreach (var p in new[] { new Vector3(0.5f, 0f, -3.4f), new Vector3(1.0f, 0f, -3.9f), new Vector3(-2.2f, 0f, 1.9f) })
+        {
+            b.Add(Primitives.Sphere(0.2f, 12, 8), p + new Vector3(0f, 0.1f, 0f), Quaternion.Identity, new Vector3(1f, 0.8f, 1.3f), ParkPalette.Yellow);
+            b.Add(Primitives.Sphere(0.12f, 10, 8), p + new Vector3(0f, 0.3f, 0.18f), ParkPalette.Yellow);
+            b.Add(Primitives.Cone(0.05f, 0.1f, 8), p + new Vector3(0f, 0.3f, 0.33f), VecEx.Euler(90f, 0f, 0f), Vector3.One, ParkPalette.Orange);
+        }
+        foreach (var p in new[] { new Vector3(-2.4f, 0f, -1.2f), new Vector3(-2.0f, 0f, -1.6f), new Vector3(2.4f, 0f, 0.4f), new Vector3(0.2f, 0f, 3.6f) })
+        {
+            b.Add(Primitives.Cylinder(0.28f, 0.02f, 14), p + new Vector3(0f, 0.02f, 0f), Color.Hex("#4CB84A"));
+            b.Add(Primitives.Sphere(0.07f, 8, 6), p + new Vector3(0.08f, 0.06f, 0.05f), ParkPalette.Pink);
+        }
+        return b.Build("Pool Decor");
+    });
+
+    /// <summary>A low clipped hedge, one unit long along X.</summary>
+    public static Mesh Hedge() => Cached("hedge", () =>
+    {
+        var b = new MeshBuilder();
+        b.Add(Primitives.RoundedBox(new Vector3(1.02f, 0.4f, 0.42f), 0.14f, 3), new Vector3(0f, 0.2f, 0f), ParkPalette.GrassDark);
+        return b.Build("Hedge");
+    });
+
+    /// <summary>The plaza's fountain: a round basin, a pedestal with a bowl, and water jets.</summary>
+    public static Mesh Fountain() => Cached("fountain", () =>
+    {
+        var b = new MeshBuilder();
+        b.Add(Primitives.Cylinder(1.5f, 0.4f, 28), new Vector3(0f, 0.2f, 0f), ParkPalette.Stone);
+        b.Add(Primitives.Cylinder(1.32f, 0.42f, 28), new Vector3(0f, 0.22f, 0f), Color.Hex("#6FE8EE"));
+        b.Add(Primitives.Cylinder(0.2f, 0.9f, 14), new Vector3(0f, 0.65f, 0f), ParkPalette.Stone);
+        b.Add(Primitives.Cylinder(0.6f, 0.14f, 20), new Vector3(0f, 1.1f, 0f), ParkPalette.Stone);
+        b.Add(Primitives.Sphere(0.4f, 14, 10), new Vector3(0f, 1.35f, 0f), Quaternion.Identity, new Vector3(1f, 1.6f, 1f), new Color(0.75f, 0.95f, 1f));
+        for (var i = 0; i < 6; i++)
+            b.Add(Primitives.Sphere(0.16f, 10, 8), Vector3.Transform(new Vector3(0.95f, 0.55f, 0f), VecEx.Euler(0f, 60f * i, 0f)), new Color(0.8f, 0.97f, 1f));
+        return b.Build("Fountain");
+    });
+
+    /// <summary>A string of bunting flags, one unit long along X, hanging in a shallow curve.</summary>
+    public static Mesh Bunting(float length) => Cached("bunting" + length, () =>
+    {
+        var b = new MeshBuilder();
+        Color[] colours = [ParkPalette.Red, ParkPalette.Yellow, ParkPalette.Blue, ParkPalette.Green, ParkPalette.Pink];
+        var n = (int)(length / 0.35f);
+        for (var i = 0; i < n; i++)
+        {
+            var t = (i + 0.5f) / n;
+            var sag = 0.35f * 4f * t * (1f - t);
+            b.Add(Primitives.Cone(0.12f, 0.22f, 3), new Vector3(-length / 2f + t * length, -sag - 0.11f, 0f), VecEx.Euler(180f, 0f, 0f), new Vector3(1f, 1f, 0.2f), colours[i % colours.Length]);
+        }
+        return b.Build("Bunting");
+    });
+
     // ---- signs and markers ----
 
     /// <summary>A signboard on two posts, its face towards −Z; the caption goes on a world text in front.</summary>

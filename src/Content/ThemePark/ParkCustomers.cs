@@ -29,6 +29,7 @@ public static class ParkCustomers
         var shirt = rng.Range(0, Math.Min(Shirts, StoreCatalog.Shirts.Count));
         var skin = SkinTextures.For(StoreItemType.Shirt, shirt, StoreCatalog.Shirts[shirt].Look);
         var model = CharacterKit.Build(rng.Range(0, Math.Min(Characters, StoreCatalog.Characters.Count)), skin, root.transform);
+        StillBones(model);
         var character = model.GetComponent<CharacterBase>()!;
         // Whatever it looks like, it is the customer's one character: the one a customer selects.
         character.characterId = 0;
@@ -37,5 +38,22 @@ public static class ParkCustomers
         root.AddComponent(controller);
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>
+    /// Takes the limbs' bodies out of the physics: a crowd of racers whose every bone follows its pose as a body
+    /// costs the park most of its frame. A visitor that falls stops where it is until it is put back; its inner
+    /// body, which meets the rides' triggers, stays.
+    /// </summary>
+    static void StillBones(GameObject model)
+    {
+        var inner = model.GetComponent<CharacterRig>()!.InnerBody;
+        foreach (var body in model.GetComponentsInChildren<Rigidbody>(includeInactive: true))
+        {
+            if (ReferenceEquals(body, inner)) continue;
+            body.enabled = false;
+            foreach (var c in body.GetComponents<Collider>()) c.enabled = false;
+            foreach (var j in body.GetComponents<Joint>()) j.enabled = false;
+        }
     }
 }

@@ -1,7 +1,11 @@
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Screens.Localisation;
+using HurdleBay.Game.ThemePark;
+using HurdleBay.Game.ThemePark.Display;
 using HurdleBay.Game.ThemePark.Economy;
 using HurdleBay.Game.ThemePark.Records;
+using HurdleBay.Game.ThemePark.Sites;
 
 namespace HurdleBay.Content.ThemePark;
 
@@ -14,10 +18,76 @@ public static class ParkGallery
 {
     public static void Register()
     {
+        GalleryEntries.Add(new GalleryEntry("park-icons", Icons) { Frames = 4 });
+        GalleryEntries.Add(new GalleryEntry("park-stage-list", s => Popup(s, ui => ui.GeneratePurchaseButtons(
+            FunCityManager.Instance!.parkours[1].stageBuildPoint!.stageIDList, FunCityManager.Instance.parkours[1].stageBuildPoint!.stageIDListLocked,
+            FunCityManager.Instance.parkours[1].stageBuildPoint!.transform, 1, false)))
+        { Frames = 20 });
+        GalleryEntries.Add(new GalleryEntry("park-shop-list", s => Popup(s, ui => ui.GenerateBuildingPurchaseButtons(
+            FunCityManager.Instance!.parkours[0].buildPointList[0].GetComponent<BuildingBuildPoint>()!.PackData())))
+        { Frames = 20 });
+        GalleryEntries.Add(new GalleryEntry("park-offline-reward", s => Popup(s, ui => ui.ShowOfflineRewardPanel(14400))) { Frames = 20 });
+        GalleryEntries.Add(new GalleryEntry("park-unlocks-at", s => Popup(s, ui => ui.ShowUnlocksAtPanel(10))) { Frames = 20 });
+        GalleryEntries.Add(new GalleryEntry("park-warning", s => Popup(s, ui => ui.ShowWarningText(
+            LocalizationManager.Instance.GetText(TextKeys.ReachSeason).Replace(TextKeys.Placeholder, "5"))))
+        { Frames = 20 });
+        GalleryEntries.Add(new GalleryEntry("park-airship-reward", AirshipReward) { Frames = 30 });
         GalleryEntries.Add(new GalleryEntry("park-empty", EmptyPark) { Frames = 40 });
         GalleryEntries.Add(new GalleryEntry("park-tutorial", Tutorial) { Frames = 100 });
         GalleryEntries.Add(new GalleryEntry("park-full", FullPark) { Frames = 600 });
         GalleryEntries.Add(new GalleryEntry("park-full-overview", s => { FullPark(s); Overview(); }) { Frames = 600 });
+    }
+
+    /// <summary>Every icon of the park on one sheet: the stages' and shops' pictures, then the display's icons.</summary>
+    static void Icons(Scene scene)
+    {
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent(new Camera { clearFlags = CameraClear.SolidColor, backgroundColor = ParkPalette.Cream });
+        var canvas = ParkKit.Canvas("Icons", 0);
+        var svgs = ParkStages.Ids.Select(StageIcons.For).Concat(ParkShops.Kinds.Select(k => k.Icon)).Concat(
+        [
+            ParkIcons.Diamond, ParkIcons.Video, ParkIcons.Lock, ParkIcons.Home, ParkIcons.Flag, ParkIcons.Ticket, ParkIcons.Crowd,
+            ParkIcons.Hand, ParkIcons.Close, ParkIcons.Build, ParkIcons.ShopSite, ParkIcons.Airship,
+        ]).ToList();
+        for (var i = 0; i < svgs.Count; i++)
+            ParkKit.Icon(canvas.transform, $"Icon {i}", svgs[i], ParkKit.TopLeft, new System.Numerics.Vector2(110f + i % 5 * 215f, -110f - i / 5 * 215f), 190f);
+    }
+
+    /// <summary>The park, past its tutorial, with one of the display's popups opened once it has started.</summary>
+    static void Popup(Scene scene, Action<FunCityUIManager> open)
+    {
+        Start();
+        PlayerPrefs.SetInt(PrefKeys.FunCityAnyStageBuilt, 1);
+        FunCityScene.Build(scene);
+        new GameObject("Open Popup").AddComponent(new OpenLater { open = open });
+    }
+
+    static void AirshipReward(Scene scene)
+    {
+        Start();
+        PlayerPrefs.SetInt(PrefKeys.FunCityAnyStageBuilt, 1);
+        FunCityScene.Build(scene);
+        new GameObject("Open Popup").AddComponent(new OpenLater
+        {
+            open = _ =>
+            {
+                var ship = EngineObject.FindObjectOfType<ZeppelinController>()!;
+                ship.SpawnZeppelin();
+                ship.transform.position = new System.Numerics.Vector3(6f, 7.5f, 2f);
+                ship.Rewarded();
+            },
+        });
+    }
+
+    /// <summary>Opens a popup on the first frame, once the display has started.</summary>
+    sealed class OpenLater : Behaviour
+    {
+        public required Action<FunCityUIManager> open;
+
+        protected override void Update()
+        {
+            if (FunCityManager.Instance?.funCityUIManager is { } ui) open(ui);
+            Destroy(gameObject);
+        }
     }
 
     static void Start()
@@ -33,6 +103,8 @@ public static class ParkGallery
         // Seen as a returning player who has built nothing yet: no tutorial in the way.
         PlayerPrefs.SetInt(PrefKeys.FunCityAnyStageBuilt, 1);
         FunCityScene.Build(scene);
+        // Zoomed out over the second and third rides, the third still behind its barrier.
+        Camera.main!.transform.position = new System.Numerics.Vector3(9f, 34f, 8f);
     }
 
     static void Tutorial(Scene scene)

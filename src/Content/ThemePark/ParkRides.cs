@@ -45,6 +45,9 @@ public static class ParkRides
         new(-4.4f, 0f, 0f), new(-1.1f, 0f, 0f), new(0f, TrackHeight, 0f),
     ];
 
+    /// <summary>Z of a shop site's path from the promenade, relative to the site.</summary>
+    public const float ShopPathZ = -4.2f;
+
     /// <summary>Where each ride's two shop sites stand, relative to its start.</summary>
     public static readonly Vector3[] ShopSites = [new(ShopSiteX - StartX, 0f, 1.2f), new(ShopSiteX - StartX, 0f, -6.0f)];
 
@@ -55,8 +58,7 @@ public static class ParkRides
         root.transform.localPosition = start;
         var t = root.transform;
 
-        ParkArt.Prop("Plot", ParkArt.Slab(PlotSize, Color.Hex("#9BE070"), Color.Hex("#E9F7D8"), 0.03f),
-            new Vector3(PlotSize.X / 2f - 1.2f, 0f, -PlotSize.Y / 2f + 1.3f), t, shadows: false);
+        Pool(t);
         var stages = new GameObject("Stages", t).transform;
         ParkArt.Prop("Ramp", ParkArt.Ramp(1.1f, TrackHeight), new Vector3(-0.55f, 0f, 0f), t, yaw: 90f);
 
@@ -77,8 +79,8 @@ public static class ParkRides
 
         var locked = new GameObject("Locked", t);
         ParkArt.Prop("Barrier", ParkArt.Barrier(2.6f), new Vector3(0.3f, 0f, 0f), locked.transform, yaw: 90f);
-        var lockSign = Sign(locked.transform, "Lock Sign", ParkIcons.Lock, new Vector3(0.3f, 1.8f, 0f), 1.1f);
-        lockSign.AddComponent(new BoxCollider { size = new Vector3(1.2f, 1.2f, 0.3f), isTrigger = true });
+        var lockSign = Sign(locked.transform, "Lock Sign", ParkIcons.Lock, new Vector3(0.3f, 2.0f, 0f), 1.6f);
+        lockSign.AddComponent(new BoxCollider { size = new Vector3(1.7f, 1.7f, 0.3f), isTrigger = true });
 
         var queue = new GameObject("Queue", t);
         var spline = queue.AddComponent(new SplineComputer { type = SplineType.Linear });
@@ -112,6 +114,32 @@ public static class ParkRides
         });
         lockSign.AddComponent(new LockedParkour { linkedParkour = ride });
         return ride;
+    }
+
+    /// <summary>Where a ride's pool lies, relative to its start: its track crosses it on piers, as a race's does the sea.</summary>
+    public static readonly Vector2 PoolMin = new(-0.2f, -PlotSize.Y + 1.3f), PoolMax = new(PlotSize.X - 1.2f, 1.1f);
+
+    static void Pool(Transform ride)
+    {
+        var size = PoolMax - PoolMin;
+        var centre = (PoolMin + PoolMax) / 2f;
+        ParkArt.Prop("Pool Rim", ParkArt.PoolRim(size), new Vector3(centre.X, 0f, centre.Y), ride, shadows: false);
+        var water = new GameObject("Pool Water", ride);
+        // Above the grass by more than the waves go down.
+        water.transform.localPosition = new Vector3(centre.X, 0.16f, centre.Y);
+        water.AddComponent(new MeshRenderer { mesh = Primitives.Plane(size.X, size.Y, 16), sharedMaterial = ParkArt.PoolWater, castShadows = false });
+        // In the corner that a ride's track never reaches: it turns down only after its first stage.
+        ParkArt.Prop("Pool Decor", ParkArt.PoolDecor(), new Vector3(4.2f, 0.16f, -8.6f), ride).AddComponent<Bob>();
+    }
+
+    /// <summary>A slow float on the water.</summary>
+    sealed class Bob : Behaviour
+    {
+        float _baseY;
+        protected override void Start() => _baseY = transform.localPosition.Y;
+
+        protected override void Update() =>
+            transform.localPosition = transform.localPosition with { Y = _baseY + 0.04f * MathF.Sin(Time.Current.time * 1.3f) };
     }
 
     static Color RideColor(int index) => index switch
@@ -200,13 +228,14 @@ public static class ParkRides
         var icon = Sign(go.transform, "Shop Sign", ParkIcons.ShopSite, new Vector3(0f, 1.0f, 0f), 1.1f);
         var effect = ParkEffects.Construction("Shop Construction", go.transform, new Vector3(0f, 0.05f, 0f), 1.1f);
         go.AddComponent(new BoxCollider { size = new Vector3(2.6f, 1.6f, 2.2f), center = new Vector3(0f, 0.8f, 0.15f), isTrigger = true });
-        // Customers come along the promenade, step off it beside the site, and queue in front of the counter.
+        // Customers come along the promenade from either way, turn off it down the site's path, queue in front of
+        // the counter, and leave by the same path. The hedges leave the path's mouth open.
         var first = new GameObject("Appear", go.transform);
-        first.transform.localPosition = new Vector3(PromenadeX - ShopSiteX - 0.4f, 0f, -5.2f);
-        var second = new GameObject("Step Off", go.transform);
-        second.transform.localPosition = new Vector3(2.6f, 0f, -3.6f);
+        first.transform.localPosition = new Vector3(PromenadeX - ShopSiteX + 0.6f, 0f, -7.0f);
+        var second = new GameObject("Path Mouth", go.transform);
+        second.transform.localPosition = new Vector3(PromenadeX - ShopSiteX - PromenadeWidth / 2f - 0.1f, 0f, ShopPathZ);
         var far = new GameObject("Appear Far", go.transform);
-        far.transform.localPosition = new Vector3(PromenadeX - ShopSiteX + 0.4f, 0f, 1.6f);
+        far.transform.localPosition = new Vector3(PromenadeX - ShopSiteX + 0.6f, 0f, -1.5f);
         var site = go.AddComponent(new BuildingBuildPoint
         {
             uiManager = ui,

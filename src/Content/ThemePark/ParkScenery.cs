@@ -36,7 +36,7 @@ public static class ParkScenery
             foreach (var site in ParkRides.ShopSites)
             {
                 var p = s + site;
-                Path(flat, [new(x, p.Z - 4.2f), new(p.X + 2.6f, p.Z - 4.2f), new(p.X + 2.6f, p.Z - 3.6f)], 0.9f);
+                Path(flat, [new(x, p.Z + ParkRides.ShopPathZ), new(p.X - 1.6f, p.Z + ParkRides.ShopPathZ)], 0.9f);
             }
             // Lamps and a bench by each ride's turn off the promenade.
             var side = ParkRides.PromenadeWidth / 2f + 0.35f;
@@ -45,6 +45,8 @@ public static class ParkScenery
             props.Add(ParkArt.Bench(), new Vector3(x + side + 0.2f, 0f, s.Z - 3.5f), yaw: -90f);
         }
 
+        props.Add(ParkArt.Fountain(), new Vector3(x, 0f, min.Y + 6.2f));
+        Hedges(props, lastRide.Z + 3f);
         Fence(flat, min, max);
         Greenery(props, flat, min, max);
         props.Build(root, "Props");
@@ -56,6 +58,32 @@ public static class ParkScenery
         var mesh = ParkArt.Path(points, width);
         var mid = (points[0] + points[^1]) / 2f;
         batch.Add(mesh, Matrix4x4.Identity, new Vector3(mid.X, 0f, mid.Y));
+    }
+
+    /// <summary>Hedges along both sides of the promenade, open where a path turns off, with bunting between the lamps.</summary>
+    static void Hedges(PropBatch props, float end)
+    {
+        var x = ParkRides.PromenadeX;
+        var side = ParkRides.PromenadeWidth / 2f + 0.45f;
+        var openings = new List<float>();
+        for (var i = 0; i < ParkRides.RideCount; i++)
+        {
+            var s = ParkRides.StartOf(i);
+            openings.Add(s.Z + ParkRides.QueuePoints[0].Z);
+            foreach (var site in ParkRides.ShopSites) openings.Add(s.Z + site.Z + ParkRides.ShopPathZ);
+            openings.AddRange([s.Z + 3.4f, s.Z - 1.2f, s.Z - 3.5f]);
+        }
+        for (var z = FunCityScene.IslandMin.Y + 9f; z < end; z += 1f)
+        {
+            if (openings.Exists(o => MathF.Abs(o - z) < 1.2f)) continue;
+            props.Add(ParkArt.Hedge(), new Vector3(x - side, 0f, z), yaw: 90f);
+            props.Add(ParkArt.Hedge(), new Vector3(x + side, 0f, z), yaw: 90f);
+        }
+        for (var i = 0; i < ParkRides.RideCount; i++)
+        {
+            var s = ParkRides.StartOf(i);
+            props.Add(ParkArt.Bunting(side * 2f), Matrix4x4.CreateTranslation(x, 1.75f, s.Z + 1.1f), new Vector3(x, 0f, s.Z));
+        }
     }
 
     static void Fence(PropBatch batch, Vector2 min, Vector2 max)

@@ -16,27 +16,29 @@ public static class ParkStageKit
     public const float TurnRadius = 0.9f;
     const int TurnSegments = 6;
     public const int LeftTurnStageId = -102;
-    /// <summary>The walk-off point past the finish stage's end, where customers step down to the ground.</summary>
-    public static readonly Vector3 WalkOff = new(0f, -ParkRides.TrackHeight, 1.3f);
+    /// <summary>The walk-off point past the finish stage's end: under the exit arch of its landing.</summary>
+    public static readonly Vector3 WalkOff = new(0f, 0f, 0.8f);
 
-    /// <summary>The race's obstacle stages by id, and the park's own for the ids that the race lacks.</summary>
-    static Stage BaseStage(int id) =>
-        StageCatalog.Obstacles().FirstOrDefault(s => s.Id == id) ?? id switch
-        {
-            35 => Stage.Straight(35, 7f, "Beam and Sweep").Beam(from: 1f, to: 3.4f).Sweeper(at: 5.2f, period: 1.6f),
-            47 => Stage.Straight(47, 7.5f, "Hammer Gate").Hammer(at: 2.4f, period: 1.6f).DuckBar(at: 4.6f, period: 1.6f, phase: 0.5f),
-            _ => throw new ArgumentException($"No stage {id} for the park."),
-        };
+    /// <summary>
+    /// The race's obstacle stages by id, except where the park keeps its own: the race's springboard and zipline
+    /// stages under these ids do not suit a ride that customers run over and over.
+    /// </summary>
+    public static Stage Base(int id) => id switch
+    {
+        35 => Stage.Straight(35, 7f, "Beam and Sweep").Beam(from: 1f, to: 3.4f).Sweeper(at: 5.2f, period: 1.6f),
+        47 => Stage.Straight(47, 7.5f, "Hammer Gate").Hammer(at: 2.4f, period: 1.6f).DuckBar(at: 4.6f, period: 1.6f, phase: 0.5f),
+        _ => StageCatalog.Obstacles().FirstOrDefault(s => s.Id == id) ?? throw new ArgumentException($"No stage {id} for the park."),
+    };
 
     /// <summary>The park's stages turning right at their end, in <see cref="ParkStages.Ids"/> order.</summary>
-    public static List<StageTemplate> RightStages() => ParkStages.Ids.Select(id => Turning(BaseStage(id), right: true)).ToList();
+    public static List<StageTemplate> RightStages() => ParkStages.Ids.Select(id => Turning(Base(id), right: true)).ToList();
 
     /// <summary>The counterparts of <see cref="RightStages"/>, turning left.</summary>
-    public static List<StageTemplate> LeftStages() => ParkStages.Ids.Select(id => Turning(BaseStage(id), right: false)).ToList();
+    public static List<StageTemplate> LeftStages() => ParkStages.Ids.Select(id => Turning(Base(id), right: false)).ToList();
 
     public static StageTemplate StartStage() => StageCatalog.Start().Template;
 
-    /// <summary>The race's finish stage with a few steps down at its end and the point the customers walk off to.</summary>
+    /// <summary>The race's finish stage with a landing and an exit arch at its end, and the point the customers walk off to.</summary>
     public static StageTemplate FinishStage()
     {
         var finish = StageCatalog.Finish();
@@ -50,9 +52,9 @@ public static class ParkStageKit
                 // Under the mesh, which turns with the stage when the stage is placed.
                 var point = new GameObject("FinishPoint", stage.meshParent!.transform);
                 point.transform.localPosition = new Vector3(0f, 0f, finish.Length) + WalkOff;
-                var steps = new GameObject("Steps", stage.meshParent!.transform);
-                steps.transform.localPosition = new Vector3(0f, 0f, finish.Length);
-                steps.AddComponent(new MeshRenderer { mesh = Steps(), sharedMaterial = StageLook.RoadMaterial });
+                var exit = new GameObject("Exit", stage.meshParent!.transform);
+                exit.transform.localPosition = new Vector3(0f, 0f, finish.Length);
+                exit.AddComponent(new MeshRenderer { mesh = Exit(), sharedMaterial = StageLook.RoadMaterial });
                 return root;
             },
         };
@@ -147,15 +149,19 @@ public static class ParkStageKit
         b.AddTriangleAlongNormals(i0, i2, i3);
     }
 
-    /// <summary>Steps from the road's top down to the ground, beyond a stage's end.</summary>
-    static Mesh Steps()
+    /// <summary>A landing past a stage's end with an arch over it: where a ride's customers leave it.</summary>
+    static Mesh Exit()
     {
         var b = new MeshBuilder();
-        const int count = 3;
-        var h = ParkRides.TrackHeight / count;
-        for (var i = 0; i < count; i++)
-            b.Add(Primitives.RoundedBox(new Vector3(StageLook.RoadWidth, h * (count - i), 0.3f), 0.03f, 2),
-                new Vector3(0f, -h * i - h * (count - i) / 2f, 0.15f + i * 0.3f), StageLook.RoadTop);
-        return b.Build("Steps");
+        b.Add(Primitives.RoundedBox(new Vector3(1.1f, 0.2f, 1.1f), 0.05f, 3), new Vector3(0f, -0.1f, 0.55f), StageLook.RoadTop);
+        b.Add(Primitives.RoundedBox(new Vector3(1.14f, 0.14f, 1.06f), 0.05f, 3), new Vector3(0f, -0.24f, 0.55f), StageLook.RoadSide);
+        foreach (var x in new[] { -0.45f, 0.45f })
+            b.Add(Primitives.Cylinder(0.05f, 0.8f, 10), new Vector3(x, 0.4f, 0.8f), Color.Hex("#FF6FA8"));
+        for (var i = 0; i <= 8; i++)
+        {
+            var a = MathF.PI * i / 8f;
+            b.Add(Primitives.Sphere(0.075f, 10, 8), new Vector3(-0.45f * MathF.Cos(a), 0.8f + 0.3f * MathF.Sin(a), 0.8f), i % 2 == 0 ? Color.Hex("#FFC53A") : Color.Hex("#FF6FA8"));
+        }
+        return b.Build("Exit");
     }
 }

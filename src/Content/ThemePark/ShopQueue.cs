@@ -17,8 +17,8 @@ public static class ShopQueue
         new(1.1f, 0f, -1.9f), new(0f, 0f, -1.9f), ParkShops.Counter,
     ];
 
-    /// <summary>The way out from the counter, in the shop's space.</summary>
-    public static readonly Vector3[] ExitPoints = [ParkShops.Counter, new(-1.3f, 0f, -1.3f), new(-2.0f, 0f, -2.2f)];
+    /// <summary>The way out from the counter: round the kiosk's side and down past the lane, to the path.</summary>
+    public static readonly Vector3[] ExitPoints = [ParkShops.Counter, new(-1.5f, 0f, -1.3f), new(-1.6f, 0f, -4.2f)];
 
     /// <summary>Adds the lane, the way out, the customers' parent and the floating texts' parent to a shop.</summary>
     public static void Add(GameObject shop, ParkShops.Kind kind)

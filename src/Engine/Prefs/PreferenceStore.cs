@@ -1,13 +1,12 @@
 using System.Globalization;
-using System.Text;
 using System.Text.Json;
 
 namespace HurdleBay.Engine;
 
 /// <summary>
 /// The persistent key-value store of integers, floats and texts. Changes are snapshotted between frames (so what
-/// one frame changed is saved together) and written off the frame, atomically and flushed, keeping the last good
-/// copy beside the file. An explicit <see cref="Save"/> writes at the end of the frame; any other change reaches
+/// one frame changed is saved together) and turned into the file and written off the frame, atomically and flushed,
+/// keeping the last good copy beside the file: a frame pays only for copying the keys, however long the texts. An explicit <see cref="Save"/> writes at the end of the frame; any other change reaches
 /// the disk within a second; <see cref="Flush"/> (pause, quit) waits for the disk.
 /// </summary>
 public sealed class PreferenceStore : IDisposable
@@ -23,7 +22,7 @@ public sealed class PreferenceStore : IDisposable
     readonly bool _synchronous;
     readonly object _writeGate = new();
     Task _writer = Task.CompletedTask;
-    string? _queued;
+    Snapshot? _queued;
     bool _dirty, _saveRequested, _diskWarned;
     long _dirtySince;
 
@@ -82,12 +81,12 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Called between frames: takes a snapshot when a save is due and hands it to the writer.</summary>
     internal void EndFrame()
     {
-        string snapshot;
+        Snapshot snapshot;
         lock (_gate)
         {
             if (!_saveRequested && !(_dirty && Environment.TickCount64 - _dirtySince >= AutoSaveSeconds * 1000)) return;
             if (!_dirty && !_saveRequested) return;
-            snapshot = Serialize();
+            snapshot = TakeSnapshot();
             _dirty = _saveRequested = false;
         }
         Enqueue(snapshot);
@@ -96,10 +95,10 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Writes what has changed now and waits until it is on disk.</summary>
     public void Flush()
     {
-        string? snapshot = null;
+        Snapshot? snapshot = null;
         lock (_gate)
         {
-            if (_dirty || _saveRequested) { snapshot = Serialize(); _dirty = _saveRequested = false; }
+            if (_dirty || _saveRequested) { snapshot = TakeSnapshot(); _dirty = _saveRequested = false; }
         }
         if (snapshot is not null) Enqueue(snapshot);
         Task w;
@@ -107,7 +106,7 @@ public sealed class PreferenceStore : IDisposable
         w.Wait();
     }
 
-    void Enqueue(string snapshot)
+    void Enqueue(Snapshot snapshot)
     {
         if (_synchronous) { Write(snapshot); return; }
         lock (_writeGate)
@@ -122,14 +121,14 @@ public sealed class PreferenceStore : IDisposable
     {
         while (true)
         {
-            string? next;
+            Snapshot? next;
             lock (_writeGate) { next = _queued; _queued = null; }
             if (next is null) return;
             Write(next);
         }
     }
 
-    void Write(string json)
+    void Write(Snapshot snapshot)
     {
         var tmp = _path + ".tmp";
         try
@@ -138,17 +137,17 @@ public sealed class PreferenceStore : IDisposable
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
-                var bytes = Encoding.UTF8.GetBytes(json);
-                fs.Write(bytes);
+                Serialize(snapshot, fs);
                 fs.Flush(flushToDisk: true);
             }
-            if (File.Exists(_path) && IsReadable(_path))
+            if (File.Exists(_path) && (IsLastWritten(_path) || IsReadable(_path)))
             {
                 var bakTmp = BackupPath + ".tmp";
                 File.Copy(_path, bakTmp, overwrite: true);
                 File.Move(bakTmp, BackupPath, overwrite: true);
             }
             File.Move(tmp, _path, overwrite: true);
+            _lastWritten = Stamp(_path);
             LastWriteFailed = false;
             _diskWarned = false;
         }
@@ -167,29 +166,44 @@ public sealed class PreferenceStore : IDisposable
 
     // ---- file format ----
 
-    string Serialize()
+    /// <summary>The values as they stand; the texts themselves are shared, not copied.</summary>
+    sealed record Snapshot(KeyValuePair<string, int>[] Ints, KeyValuePair<string, float>[] Floats, KeyValuePair<string, string>[] Strings);
+
+    Snapshot TakeSnapshot() => new([.. _ints], [.. _floats], [.. _strings]);
+
+    /// <summary>Writes the file's text straight into <paramref name="stream"/>, without a copy of it in memory.</summary>
+    static void Serialize(Snapshot snapshot, Stream stream)
     {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = false }))
+        using (var w = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = false }))
         {
             w.WriteStartObject();
             w.WriteStartObject("ints");
-            foreach (var (k, v) in _ints) w.WriteNumber(k, v);
+            foreach (var (k, v) in snapshot.Ints) w.WriteNumber(k, v);
             w.WriteEndObject();
             w.WriteStartObject("floats");
-            foreach (var (k, v) in _floats)
+            foreach (var (k, v) in snapshot.Floats)
             {
                 if (float.IsFinite(v)) w.WriteNumber(k, v);
                 else w.WriteString(k, v.ToString(CultureInfo.InvariantCulture));
             }
             w.WriteEndObject();
             w.WriteStartObject("strings");
-            foreach (var (k, v) in _strings) w.WriteString(k, v);
+            foreach (var (k, v) in snapshot.Strings) w.WriteString(k, v);
             w.WriteEndObject();
             w.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(ms.ToArray());
     }
+
+    // The file this store wrote last, by size and time: it is known to be good without reading it again.
+    (long Length, DateTime Time)? _lastWritten;
+
+    static (long, DateTime) Stamp(string path)
+    {
+        var info = new FileInfo(path);
+        return (info.Length, info.LastWriteTimeUtc);
+    }
+
+    bool IsLastWritten(string path) => _lastWritten is { } last && Stamp(path) == last;
 
     static bool IsReadable(string path)
     {

@@ -37,10 +37,14 @@ public sealed class UiMeshBuilder
         var w = ex.Length();
         var h = ey.Length();
         var rot = MathF.Abs(ex.Y) < 1e-4f && ex.X > 0 ? 0f : MathF.Atan2(ex.Y, ex.X) * Mathf.Rad2Deg;
+        var screen = new Rect(center.X - w / 2f, center.Y - h / 2f, w, h);
+        // A picture drawn on demand is drawn before it is first seen, so that no screen opens with blanks; one
+        // scrolled out of its view waits until it comes in.
+        if (texture is LazyTexture { IsPending: true } lazy && UiSystem.Instance.RasterizeNow && (!Clipped || Clip.Overlaps(screen))) lazy.Resolve();
         Target.Add(new UiQuad
         {
             Texture = texture,
-            Screen = new Rect(center.X - w / 2f, center.Y - h / 2f, w, h),
+            Screen = screen,
             Uv = uv,
             Color = color with { a = a },
             Clipped = Clipped,

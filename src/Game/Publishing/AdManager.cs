@@ -253,7 +253,11 @@ public sealed class AdManager : Behaviour
 
     void OnRewardedVideoClickedEvent(string unit) => DebugLog("*************REWARDED VIDEO CLICKED**********");
 
-    void OnRewardedVideoFailedToPlayEvent(string unit, string error) => rewardedOpened = false;
+    void OnRewardedVideoFailedToPlayEvent(string unit, string error)
+    {
+        rewardedOpened = false;
+        OnRewardedVideoWatched = () => { };
+    }
 
     void OnRewardedVideoReceivedRewardEvent(string unit, string label, float amount)
     {
@@ -268,6 +272,8 @@ public sealed class AdManager : Behaviour
 
     void OnRewardedVideoClosedEvent(string unit)
     {
+        // A video closed before its reward pays nothing, now or on a later video's reward.
+        OnRewardedVideoWatched = () => { };
         rewardedOpened = false;
         _rewardedAvailable = false;
         isRewardedGet = false;

@@ -9,6 +9,7 @@ using HurdleBay.Game.ThemePark.Sites;
 namespace HurdleBay.Game.Tests.ThemePark;
 
 /// <summary>The park's visitors: queueing, paying and running the rides, and queueing at the shops.</summary>
+[Collection(ParkCollection.Name)]
 public class ParkCustomerTests
 {
     static void SaveRides(params int[][] rides)

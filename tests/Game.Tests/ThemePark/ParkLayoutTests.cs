@@ -7,6 +7,7 @@ using HurdleBay.Game.ThemePark.Sites;
 namespace HurdleBay.Game.Tests.ThemePark;
 
 /// <summary>The park's plan: whatever stages are chosen, no ride runs into a neighbour, a queue, a sign, a shop or the sea.</summary>
+[Collection(ParkCollection.Name)]
 public class ParkLayoutTests
 {
     /// <summary>Room that a ride's road keeps from anything else: half a road and a step.</summary>

@@ -6,6 +6,7 @@ using HurdleBay.Game.ThemePark.Records;
 namespace HurdleBay.Game.Tests.ThemePark;
 
 /// <summary>Buying stages at a ride's site: prices, the last stage for an ad, and the moment before a stage stands.</summary>
+[Collection(ParkCollection.Name)]
 public class ParkPurchaseTests
 {
     /// <summary>Ride 0 with one stage bought, past the tutorial.</summary>

@@ -8,6 +8,7 @@ using HurdleBay.Game.ThemePark.Sites;
 namespace HurdleBay.Game.Tests.ThemePark;
 
 /// <summary>The park's saved records and remote tables as the scene start reads them, the damaged ones included.</summary>
+[Collection(ParkCollection.Name)]
 public class ParkRecordTests
 {
     [Fact]

@@ -6,6 +6,7 @@ using HurdleBay.Game.ThemePark.Records;
 namespace HurdleBay.Game.Tests.ThemePark;
 
 /// <summary>What the park pays: the offline reward on coming back, and the airship.</summary>
+[Collection(ParkCollection.Name)]
 public class ParkRewardTests
 {
     /// <summary>Two complete rides of three stages each, as saved.</summary>

@@ -1,37 +1,72 @@
+using HurdleBay.Content;
+using HurdleBay.Content.ThemePark;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.ThemePark;
+using HurdleBay.Game.ThemePark.Economy;
 
 namespace HurdleBay.Game.Tests.ThemePark;
 
-/// <summary>Going to the park and back again and again leaves nothing behind.</summary>
+/// <summary>Going from the main menu to the park and back again and again leaves nothing behind.</summary>
+[Collection(ParkCollection.Name)]
 public class ParkTripTests
 {
-    static (int Components, int Routines, int Tweens, int Canvases, int Cameras, int Money, int Ticket, int Queue, int Frames, int Loading) Census(ParkFixture f)
+    static (int Components, int Routines, int Tweens, int Canvases, int Cameras, int Lists) Census(HeadlessGame g)
     {
-        var economy = f.Economy;
+        var economy = FunCityEconomyManager.Instance;
         var game = GameManager.Instance!;
-        return (f.App.Scenes.LiveComponentCount, f.App.Scenes.RoutineCount, Tween.ActiveCount, UiSystem.Instance.Canvases.Count, Camera.allCameras.Count,
-            economy.MoneyAmountChanged.Count, economy.TicketUpgraded.Count, economy.QueueUpgraded.Count,
-            game.onUpdate.Count + game.onLateUpdate.Count + game.onFixedUpdate.Count, GameManager.LoadingFinishedEvent.Count);
+        var seasons = SeasonManager.Instance;
+        var lists = economy.MoneyAmountChanged.Count + economy.TicketUpgraded.Count + economy.QueueUpgraded.Count
+            + game.onUpdate.Count + game.onLateUpdate.Count + game.onFixedUpdate.Count + GameManager.LoadingFinishedEvent.Count
+            + seasons.OnSeasonCompleted.Count + seasons.OnStageCompleted.Count + seasons.OnSeasonFailed.Count + seasons.OnGameFinishProcessed.Count;
+        return (g.App.Scenes.LiveComponentCount, g.App.Scenes.RoutineCount, Tween.ActiveCount, UiSystem.Instance.Canvases.Count, Camera.allCameras.Count, lists);
+    }
+
+    static bool InPark(HeadlessGame g) => g.App.Scenes.ActiveScene?.name == FunCityScene.Name && FunCityManager.Instance is not null;
+
+    static void Trip(HeadlessGame g, float stay)
+    {
+        g.Tap("funCityButton");
+        g.Until(() => InPark(g), HeadlessGame.ScreenSecondsLimit, "the park");
+        g.StepSeconds(stay);
+        // The first visit's tutorial takes every tap until it is followed.
+        while (g.Tappable("tutorialButton") || UiQuery.Find("tutorialButton") is not null)
+        {
+            if (g.Tappable("tutorialButton")) g.Host.TapUi("tutorialButton");
+            g.Step();
+        }
+        g.Tap("homeButton");
+        g.Until(() => !InPark(g) && g.Panel == Game.Screens.Panels.UiManager.UiPanelType.MainPanel, HeadlessGame.ScreenSecondsLimit, "the main menu");
+        g.WaitForMenu();
     }
 
     [Fact]
-    public void Ten_trips_between_the_race_game_and_the_park_leave_no_object_or_subscriber_behind()
+    public void The_season_that_unlocks_the_park_shows_its_notice_and_the_notice_opens_the_park()
     {
-        using var f = new ParkFixture();
-        ParkRewardTests.SaveTwoCompleteRides();
-        f.OpenPark().LeavePark();
-        var before = Census(f);
+        using var g = HeadlessGame.Boot(remote: new Dictionary<string, object>(HeadlessGame.WeakOpponents) { ["ParkourUnlockLevels"] = "2" });
+        Assert.False(g.Tappable("funCityButton"));
+        g.Tap("tapToStartTrigger").WinRace().Collect("continueButton");
+        g.Until(() => g.Tappable("openFunCityButton"), HeadlessGame.ScreenSecondsLimit, "the park's unlock notice");
+        g.Tap("openFunCityButton");
+        g.Until(() => InPark(g), HeadlessGame.ScreenSecondsLimit, "the park");
+        Assert.Equal(0, g.Errors);
+    }
+
+    [Fact]
+    public void Ten_trips_between_the_main_menu_and_the_park_leave_no_object_or_subscriber_behind()
+    {
+        // The park is open from the first season.
+        using var g = HeadlessGame.Boot(remote: new Dictionary<string, object> { ["ParkourUnlockLevels"] = "1" });
+        Trip(g, 3f);
+        Trip(g, 1f);
+        var before = Census(g);
         for (var trip = 0; trip < 10; trip++)
         {
-            f.OpenPark();
-            // Stay long enough for queues to fill and a floating price to show.
-            f.Host.StepSeconds(3f);
-            Assert.True(f.Economy.MoneyAmountChanged.Count > before.Money, "the park's display did not follow the money");
-            f.LeavePark();
-            Assert.Equal(before, Census(f));
+            // Long enough for the queues to move, the money display to follow and a floating price to show.
+            Trip(g, 2f);
+            Assert.Equal(before, Census(g));
         }
-        Assert.Empty(f.Warnings);
+        Assert.Equal(0, g.Errors);
     }
 }

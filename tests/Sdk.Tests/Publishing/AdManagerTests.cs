@@ -31,6 +31,39 @@ public class AdManagerTests
     }
 
     [Fact]
+    public void AnAbandonedVideoPaysNothingLater_NotEvenWhenAnotherVideoIsWatchedToItsReward()
+    {
+        using var game = new SdkGame().Start();
+        var abandoned = 0;
+        Assert.True(game.Host.StepUntil(AdManager.isRewardedReady, 10f));
+        game.Ads.showRewarded(() => abandoned++);
+        game.StepSeconds(2);
+        game.Local.Ads.TapOpenAd(onCloseButton: true);
+        game.StepSeconds(1);
+
+        // A video that is not the glue's own (the SDK's placement) is watched to its reward.
+        Assert.True(game.Host.StepUntil(AdManager.isRewardedReady, 10f));
+        game.StepSeconds(5);
+        var sdkRewarded = false;
+        KuvoAds.Instance.ShowRewardedVideo(ok => sdkRewarded = ok, "other");
+        game.StepSeconds(7);
+        Assert.True(sdkRewarded);
+        Assert.Equal(0, abandoned);
+
+        // Nor does a failed play keep its reward for the next video.
+        Assert.True(game.Host.StepUntil(AdManager.isRewardedReady, 10f));
+        game.StepSeconds(5);
+        game.Local.Ads.FailToPlay = true;
+        game.Ads.showRewarded(() => abandoned++);
+        game.Local.Ads.FailToPlay = false;
+        Assert.True(game.Host.StepUntil(AdManager.isRewardedReady, 10f));
+        game.StepSeconds(5);
+        KuvoAds.Instance.ShowRewardedVideo(_ => { }, "other");
+        game.StepSeconds(7);
+        Assert.Equal(0, abandoned);
+    }
+
+    [Fact]
     public void NothingLoaded_TheRewardIsNeitherKeptNorRun_AndAFailedPlayRunsNothing()
     {
         using var game = new SdkGame().Start();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.Screens.Themes;
 
 namespace HurdleBay.Game.Race.Track;
 
@@ -73,6 +74,7 @@ public sealed class LevelManager : Behaviour
         }
         App.Current.Log.Info("current level: " + CurrentLevel.levelId);
         foreach (var s in _stages) TotalLevelLength += s.StageLength;
+        ThemeManager.Instance?.ChangeRoadTexture();
         onLevelCreated.Invoke();
     }
 

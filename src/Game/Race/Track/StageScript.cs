@@ -77,11 +77,13 @@ public sealed class StageScript : Behaviour
     {
         stageSpline ??= GetComponentInChildren<SplineComputer>(includeInactive: true);
         RecomputePointDistances();
+        // A template framed with a preview camera keeps its own placement; any other gets the standard one.
         if (stageCamera is not null)
         {
             stageCamera.gameObject.SetActive(false);
             stageCamera = null;
         }
+        else cameraData = CameraData.Default;
         obstacleAnimScript ??= GetComponentInChildren<AnimationScript>(includeInactive: true);
         _transparencyCheckPoints.Clear();
         _transparencyCheckPoints.AddRange(GetComponentsInChildren<ObstacleTransparencyCheckPoint>(includeInactive: true));

@@ -19,7 +19,8 @@ public sealed class BonusFinishUi : UiPanelBase
 {
     const float ExitFadeSeconds = 0.7f;
     const float ClaimCountSeconds = 1f;
-    static readonly Color HalfWhite = new(1f, 1f, 1f, 0.5f);
+    /// <summary>A button waiting for its rewarded ad keeps its label's colour at this opacity.</summary>
+    const float DisabledLabelOpacity = 0.5f;
 
     Button? _activeCollectXButton;
     Routine? _collectXButtonWaitForRewarded, _raceAgainButtonWaitForRewarded, _exitDelay;
@@ -203,7 +204,7 @@ public sealed class BonusFinishUi : UiPanelBase
         if (collectXButton.gameObject.GetComponentInChildren<TextLabel>(true) is { } label)
         {
             label.text = LocalizationManager.Instance.GetText(TextKeys.Collect) + " x" + Format(FirebaseController.BonusCollectMultiplier);
-            label.color = enable ? Color.white : HalfWhite;
+            label.color = label.color with { a = enable ? 1f : DisabledLabelOpacity };
         }
     }
 
@@ -215,6 +216,7 @@ public sealed class BonusFinishUi : UiPanelBase
             _raceAgainButtonWaitForRewarded = null;
         }
         raceAgainButton.interactable = enable;
-        if (raceAgainButton.gameObject.GetComponentInChildren<TextLabel>(true) is { } label) label.color = enable ? Color.white : HalfWhite;
+        if (raceAgainButton.gameObject.GetComponentInChildren<TextLabel>(true) is { } label)
+            label.color = label.color with { a = enable ? 1f : DisabledLabelOpacity };
     }
 }

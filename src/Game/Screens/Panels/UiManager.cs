@@ -220,7 +220,7 @@ public sealed class UiManager : Behaviour, IGameScreens
         Tween.To(() => image.color, c => image.color = c, Color.white, 1f).SetLink(image.gameObject);
     }
 
-    public void ApplyTheme() => ThemeManager.Instance?.UpdateColors();
+    public void ApplyTheme() => ThemeManager.Instance?.ChangeTheme();
 
     public void AdvanceTheme() => ThemeManager.Instance?.ChangeTheme();
 

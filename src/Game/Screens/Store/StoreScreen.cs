@@ -182,7 +182,6 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
         else ClearSelection();
         foreach (var tl in tab.tiles) tl.UpdateUi();
 
-        ResolvePictures(tab);
         for (var i = 0; i < tabs.Count; i++)
         {
             var on = i == t;
@@ -191,17 +190,6 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
             tabs[i].itemContainer.gameObject.SetActive(on);
             if (on) tabs[i].ScrollToTop();
         }
-    }
-
-    /// <summary>Tiles seen at once when a tab opens; their pictures are drawn now, the others as they come.</summary>
-    const int FirstRowsTiles = 9;
-
-    /// <summary>Draws the pictures of a tab's first rows now, when a renderer shows them, rather than a frame at a time.</summary>
-    static void ResolvePictures(StoreTab tab)
-    {
-        if (!UiSystem.Instance.RasterizeHeadless && App.Current.Renderer is null) return;
-        foreach (var tile in tab.tiles.OrderBy(t => t.item.displayIndex).Take(FirstRowsTiles))
-            if (tile.item.icon is LazyTexture { IsPending: true } picture) picture.Resolve();
     }
 
     void ClearSelection()

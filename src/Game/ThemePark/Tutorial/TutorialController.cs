@@ -19,6 +19,10 @@ public sealed class TutorialController : Behaviour
     public const float OpenMaskScale = 15f;
     /// <summary>Scale units a second by which the mask opens and closes.</summary>
     public const float MaskSpeed = 15f;
+    /// <summary>Seconds the camera takes to bring a target that is out of view into the middle of the screen.</summary>
+    public const float GlideSeconds = 0.6f;
+    /// <summary>Share of the screen's width and height, at each edge, in which a target counts as out of view.</summary>
+    public const float ViewMargin = 0.15f;
 
     public FunCityUIManager? uiManager;
     public Camera? uiCamera;
@@ -136,6 +140,34 @@ public sealed class TutorialController : Behaviour
         _targetPosition = new Vector3(screen.X, screen.Y, 0f);
     }
 
+    /// <summary>Glides the park camera, while the mask is open, until a place is in the middle of the screen.</summary>
+    IEnumerator BringIntoView(Vector3 world)
+    {
+        var cam = Camera.main;
+        if (cam is null || InView(cam, world)) yield break;
+        var from = cam.transform.position;
+        var pitch = cam.transform.eulerAngles.X * Mathf.Deg2Rad;
+        var ahead = MathF.Tan(pitch) > 0.01f ? from.Y / MathF.Tan(pitch) : 0f;
+        var to = new Vector3(world.X, from.Y, world.Z - ahead);
+        var bounds = cam.GetComponent<ParkCamera.ScrollBehavior>();
+        for (var t = 0f; t < GlideSeconds; t += Time.Current.deltaTime)
+        {
+            var k = t / GlideSeconds;
+            cam.transform.position = Vector3.Lerp(from, to, k * k * (3f - 2f * k));
+            bounds?.CheckCameraBoundaries();
+            yield return null;
+        }
+        cam.transform.position = to;
+        bounds?.CheckCameraBoundaries();
+    }
+
+    static bool InView(Camera cam, Vector3 world)
+    {
+        var p = cam.WorldToScreenPoint(world);
+        float w = cam.pixelWidth, h = cam.pixelHeight;
+        return p.Z > 0f && p.X > w * ViewMargin && p.X < w * (1f - ViewMargin) && p.Y > h * ViewMargin && p.Y < h * (1f - ViewMargin);
+    }
+
     IEnumerator ScaleDown()
     {
         var mask = tutorialMask!.transform;
@@ -167,6 +199,8 @@ public sealed class TutorialController : Behaviour
         if (next.focusTarget is not null)
         {
             App.Current.Log.Info("BUILD POINTE SET OLDU");
+            // The site moves on with every stage built, out of the view that the tutorial holds still.
+            yield return BringIntoView(next.focusTarget.transform.position);
             AimAt(next.focusTarget);
         }
         else

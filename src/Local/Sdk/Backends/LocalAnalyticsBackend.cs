@@ -31,6 +31,8 @@ public sealed class LocalAnalyticsBackend : Tracker.TrackerBase
 
     /// <summary>Events received in this run, once each, in arrival order.</summary>
     public IReadOnlyList<Event> Received { get { lock (_gate) return _received.ToList(); } }
+    /// <summary>Events that came again after they had been received (a lost answer, a repeated batch).</summary>
+    public int Repeats { get; private set; }
     public int TrackCalls { get; private set; }
     public int TrackAllCalls { get; private set; }
     public List<int> BatchSizes { get; } = new();
@@ -57,7 +59,11 @@ public sealed class LocalAnalyticsBackend : Tracker.TrackerBase
     {
         lock (_gate)
         {
-            if (!_seen.Add(e.ID)) return;
+            if (!_seen.Add(e.ID))
+            {
+                Repeats++;
+                return;
+            }
             _received.Add(e);
             _log.WriteRaw(Json.Format(Masked(e)));
         }

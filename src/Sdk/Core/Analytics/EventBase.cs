@@ -54,16 +54,16 @@ public abstract class EventBase
         p["session_number"] = user.AmountSession.ToString(CultureInfo.InvariantCulture);
         p["advertising_id"] = user.AdvertisingIdentifier!;
         p["is_lat"] = user.AdvertisingIdentifier == Kuvo.LimitedTrackingId ? "1" : "0";
-        p["timezone_offset"] = SdkClock.LocalOffset.TotalSeconds.ToString(CultureInfo.InvariantCulture);
-        p["free_diskspace"] = DeviceUtils.GetFreeDiskspace().ToString(CultureInfo.InvariantCulture);
-        p["total_diskspace"] = DeviceUtils.GetTotalDiskspace().ToString(CultureInfo.InvariantCulture);
+        p["timezone_offset"] = EventParameter.Text(SdkClock.LocalOffset.TotalSeconds);
+        p["free_diskspace"] = EventParameter.Text(DeviceUtils.GetFreeDiskspace());
+        p["total_diskspace"] = EventParameter.Text(DeviceUtils.GetTotalDiskspace());
         p["push_notifications_status"] = DeviceUtils.HasUserAllowedPushNotifications() ? "1" : "0";
         p["connection_state"] = StaticNetworkEventParameters.IsConnectedToInternet ? "1" : "0";
         p["wifi_state"] = StaticNetworkEventParameters.IsConnectedViaWifi ? "1" : "0";
         p["processor_frequency"] = StaticEventParameters.ProcessorFrequency.ToString(CultureInfo.InvariantCulture);
         p["processor_count"] = StaticEventParameters.ProcessorCount.ToString(CultureInfo.InvariantCulture);
         p["processor_type"] = StaticEventParameters.ProcessorType;
-        p["avg_fps"] = StaticGameEventParameters.AvgFps.ToString(CultureInfo.InvariantCulture);
+        p["avg_fps"] = EventParameter.Text(StaticGameEventParameters.AvgFps);
         p["att_status"] = ((int)DeviceUtils.GetAuthorizationTrackingStatus()).ToString(CultureInfo.InvariantCulture);
         p["fcm_token"] = analytics.GetPushToken() ?? "";
         p["firebase_instance_id"] = analytics.GetInstanceId();
@@ -92,8 +92,14 @@ public readonly record struct EventParameter(string Key, string Value)
 {
     public EventParameter(string key, int value) : this(key, value.ToString(CultureInfo.InvariantCulture)) { }
     public EventParameter(string key, long value) : this(key, value.ToString(CultureInfo.InvariantCulture)) { }
-    public EventParameter(string key, float value) : this(key, value.ToString(CultureInfo.InvariantCulture)) { }
-    public EventParameter(string key, double value) : this(key, value.ToString(CultureInfo.InvariantCulture)) { }
+    public EventParameter(string key, float value) : this(key, Text(value)) { }
+    public EventParameter(string key, double value) : this(key, Text(value)) { }
+
+    /// <summary>The general form with a point, at most 7 significant digits: a frame rate of 1/0.016666668 reads "60".</summary>
+    public static string Text(float value) => value.ToString("G7", CultureInfo.InvariantCulture);
+
+    /// <summary>The general form with a point, at most 15 significant digits.</summary>
+    public static string Text(double value) => value.ToString("G15", CultureInfo.InvariantCulture);
 
     public static EventParameter FromObject(string key, object? value) => value switch
     {

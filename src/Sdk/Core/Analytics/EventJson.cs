@@ -43,16 +43,35 @@ public static class EventJson
         return name;
     }
 
-    public static string Write(IEnumerable<EventBase> events)
+    public static string Write(IEnumerable<EventBase> events) => Join(events.Select(WriteElement));
+
+    /// <summary>One element of the buffer: the event as a JSON object with its kind first.</summary>
+    public static string WriteElement(EventBase e)
     {
         using var stream = new MemoryStream();
-        using (var w = new Utf8JsonWriter(stream))
-        {
-            w.WriteStartArray();
-            foreach (var e in events) WriteEvent(w, e, withKind: true);
-            w.WriteEndArray();
-        }
+        using (var w = new Utf8JsonWriter(stream)) WriteEvent(w, e, withKind: true);
         return Encoding.UTF8.GetString(stream.ToArray());
+    }
+
+    /// <summary>The buffer made of elements that are already written.</summary>
+    public static string Join(IEnumerable<string> elements)
+    {
+        var parts = elements as IReadOnlyList<string> ?? elements.ToList();
+        var length = 2 + Math.Max(parts.Count - 1, 0);
+        foreach (var p in parts) length += p.Length;
+        // One allocation of the final size: a large buffer is joined without growing copies of itself.
+        return string.Create(length, parts, static (span, parts) =>
+        {
+            span[0] = '[';
+            var at = 1;
+            for (var i = 0; i < parts.Count; i++)
+            {
+                if (i > 0) span[at++] = ',';
+                parts[i].AsSpan().CopyTo(span[at..]);
+                at += parts[i].Length;
+            }
+            span[at] = ']';
+        });
     }
 
     /// <summary>One event as a JSON object, without the kind tag (for the log).</summary>
@@ -103,11 +122,14 @@ public static class EventJson
     }
 
     /// <summary>The stored events; throws <see cref="JsonException"/> for anything that is not a buffer of known kinds.</summary>
-    public static List<EventBase> Read(string json)
+    public static List<EventBase> Read(string json) => ReadElements(json).Select(e => e.Event).ToList();
+
+    /// <summary>The stored events, each with its element's JSON text as it was stored.</summary>
+    public static List<(EventBase Event, string Json)> ReadElements(string json)
     {
         using var doc = JsonDocument.Parse(json);
         if (doc.RootElement.ValueKind != JsonValueKind.Array) throw new JsonException("The buffer is not an array.");
-        var list = new List<EventBase>();
+        var list = new List<(EventBase, string)>();
         foreach (var el in doc.RootElement.EnumerateArray())
         {
             if (el.ValueKind != JsonValueKind.Object || !el.TryGetProperty("$type", out var kindEl) || kindEl.ValueKind != JsonValueKind.String)
@@ -148,7 +170,7 @@ public static class EventJson
                 };
             }
             e.Platform = Text(el, "platform") ?? "";
-            list.Add(e);
+            list.Add((e, el.GetRawText()));
         }
         return list;
     }

@@ -33,6 +33,8 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
     CancellationTokenSource _cancellation = new();
     CancellationTokenSource _cancellationAll = new();
     readonly List<EventBase> _failedEvents = new();
+    // Each buffered event's element of the saved buffer, written once when the event is accepted.
+    readonly Dictionary<string, string> _bufferElements = new(StringComparer.Ordinal);
     readonly HashSet<string> _sessionEvents = new(StringComparer.Ordinal);
     // Events whose own send routine is running, and events that are on the wire now.
     readonly HashSet<string> _owned = new(StringComparer.Ordinal);
@@ -60,6 +62,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
         _log = Log.Instance;
         _sessionEvents.Clear();
         _failedEvents.Clear();
+        _bufferElements.Clear();
         _cancellation = new CancellationTokenSource();
         _cancellationAll = new CancellationTokenSource();
         var time = FrameTimeProvider.Current;
@@ -85,17 +88,19 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
 
     public void InitFromProtocol()
     {
-        var loaded = LoadFailedEventsFromPreviousSession();
+        var loaded = LoadBuffer();
         if (loaded is null) return;
-        foreach (var e in loaded)
-            if (!_failedEvents.Exists(f => f.Id == e.Id)) _failedEvents.Add(e);
+        foreach (var (e, json) in loaded)
+            if (_bufferElements.TryAdd(e.Id, json)) _failedEvents.Add(e);
     }
 
     /// <summary>
     /// The buffer of an earlier run. It stays saved until its events are answered for; a buffer that cannot be read
     /// is kept aside under its own key and the run starts with an empty one.
     /// </summary>
-    public List<EventBase>? LoadFailedEventsFromPreviousSession()
+    public List<EventBase>? LoadFailedEventsFromPreviousSession() => LoadBuffer()?.Select(e => e.Event).ToList();
+
+    List<(EventBase Event, string Json)>? LoadBuffer()
     {
         var prefs = App.Current.Prefs;
         if (!prefs.HasKey(Constants.EventDatagRPC)) return null;
@@ -103,7 +108,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
         try
         {
             if (string.IsNullOrEmpty(text)) throw new JsonException("The buffer is empty.");
-            var list = EventJson.Read(text);
+            var list = EventJson.ReadElements(text);
             Log.Instance.Info(string.Format(CultureInfo.InvariantCulture, "Loaded {0} in failed requests from offline buffer", list.Count), nameof(LoadFailedEventsFromPreviousSession));
             return list;
         }
@@ -133,16 +138,28 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
 
     public void AddFailedEvent(EventBase? ev)
     {
-        if (ev is null || _failedEvents.Exists(f => f.Id == ev.Id)) return;
+        if (ev is null || _bufferElements.ContainsKey(ev.Id)) return;
+        _bufferElements.Add(ev.Id, EventJson.WriteElement(ev));
         _failedEvents.Add(ev);
         Log.Instance.Debug("Added failed event " + ev.Id, nameof(AddFailedEvent));
     }
 
-    public void RemoveFailedEvent(EventBase ev) => _failedEvents.RemoveAll(f => f.Id == ev.Id);
+    public void RemoveFailedEvent(EventBase ev)
+    {
+        if (_bufferElements.Remove(ev.Id)) _failedEvents.RemoveAll(f => f.Id == ev.Id);
+    }
+
+    /// <summary>Removes a whole batch in one pass over the buffer.</summary>
+    void RemoveFailedEvents(List<EventBase> batch)
+    {
+        foreach (var b in batch) _bufferElements.Remove(b.Id);
+        _failedEvents.RemoveAll(f => !_bufferElements.ContainsKey(f.Id));
+    }
 
     /// <summary>
     /// Saves the buffer. Changes within one frame are written together at the frame's end, before the preference
-    /// store takes its snapshot, so a large buffer costs one write a frame and not one per event.
+    /// store takes its snapshot, so a large buffer costs one write a frame and not one per event; and each event is
+    /// turned into JSON once, when it is accepted, so that write only joins texts.
     /// </summary>
     public void SerializeFailedEvents() => _bufferDirty = true;
 
@@ -150,7 +167,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
     {
         if (!_bufferDirty) return;
         _bufferDirty = false;
-        PrefsStorage.Instance.SetString(Constants.EventDatagRPC, EventJson.Write(_failedEvents));
+        PrefsStorage.Instance.SetString(Constants.EventDatagRPC, EventJson.Join(_failedEvents.ConvertAll(e => _bufferElements[e.Id])));
     }
 
     IEnumerator SendRoutine(EventBase ev)
@@ -179,7 +196,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
                 yield return all;
                 foreach (var b in batch) _inFlight.Remove(b.Id);
                 if (!all.Result) yield break;
-                foreach (var b in batch) RemoveFailedEvent(b);
+                RemoveFailedEvents(batch);
                 SerializeFailedEvents();
                 Log.Instance.Debug(string.Format(CultureInfo.InvariantCulture, "Sent {0} events!", batch.Count), tag);
             }

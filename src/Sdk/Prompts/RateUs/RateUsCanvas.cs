@@ -24,9 +24,9 @@ public static class RateUsCanvas
         var shade = PromptKit.Shade(panel, "RateUsBackdrop");
         shade.color = UiPalette.Ink;
         var card = PromptKit.Card(panel, "RateUsCard", new Vector2(CardWidth, CardHeight));
-        PromptKit.Icon(card, "RateUsStars", Stars, new Vector2(0f, 60f), 260f);
-        var title = PromptKit.Title(card, "RateUsTitle", "", new Vector2(0f, 350f), new Vector2(800f, 150f), 80f, UiPalette.Yellow);
-        var text = PromptKit.Body(card, "RateUsText", "", new Vector2(0f, 520f), new Vector2(780f, 150f), 56f);
+        PromptKit.Icon(card, "RateUsStars", Stars, new Vector2(0f, -40f), 260f);
+        var title = PromptKit.Title(card, "RateUsTitle", "", new Vector2(0f, -300f), new Vector2(800f, 150f), 80f, UiPalette.Yellow);
+        var text = PromptKit.Body(card, "RateUsText", "", new Vector2(0f, -470f), new Vector2(780f, 150f), 56f);
         var middle = canvas.gameObject.AddComponent(new RateUsPanelMiddle
         {
             Panel = panel.gameObject,
@@ -34,9 +34,9 @@ public static class RateUsCanvas
             TitleText = title,
             ReviewText = text,
         });
-        middle.YesButton = PromptKit.Button(card, "RateUsYes", "Rate it!", UiPalette.Green, new Vector2(0f, 690f), new Vector2(600f, 170f),
+        middle.YesButton = PromptKit.Button(card, "RateUsYes", "Rate it!", UiPalette.Green, new Vector2(0f, -640f), new Vector2(600f, 170f),
             () => KuvoReview.Existing?.OnYesButtonClicked()).rectTransform;
-        middle.NoButton = PromptKit.TextButton(card, "RateUsNo", "Not now", new Vector2(0f, 820f), new Vector2(400f, 70f),
+        middle.NoButton = PromptKit.TextButton(card, "RateUsNo", "Not now", new Vector2(0f, -790f), new Vector2(400f, 70f),
             () => KuvoReview.Existing?.OnNoButtonClicked(), out _).GetComponent<RectTransform>();
         review.RateUsPanel = middle;
         return root;

@@ -1,0 +1,65 @@
+using HurdleBay.Engine;
+
+namespace HurdleBay.Sdk.Tests;
+
+public class AdServiceTests
+{
+    [Fact]
+    public void AnImpressionFromTheMediationsWorkerIsCountedOnTheMainThread_AndTheIntervalTablesReadTheCount()
+    {
+        using var game = new SdkGame(new TempDir()).Start();
+        var analytics = KuvoAnalytics.Instance!;
+        var answer = KuvoGameConfig.Instance.GetRemoteData();
+        answer["ad_interval_config_id"] = "4";
+        answer["ad_interval_session_ads_config"] = "[60,10]";
+        Assert.Equal(60, KuvoAds.Instance.GetAdConditions().GetCurrentAdInterval());
+        var banners = analytics.SessionBannerCount;
+        Assert.True(game.Host.StepUntil(() => KuvoAds.Instance.IsInterstitialAvailable(), 10f));
+
+        var closed = 0;
+        KuvoAds.Instance.ShowInterstitial(() => closed++, ignoreConditions: true);
+        Assert.True(game.Host.StepUntil(() => analytics.SessionInterCount == 1, 5f), "the impression was not counted");
+        Assert.Equal(1, analytics.UserData.AmountInterstitialImpressions);
+        Assert.Equal(10, KuvoAds.Instance.GetAdConditions().GetCurrentAdInterval());
+        game.Local.Ads.TapOpenAd(onCloseButton: false);
+        game.StepSeconds(0.5f);
+        Assert.Equal(1, closed);
+        Assert.True(analytics.SessionBannerCount >= banners);
+        game.Drain();
+        Assert.Single(game.Local.AnalyticsBackend.Received, e => e.Type == "interstitial_impression");
+        Assert.Empty(game.App.Log.Problems);
+    }
+
+    [Fact]
+    public void ADestroyedBannerIsNoLongerShowing_SoANewOneCanBeShown()
+    {
+        using var game = new SdkGame(new TempDir()).Start();
+        var ads = KuvoAds.Instance;
+        Assert.True(game.Host.StepUntil(() => ads.IsBannerShowing() && game.Local.Ads.BannerVisible, 5f));
+        ads.DestroyBanner();
+        Assert.False(ads.IsBannerShowing());
+        Assert.False(game.Local.Ads.BannerVisible);
+        ads.UpdateBannerAdUnit(Settings.Instance.AndroidBannerAdUnitId);
+        ads.ShowBanner(null);
+        Assert.Empty(game.LinesContaining("Banner is already showing!"));
+        Assert.True(game.Host.StepUntil(() => game.Local.Ads.BannerVisible, 5f));
+    }
+
+    [Fact]
+    public void ALossPatternThatShrankIsReadAtThePositionModuloItsNewLength()
+    {
+        using var game = new SdkGame(new TempDir()).Start();
+        var answer = KuvoGameConfig.Instance.GetRemoteData();
+        answer["interstitial_interval_seconds"] = "0";
+        answer["rewarded_grace_seconds"] = "0";
+        answer["lose_inter_config"] = "[1,1,1,1]";
+        var conditions = KuvoAds.Instance.GetAdConditions();
+        Assert.True(game.Host.StepUntil(() => KuvoAds.Instance.IsInterstitialAvailable(), 10f));
+        conditions.OnLevelFailed();
+        for (var i = 0; i < 3; i++) Assert.True(conditions.AreConditionsMet());
+        answer["lose_inter_config"] = "[1,0]";
+        // The stored position 3 reads entry 3 % 2 = 1 of the new list, a skip.
+        Assert.False(conditions.AreConditionsMet());
+        Assert.Single(game.LinesContaining("Lose Config: DON'T SHOW"));
+    }
+}
