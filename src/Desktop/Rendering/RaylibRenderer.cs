@@ -319,8 +319,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var volume = _shadow.Volume;
         _shadow.Begin();
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
+        // The sun sees the faces that front it nearest, so back faces add nothing to the picture but their cost;
+        // double-sided surfaces keep both. The light's projection mirrors as the cameras' does.
+        Gl.FrontFace(Gl.Cw);
+        Rlgl.SetCullFace(1);
         var any = false;
         foreach (var r in _renderers)
         {
@@ -330,6 +333,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             var b = r.bounds;
             if (!volume.Intersects(b)) continue;
             if (!Geometry(r, out var gpu, out var model, out var skinned)) continue;
+            if (mat.doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
             var program = skinned ? _depthSkinned : _depth;
             Gl.UseProgram(program.Id);
             Gl.Uniform(program.ViewProj, _shadow.ViewProj);
