@@ -108,12 +108,18 @@ public sealed class DesktopHost : IDisposable
         Array.Clear(_keys);
         foreach (var (from, to) in KeyMap.All)
             if (Raylib.IsKeyDown(from)) _keys[(int)to] = true;
+        // A key held in both frames but pressed again in between (released and struck anew, as a quick typist
+        // does on a slow frame) is let go first, so that the new press counts.
         for (var k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
-            if (KeyMap.Find((KeyboardKey)k) is { } tapped && !_keys[(int)tapped])
+        {
+            if (KeyMap.Find((KeyboardKey)k) is not { } tapped) continue;
+            if (!_keys[(int)tapped])
             {
                 input.InjectKey(tapped, true);
                 input.InjectKey(tapped, false);
             }
+            else if (input.GetKey(tapped)) input.InjectKey(tapped, false);
+        }
         for (var i = 1; i < _keys.Length; i++) input.InjectKey((Key)i, _keys[i]);
 
         for (var c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())

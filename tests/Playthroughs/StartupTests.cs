@@ -4,6 +4,7 @@ using HurdleBay.Engine;
 using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Racers;
+using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.Screens.Themes;
 using HurdleBay.Sdk;
 
@@ -93,5 +94,16 @@ public class StartupTests
         game.Tap("tapToStartTrigger").WinRace().Continue();
         game.Until(() => game.Race.CurrentLevel!.levelId != first, 10f, "the next level's track");
         Assert.Same(roads[1], StageLook.RoadMaterial.mainTexture);
+    }
+
+    [Fact]
+    public void The_screens_speak_the_systems_language()
+    {
+        using var game = HeadlessGame.Boot(seed: 5, language: "de_DE.UTF-8");
+        Assert.Equal(Languages.DE, LocalizationManager.Instance.CurrentLanguage);
+        Assert.Equal(LocalizationManager.Instance.GetText("tapToStart"), Engine.UI.UiQuery.TextOf("tapToStartText"));
+        Assert.NotEqual("Tap to Start", Engine.UI.UiQuery.TextOf("tapToStartText"));
+        game.Tap("tapToStartTrigger").Until(() => game.Race.isGameStarted, 20f, "the race");
+        Assert.Equal(LocalizationManager.Instance.GetText("holdToRun"), Engine.UI.UiQuery.TextOf("holdToRunText"));
     }
 }

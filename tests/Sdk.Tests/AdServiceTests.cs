@@ -1,4 +1,5 @@
 using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
 
 namespace HurdleBay.Sdk.Tests;
 
@@ -28,6 +29,32 @@ public class AdServiceTests
         game.Drain();
         Assert.Single(game.Local.AnalyticsBackend.Received, e => e.Type == "interstitial_impression");
         Assert.Empty(game.App.Log.Problems);
+    }
+
+    static void AssertOnCard(string card, params string[] parts)
+    {
+        var c = UiQuery.ScreenRectOf(card);
+        foreach (var part in parts)
+        {
+            var r = UiQuery.ScreenRectOf(part);
+            Assert.True(r.xMin >= c.xMin && r.yMin >= c.yMin && r.xMax <= c.xMax && r.yMax <= c.yMax, $"{part} {r} is not on {card} {c}");
+        }
+    }
+
+    [Fact]
+    public void ThePlaceholdersTextsLieOnTheirCards()
+    {
+        using var game = new SdkGame().Start();
+        Assert.True(game.Host.StepUntil(() => KuvoAds.Instance.IsInterstitialAvailable(), 10f));
+        KuvoAds.Instance.ShowInterstitial(null, ignoreConditions: true);
+        game.StepSeconds(0.5f);
+        AssertOnCard("InterstitialCard", "InterstitialTitle", "InterstitialText", "InterstitialClose");
+        game.Host.TapUi("InterstitialShade");
+        game.StepSeconds(6f);
+        KuvoAds.Instance.ShowRewardedVideo(null, "test");
+        game.StepSeconds(0.5f);
+        AssertOnCard("RewardedCard", "RewardedTitle", "RewardedText", "RewardedCountdown", "RewardedProgress");
+        Assert.True(UiQuery.IsTappable("RewardedClose"));
     }
 
     [Fact]

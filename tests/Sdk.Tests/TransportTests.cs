@@ -96,6 +96,23 @@ public class TransportTests
     }
 
     [Fact]
+    public void AQuitWhileALargeBufferIsJoinedOffTheFrameSavesTheBufferAsItStands()
+    {
+        using var dir = new TempDir(debugLog: false);
+        using (var offline = new SdkGame(dir, (app, _) => SdkGame.SetOnline(app, false)))
+        {
+            for (var i = 0; i < KuvoGRPC.LargeBuffer + 100; i++) KuvoAnalytics.Instance!.LogGenericEvent("bulk_" + i);
+            offline.Host.Step();
+            KuvoAnalytics.Instance!.LogGenericEvent("last");
+            offline.Host.Step();
+        }
+        using var next = new SdkGame(dir, (app, _) => SdkGame.SetOnline(app, false));
+        var pending = KuvoGRPC.Existing!.PendingEvents;
+        Assert.Equal(KuvoGRPC.LargeBuffer + 100, pending.Count(e => e.EventType.StartsWith("bulk_", StringComparison.Ordinal)));
+        Assert.Single(pending, e => e.EventType == "last");
+    }
+
+    [Fact]
     public void AnUnreadableBufferIsKeptAsideAndNotOverwritten()
     {
         using var dir = new TempDir(debugLog: false);

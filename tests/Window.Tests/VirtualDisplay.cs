@@ -77,6 +77,39 @@ public sealed partial class VirtualDisplay : IDisposable
     [LibraryImport("libX11.so.6")]
     private static partial int XGetWindowAttributes(nint display, ulong window, out XWindowAttributes attributes);
 
+    [LibraryImport("libX11.so.6", StringMarshalling = StringMarshalling.Utf8)]
+    private static partial ulong XInternAtom(nint display, string name, int onlyIfExists);
+
+    [LibraryImport("libX11.so.6")]
+    private static unsafe partial int XSendEvent(nint display, ulong window, int propagate, long eventMask, long* xevent);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XFlush(nint display);
+
+    /// <summary>Asks the window to close, as a window manager's close button does: a delete-window message.</summary>
+    public unsafe void RequestClose(ulong window)
+    {
+        var d = XOpenDisplay(Name);
+        if (d == 0) throw new InvalidOperationException("Lost the virtual display.");
+        try
+        {
+            // XClientMessageEvent on 64 bits: type, serial, send_event, display, window, message_type, format, data.
+            const int clientMessage = 33;
+            var e = stackalloc long[24];
+            for (var i = 0; i < 24; i++) e[i] = 0;
+            *(int*)e = clientMessage;
+            *(int*)(e + 2) = 1;
+            e[3] = d;
+            e[4] = (long)window;
+            e[5] = (long)XInternAtom(d, "WM_PROTOCOLS", 0);
+            *(int*)(e + 6) = 32;
+            e[7] = (long)XInternAtom(d, "WM_DELETE_WINDOW", 0);
+            if (XSendEvent(d, window, 0, 0, e) == 0) throw new InvalidOperationException("The close request was not sent.");
+            XFlush(d);
+        }
+        finally { XCloseDisplay(d); }
+    }
+
     static bool CanOpen(string name)
     {
         var d = XOpenDisplay(name);

@@ -3,13 +3,25 @@ using System.Text.Json;
 
 namespace HurdleBay.Window.Tests;
 
-/// <summary>One race in the real executable, played with the real mouse: tap to start, hold to run, and the result.</summary>
+/// <summary>
+/// Races in the real executable, played with the real mouse: tap to start, hold to run, the result and the ads
+/// around it, a lost race run again, and a quit after which the progress is found again.
+/// </summary>
 public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>, IDisposable
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
     // Points of the 540 × 960 window, from its top left: the screens are laid out for 1080 × 1920 at half size.
-    const int CenterX = 270, StartY = 600, PopupContinueY = 650, RaceAgainY = 670, NoThanksY = 770;
+    const int CenterX = 270, StartY = 600, PopupContinueY = 650, RaceAgainY = 670, NoThanksY = 770, NicknameY = 125;
+
+    // A point that no result button covers: a tap there only closes an interstitial, which takes a tap anywhere.
+    const int ClearY = 360;
+
+    // Button colours of the result screen and the reward popup.
+    const int PopupBlue = 0x3AA7F5, ClaimPurple = 0x9B6CF0, RaceAgainGreen = 0x5CCB3E, NicknameCream = 0xFFF6E4;
+
+    // Rows that cross a button above its label, where the button's own colour shows across its width.
+    const int PopupRow = 640, ResultButtonRow = 645, NicknameRow = 105;
 
     /// <summary>Whether a pixel shows one of the screens' button colours (they are drawn flat, with a little shading).</summary>
     static bool Near((byte R, byte G, byte B) p, int rgb) =>
@@ -71,11 +83,76 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
         GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), all.ToArray());
     }
 
+    // The window hears the button only in a frame that sees it down: on a loaded machine a frame can take a good
+    // part of a second, so a click is held for longer than a player would.
     void Click(ulong window, int x, int y)
     {
         Mouse(window, x.ToString(CultureInfo.InvariantCulture), y.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
-        Thread.Sleep(150);
+        Thread.Sleep(400);
         GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "mouseup", "1");
+    }
+
+    /// <summary>Clicks until the game shows that it heard the click, waiting a few seconds after each.</summary>
+    bool ClickUntil(ulong window, int x, int y, Func<bool> heard, TimeSpan wait) => WaitFor(() =>
+    {
+        Click(window, x, y);
+        return WaitFor(heard, TimeSpan.FromSeconds(5));
+    }, wait);
+
+    /// <summary>A key held down for a while, for the same reason as a click.</summary>
+    void Key(string key)
+    {
+        GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "keydown", key);
+        Thread.Sleep(300);
+        GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "keyup", key);
+    }
+
+    int OpenInterstitials => Count("INTERSTITIAL SUCCESS") - Count("INTERSTITIAL CLOSED");
+
+    /// <summary>Waits for a condition, closing any interstitial that comes up meanwhile with a tap, as a player does.</summary>
+    bool WaitPastAds(ulong window, Func<bool> condition, TimeSpan wait) => WaitFor(() =>
+    {
+        if (condition()) return true;
+        if (OpenInterstitials > 0) Click(window, CenterX, ClearY);
+        return false;
+    }, wait);
+
+    string Shot(ulong window, string name) => _display.Capture(window).SavePng(name);
+
+    string SavedText(string key)
+    {
+        try
+        {
+            using var prefs = JsonDocument.Parse(File.ReadAllText(Path.Combine(_dataDir, "prefs.json")));
+            return prefs.RootElement.GetProperty("strings").TryGetProperty(key, out var v) ? v.GetString() ?? "" : "";
+        }
+        catch (Exception e) when (e is IOException or JsonException or KeyNotFoundException) { return ""; }
+    }
+
+    /// <summary>Boots the game on a data folder and waits until its menu takes taps.</summary>
+    (GameProcess Game, ulong Window) Boot()
+    {
+        var loaded = Count("Game Initialized");
+        var game = GameProcess.Start(_display.Name, _dataDir, "--size", "540x960", "--seed", "7");
+        var window = game.WaitForWindow(_display.Name, Patience);
+        Assert.True(WaitFor(() => Count("Game Initialized") > loaded, Patience), "loading did not end:\n" + LogText());
+        return (game, window);
+    }
+
+    /// <summary>Taps the menu until the opponent search starts: the loading screen may still cover it for a while.</summary>
+    void TapToStart(ulong window)
+    {
+        var searches = Count("processing 1");
+        Assert.True(ClickUntil(window, CenterX, StartY, () => Count("processing 1") > searches, Patience),
+            "the tap did not start the opponent search:\n" + LogText());
+    }
+
+    /// <summary>Closes the window as a player does and waits for the game to save and quit.</summary>
+    void Quit(GameProcess game, ulong window)
+    {
+        _display.RequestClose(window);
+        Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), "the game did not quit when its window was closed");
+        Assert.Equal(0, game.ExitCode);
     }
 
     int Saved(string key)
@@ -89,44 +166,102 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
     }
 
     [WindowFact]
-    public void A_race_is_played_with_the_mouse_from_the_menu_to_the_result_and_on()
+    public void A_new_player_races_claims_the_doubled_gold_and_finds_season_gold_and_nickname_after_quitting()
     {
-        using var game = GameProcess.Start(_display.Name, _dataDir, "--size", "540x960", "--seed", "7");
-        var window = game.WaitForWindow(_display.Name, Patience);
-        Assert.True(WaitFor(() => Count("Game Initialized") == 1, Patience), "loading did not end:\n" + LogText());
-        // The loading screen plays its animation over the menu for a few seconds more.
-        Thread.Sleep(4500);
-
-        Click(window, CenterX, StartY);
-        Assert.True(WaitFor(() => Count("processing 1") >= 1, Patience), "the tap did not start the opponent search:\n" + LogText());
-        // The finger goes down during the countdown and stays down: the player runs as soon as the race starts.
-        Mouse(window, CenterX.ToString(CultureInfo.InvariantCulture), StartY.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
-        Assert.True(WaitFor(() => Count("SendLevelStartEvent") == 1, Patience), "the race did not start:\n" + LogText());
-        var ended = WaitFor(() => Count("SendLevelWinEvent") + Count("SendLevelLoseEvent") == 1, TimeSpan.FromSeconds(150));
-        GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "mouseup", "1");
-        Assert.True(ended, "the race did not end:\n" + LogText());
-        var won = Count("SendLevelWinEvent") == 1;
-
-        // Between the race and its result there may be a reward popup; the player goes on from it, then takes the
-        // result's way on without paying: a won race is collected, a lost one run again.
-        var chosen = WaitFor(() =>
+        var (game, window) = Boot();
+        using (game)
         {
-            var shot = _display.Capture(window);
-            if (Covers(shot, 640, 0x3AA7F5)) Click(window, CenterX, PopupContinueY);
-            else if (Covers(shot, 680, 0x9B6CF0)) { Click(window, CenterX, NoThanksY); return true; }
-            else if (Covers(shot, 680, 0x5CCB3E)) { Click(window, CenterX, RaceAgainY); return true; }
-            Thread.Sleep(800);
-            return false;
-        }, Patience);
-        Assert.True(chosen, "no result button came:\n" + _display.Capture(window).SavePng("hurdlebay-race-window"));
-        if (won)
-        {
-            // The race's gold flies into the counter, which is saved, and the next season's level is built.
-            Assert.Equal(2, Saved("CurrentSeason"));
-            Assert.True(WaitFor(() => Saved("GoldCount") == 70, Patience), $"the gold was not collected ({Saved("GoldCount")}):\n" + LogText());
-            Assert.True(WaitFor(() => Count("current level:") >= 2, Patience), "the next season's level was not built:\n" + LogText());
+            // The nickname is typed into the menu's field and kept once editing ends.
+            // The nickname is typed into the menu's field, once the loading screen has made way for the menu, and
+            // kept once editing ends.
+            Assert.True(WaitFor(() => Covers(_display.Capture(window), NicknameRow, NicknameCream), Patience),
+                "the menu's nickname field did not show:\n" + Shot(window, "hurdlebay-menu"));
+            var typed = WaitFor(() =>
+            {
+                Click(window, CenterX, NicknameY);
+                for (var i = 0; i < "Player1".Length + 2; i++) Key("BackSpace");
+                GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(20), "type", "--delay", "250", "Zoomer");
+                Key("Return");
+                return WaitFor(() => SavedText("Nickname") == "Zoomer", TimeSpan.FromSeconds(5));
+            }, Patience);
+            Assert.True(typed, $"the nickname was not kept ({SavedText("Nickname")}):\n" + Shot(window, "hurdlebay-nickname"));
+
+            TapToStart(window);
+            // The finger goes down during the countdown and stays down: the player runs as soon as the race starts.
+            Mouse(window, CenterX.ToString(CultureInfo.InvariantCulture), StartY.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+            Assert.True(WaitFor(() => Count("SendLevelStartEvent") == 1, Patience), "the race did not start:\n" + LogText());
+            var ended = WaitFor(() => Count("SendLevelWinEvent") + Count("SendLevelLoseEvent") == 1, TimeSpan.FromSeconds(150));
+            GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "mouseup", "1");
+            Assert.True(ended, "the race did not end:\n" + LogText());
+            var won = Count("SendLevelWinEvent") == 1;
+
+            // Between the race and its result there may be a reward popup; the player goes on from it. A won race's
+            // gold is claimed doubled through the rewarded video, watched to its end; a lost race is run again.
+            var chosen = WaitFor(() =>
+            {
+                var shot = _display.Capture(window);
+                if (Covers(shot, PopupRow, PopupBlue)) Click(window, CenterX, PopupContinueY);
+                else if (Covers(shot, ResultButtonRow, ClaimPurple)) { Click(window, CenterX, RaceAgainY); return true; }
+                else if (Covers(shot, ResultButtonRow, RaceAgainGreen)) { Click(window, CenterX, RaceAgainY); return true; }
+                Thread.Sleep(800);
+                return false;
+            }, Patience);
+            Assert.True(chosen, "no result button came:\n" + Shot(window, "hurdlebay-race-window"));
+            if (won)
+            {
+                Assert.Equal(2, Saved("CurrentSeason"));
+                Assert.True(WaitFor(() => Count("REWARDED VIDEO REWARDED") == 1, Patience), "the rewarded video gave no reward:\n" + Shot(window, "hurdlebay-rewarded"));
+                // 50 to start with and the race's 20, doubled; the claim then goes back to the menu.
+                Assert.True(WaitFor(() => Saved("GoldCount") == 90, Patience), $"the doubled gold was not collected ({Saved("GoldCount")}):\n" + LogText());
+                Assert.True(WaitPastAds(window, () => Count("current level:") >= 2, Patience), "the next season's level was not built:\n" + LogText());
+            }
+            else Assert.True(WaitPastAds(window, () => Count("SendLevelStartEvent") == 2, Patience), "the race was not run again:\n" + LogText());
+
+            // The SDK's stand-in received the race's events and the banner's impressions.
+            var analytics = File.ReadAllText(Path.Combine(_dataDir, "logs", "analytics.jsonl"));
+            Assert.Contains("\"level_event\"", analytics, StringComparison.Ordinal);
+            Assert.Contains("\"banner_impression\"", analytics, StringComparison.Ordinal);
+            Quit(game, window);
         }
-        else Assert.True(WaitFor(() => Count("SendLevelStartEvent") == 2, Patience), "the race was not run again:\n" + LogText());
-        Assert.DoesNotContain(" ERROR ", LogText(), StringComparison.Ordinal);
+
+        var (season, gold) = (Saved("CurrentSeason"), Saved("GoldCount"));
+        var (again, againWindow) = Boot();
+        using (again)
+        {
+            Assert.Equal(season, Saved("CurrentSeason"));
+            Assert.Equal(gold, Saved("GoldCount"));
+            Assert.Equal("Zoomer", SavedText("Nickname"));
+            Assert.DoesNotContain(" ERROR ", LogText(), StringComparison.Ordinal);
+            Quit(again, againWindow);
+        }
+    }
+
+    [WindowFact]
+    public void A_player_who_never_runs_loses_and_runs_the_race_again_past_the_interstitial()
+    {
+        var (game, window) = Boot();
+        using (game)
+        {
+            TapToStart(window);
+            Assert.True(WaitFor(() => Count("SendLevelStartEvent") == 1, Patience), "the race did not start:\n" + LogText());
+            // The opponent runs to the line while the player stands at the start.
+            Assert.True(WaitFor(() => Count("SendLevelLoseEvent") == 1, TimeSpan.FromSeconds(150)), "the race was not lost:\n" + LogText());
+            Assert.Equal(0, Count("SendLevelWinEvent"));
+
+            var retried = WaitFor(() =>
+            {
+                if (Count("SendLevelStartEvent") == 2) return true;
+                if (OpenInterstitials > 0) Click(window, CenterX, ClearY);
+                else if (Covers(_display.Capture(window), ResultButtonRow, RaceAgainGreen)) Click(window, CenterX, RaceAgainY);
+                else Thread.Sleep(500);
+                return false;
+            }, Patience);
+            Assert.True(retried, "the race was not run again:\n" + Shot(window, "hurdlebay-retry") + "\n" + LogText());
+            // A lost race pays nothing, and the season stays where it was.
+            Assert.True(Saved("CurrentSeason") is -1 or 1, $"the season moved to {Saved("CurrentSeason")}");
+            Assert.True(Saved("GoldCount") is -1 or 50, $"the gold changed to {Saved("GoldCount")}");
+            Assert.DoesNotContain(" ERROR ", LogText(), StringComparison.Ordinal);
+            Quit(game, window);
+        }
     }
 }

@@ -3,6 +3,7 @@ using HurdleBay.Content.Screens;
 using HurdleBay.Content.Stages;
 using HurdleBay.Content.StoreArt;
 using HurdleBay.Engine;
+using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.Screens.Themes;
 
 namespace HurdleBay.Content;
@@ -15,6 +16,10 @@ public static class GameScene
 {
     public static void Build(Scene scene)
     {
+        // The screens read their words while they are built, so the system's language is taken before they are;
+        // the language control takes it again before the first frame and puts the language's font on the texts.
+        LanguageControlBase.TakeSystemLanguage();
+        new GameObject("Languages").AddComponent<MultiLanguageControl>();
         MainScene.Build(scene);
 
         var sky = GameObject.Find("Sky")?.GetComponent<MeshRenderer>()?.sharedMaterial;

@@ -62,9 +62,10 @@ public sealed class HeadlessGame : IDisposable
     /// Boots the game and, unless <paramref name="toMenu"/> is false, waits for the main menu. <paramref name="rethrow"/>
     /// false lets an exception in a hook be logged and counted (<see cref="Errors"/>) instead of failing the frame.
     /// <paramref name="remote"/> serves these values from the hosted remote configuration over the packaged ones.
+    /// <paramref name="language"/> is the system's language, as the environment names it.
     /// </summary>
     public static HeadlessGame Boot(int seed = 7, string? dataDir = null, bool rethrow = true, DateTimeOffset? clockStart = null,
-        IReadOnlyDictionary<string, object>? remote = null, bool toMenu = true)
+        IReadOnlyDictionary<string, object>? remote = null, bool toMenu = true, string language = "en")
     {
         string? owned = null;
         if (remote is not null)
@@ -84,7 +85,7 @@ public sealed class HeadlessGame : IDisposable
                 }
             };
             GameStartup.Boot(app);
-        }, GameBoot.StartScene, seed, dataDir, o => o with { RethrowHookExceptions = rethrow, Language = "en" }, clockStart);
+        }, GameBoot.StartScene, seed, dataDir, o => o with { RethrowHookExceptions = rethrow, Language = language }, clockStart);
         var game = new HeadlessGame(host, lines, owned);
         if (toMenu) game.WaitForMenu();
         return game;

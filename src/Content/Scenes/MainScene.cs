@@ -68,6 +68,8 @@ public static class MainScene
             water = GameObject.Find("Water"),
         });
         new GameObject("Racer Looks").AddComponent<RacerLooks>();
+        new GameObject("TouchManager").AddComponent(new TouchManager { touchEventCamera = camera });
+        new GameObject("BonusLevelCharacters").AddComponent(new BonusLevelCharactersController { allActors = [.. bonus] });
         Composing?.Invoke(scene, race);
     }
 

@@ -118,8 +118,8 @@ public static class MainScreens
         ScreenKit.Label(bonusForeign.transform, "mainMenuBonusLevelTextForeign", T(TextKeys.Level), Center, new Vector2(0f, -80f), new Vector2(860f, 90f), 80f, ScreenKit.TitleStyle);
 
         // Tap to start, with a pointing hand.
-        ScreenKit.Label(content.transform, "tapToStartText", T(TextKeys.TapToStart), Bottom, new Vector2(0f, 560f), new Vector2(960f, 150f), 110f, ScreenKit.TitleStyle);
-        var hand = ScreenKit.Icon(content.transform, "tapHand", ScreenArt.Hand, Bottom, new Vector2(60f, 360f), 200f);
+        ScreenKit.Label(content.transform, "tapToStartText", T(TextKeys.TapToStart), Bottom, new Vector2(0f, 350f), new Vector2(960f, 150f), 110f, ScreenKit.TitleStyle);
+        var hand = ScreenKit.Icon(content.transform, "tapHand", ScreenArt.Hand, Bottom, new Vector2(60f, 150f), 200f);
         hand.gameObject.AddComponent<Bobbing>();
 
         var store = ScreenKit.Button(content.transform, "openStoreButton", "", ScreenPalette.Pink, new Vector2(0f, 0f), new Vector2(150f, 180f), new Vector2(200f, 200f), ScreenArt.Bag);
@@ -299,9 +299,12 @@ public static class MainScreens
     static GameObject LeaderBar(Transform parent)
     {
         var root = ScreenKit.Place(parent, "leaderBar", Top, new Vector2(0f, -330f), new Vector2(820f, 250f));
-        Slider Track(string name, float y, Color tint, out Image face)
+        Slider Track(string name, float y, Color tint, out Image face, out TextLabel racer)
         {
-            var rt = ScreenKit.Place(root.transform, name, Center, new Vector2(-20f, y), new Vector2(700f, 34f));
+            // The bar leaves room on its left for the racer's name.
+            var rt = ScreenKit.Place(root.transform, name, Center, new Vector2(40f, y), new Vector2(560f, 34f));
+            racer = ScreenKit.Label(root.transform, name + "Name", "", Center, new Vector2(-330f, y), new Vector2(170f, 60f), 40f,
+                ScreenKit.TitleStyle, align: Engine.Text.TextAlignment.Right);
             ScreenKit.Panel(rt, ScreenSprites.Pill(ScreenPalette.Shade));
             var fillArea = ScreenKit.Fill(rt.transform, "FillArea");
             fillArea.sizeDelta = new Vector2(-12f, -12f);
@@ -313,9 +316,9 @@ public static class MainScreens
             face = handle.gameObject.AddComponent(new Image { sprite = ScreenKit.IconSprite(ScreenArt.Face, 78f), preserveAspect = true, raycastTarget = false });
             return rt.gameObject.AddComponent(new Slider { fillRect = fill, handleRect = handle, direction = Slider.Direction.LeftToRight });
         }
-        var ai2 = Track("aiSlider2", -80f, Color.Hex("#A1BFD0"), out var f2);
-        var ai1 = Track("aiSlider1", 0f, Color.Hex("#A1BFD0"), out var f1);
-        var player = Track("playerSlider", 80f, ScreenPalette.Orange, out var pf);
+        var ai2 = Track("aiSlider2", -80f, Color.Hex("#A1BFD0"), out var f2, out var n2);
+        var ai1 = Track("aiSlider1", 0f, Color.Hex("#A1BFD0"), out var f1, out var n1);
+        var player = Track("playerSlider", 80f, ScreenPalette.Orange, out var pf, out var pn);
         ScreenKit.Icon(root.transform, "finishFlag", ScreenArt.Flag, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 110f);
         root.gameObject.AddComponent(new LeaderBarManager
         {
@@ -325,6 +328,9 @@ public static class MainScreens
             playerFaceImage = pf,
             aiFaceImage1 = f1,
             aiFaceImage2 = f2,
+            playerNameText = pn,
+            aiNameText1 = n1,
+            aiNameText2 = n2,
         });
         return root.gameObject;
     }

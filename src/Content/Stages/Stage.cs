@@ -67,6 +67,28 @@ public sealed class Stage
 
     public IReadOnlyList<Hazard> Hazards => _hazards;
 
+    /// <summary>
+    /// Low behind the racer and pitched gently down: the racer stands in the lower half, the road ahead runs up to a
+    /// horizon below the race display's bars, and a hazard several steps away is already big enough to read.
+    /// </summary>
+    public static CameraData RaceCamera => new()
+    {
+        positionOffset = new Vector3(0f, 1.7f, -2.3f),
+        rotationOffset = VecEx.Euler(22f, 0f, 0f),
+        fov = 60f,
+    };
+
+    /// <summary>
+    /// Once the racer is over the line the camera swings round in front of the podium and looks down at the
+    /// dancers, who then stand above the result's buttons.
+    /// </summary>
+    public static CameraData FinishCamera => new()
+    {
+        positionOffset = new Vector3(0f, 1.6f, 3.0f),
+        rotationOffset = VecEx.Euler(31f, 180f, 0f),
+        fov = 60f,
+    };
+
     public StageTemplate Template => new(Id, Name, StageDirection.Straight, Build);
 
     public static implicit operator StageTemplate(Stage s) => s.Template;
@@ -112,6 +134,8 @@ public sealed class Stage
             useCustomMesh = true,
             finalStage = _final,
             actorMustWalkInMiddle = _beams.Count > 0,
+            cameraData = _final ? FinishCamera : RaceCamera,
+            cameraFollowRotation = !_final,
         });
         int Seg(float z) => points.IndexOf(points.OrderBy(p => MathF.Abs(p - z)).First());
         foreach (var b in _beams)

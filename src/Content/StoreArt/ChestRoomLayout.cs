@@ -26,7 +26,10 @@ public static class ChestRoomLayout
         var panel = panelRt.transform;
         UiKit.Backdrop(panelRt, "chestRoomBackdrop", Color.Hex("#7B5CE6"), Color.Hex("#2E1F6B"));
         panel.GetChild(0).gameObject.GetComponent<Image>()!.raycastTarget = true;
-        var view = Place(panel, "chestRoomView", Center, new Vector2(0f, 40f), new Vector2(1080f, 810f));
+        // The chests are seen through a framed window, so that the stage reads as part of the room.
+        var frame = Card(panel, "chestRoomFrame", Center, new Vector2(0f, 40f), new Vector2(1004f, 760f), Color.Hex("#FFC53A"));
+        frame.raycastTarget = false;
+        var view = Place(frame.transform, "chestRoomView", Center, new Vector2(0f, 4f), new Vector2(960f, 720f));
 
         var title = Place(panel, "chestRoomTitle", Top, new Vector2(0f, -60f), new Vector2(820f, 170f));
         title.gameObject.AddComponent(new Image { sprite = UiSprites.Button(UiPalette.Pink, 50f), type = Image.Type.Sliced, raycastTarget = false });
@@ -35,11 +38,11 @@ public static class ChestRoomLayout
         goldPill.Place(TopRight, new Vector2(-50f, -290f), new Vector2(320f, 90f), new Vector2(1f, 0.5f));
 
         // The best reward, pictured on a card.
-        var best = Card(panel, "bestRewardCard", TopLeft, new Vector2(50f, -250f), new Vector2(330f, 330f), Color.Hex("#FFF6E4"));
+        var best = Card(panel, "bestRewardCard", TopLeft, new Vector2(50f, -240f), new Vector2(300f, 290f), Color.Hex("#FFF6E4"));
         best.rectTransform.pivot = new Vector2(0f, 1f);
-        best.rectTransform.anchoredPosition = new Vector2(50f, -250f);
-        Label(best.transform, "bestRewardText", T(TextKeys.BestReward), 46f, Top, new Vector2(0f, -22f), new Vector2(290f, 64f), UiPalette.Pink);
-        var bestImage = Place(best.transform, "bestRewardImage", Center, new Vector2(0f, -24f), new Vector2(220f, 220f))
+        best.rectTransform.anchoredPosition = new Vector2(50f, -240f);
+        Label(best.transform, "bestRewardText", T(TextKeys.BestReward), 44f, Top, new Vector2(0f, -20f), new Vector2(270f, 60f), UiPalette.Pink);
+        var bestImage = Place(best.transform, "bestRewardImage", Center, new Vector2(0f, -22f), new Vector2(190f, 190f))
             .gameObject.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
 
         // The chests, seen live.

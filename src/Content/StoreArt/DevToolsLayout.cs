@@ -17,6 +17,8 @@ public static class DevToolsLayout
 {
     public const int PanelSortingOrder = 13;
     public const int ConsoleSortingOrder = 60;
+    /// <summary>The console's trigger sits over the menu and the race, under the store, the panels and the popups, whose labels it would hide.</summary>
+    public const int ConsoleTriggerSortingOrder = 11;
     const float RowHeight = 118f;
 
     // ---- tuning panel ----
@@ -33,6 +35,7 @@ public static class DevToolsLayout
         var scroll = UiKit.ScrollView(panelRt, "settingsScroll", vertical: true, out var content);
         scroll.GetComponent<RectTransform>()!.Stretch(30f, 30f, 30f, 210f);
         scroll.movementType = ScrollRect.MovementType.Clamped;
+        scroll.scrollSensitivity = WheelStep;
         content.gameObject.AddComponent(new VerticalLayoutGroup { spacing = 14f, padding = new RectOffset(10, 10, 10, 40), childForceExpandWidth = true, childControlHeight = true });
         var c = content.transform;
 
@@ -243,7 +246,8 @@ public static class DevToolsLayout
     public static DebugConsole Console(Transform? parent)
     {
         var canvas = UiKit.Canvas("DebugConsoleCanvas", ConsoleSortingOrder, parent);
-        var trigger = Button(canvas.transform, "debugConsoleTrigger", "", Color.Hex("#2E3A5E"), Left, new Vector2(0f, 260f), new Vector2(110f, 122f), StoreIcons.Bug);
+        var triggerCanvas = UiKit.Canvas("DebugConsoleTriggerCanvas", ConsoleTriggerSortingOrder, parent);
+        var trigger = Button(triggerCanvas.transform, "debugConsoleTrigger", "", Color.Hex("#2E3A5E"), Left, new Vector2(0f, 260f), new Vector2(110f, 122f), StoreIcons.Bug);
         trigger.GetComponent<RectTransform>()!.pivot = new Vector2(0f, 0.5f);
 
         var panel = Fill(canvas.transform, "debugConsolePanel");
@@ -258,6 +262,7 @@ public static class DevToolsLayout
         logPage.Stretch(30f, 30f, 30f, 190f);
         var logScroll = UiKit.ScrollView(logPage, "debugLogScroll", vertical: true, out var logContent);
         logScroll.GetComponent<RectTransform>()!.Stretch();
+        logScroll.scrollSensitivity = WheelStep;
         logContent.gameObject.AddComponent(new VerticalLayoutGroup { childForceExpandWidth = true, childControlHeight = true, padding = new RectOffset(10, 10, 10, 10) });
         var logText = UiKit.Label(logContent, "debugLogText", "", 34f, Color.white, UiKit.BodyStyle);
         logText.alignment = TextAlignment.TopLeft;
@@ -267,6 +272,7 @@ public static class DevToolsLayout
         optionsPage.Stretch(30f, 30f, 30f, 190f);
         var optionsScroll = UiKit.ScrollView(optionsPage, "debugOptionsScroll", vertical: true, out var optionsContent);
         optionsScroll.GetComponent<RectTransform>()!.Stretch();
+        optionsScroll.scrollSensitivity = WheelStep;
         optionsContent.gameObject.AddComponent(new VerticalLayoutGroup { spacing = 16f, childForceExpandWidth = true, childControlHeight = true, padding = new RectOffset(20, 20, 10, 40) });
         optionsPage.gameObject.SetActive(false);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.DailyLogin;
 using HurdleBay.Game.Screens.Rewards;
@@ -21,11 +22,12 @@ public static class StoreGallery
         GalleryEntries.Add(new GalleryEntry("reward-dance", s => Dance()) { Frames = 80 });
         GalleryEntries.Add(new GalleryEntry("chestroom", s => Chests(open: -1)) { Frames = 130 });
         GalleryEntries.Add(new GalleryEntry("chestroom-opening", s => Chests(open: 1)) { Frames = 150 });
-        GalleryEntries.Add(new GalleryEntry("chestroom-opened", s => Chests(open: 0)) { Frames = 260 });
+        GalleryEntries.Add(new GalleryEntry("chestroom-opened", s => Chests(open: 0)) { Frames = 330 });
         GalleryEntries.Add(new GalleryEntry("dailylogin", s => Daily(2)) { Frames = 30 });
         GalleryEntries.Add(new GalleryEntry("dailylogin-day5", s => Daily(4)) { Frames = 30 });
         GalleryEntries.Add(new GalleryEntry("store-invite", s => Invite()) { Frames = 20 });
-        GalleryEntries.Add(new GalleryEntry("dev-tuning", s => Tuning()) { Frames = 20 });
+        GalleryEntries.Add(new GalleryEntry("dev-tuning", s => Tuning(theme: false)) { Frames = 20 });
+        GalleryEntries.Add(new GalleryEntry("dev-tuning-theme", s => Tuning(theme: true)) { Frames = 20 });
         GalleryEntries.Add(new GalleryEntry("dev-console-log", s => Console(options: false)) { Frames = 20 });
         GalleryEntries.Add(new GalleryEntry("dev-console-options", s => Console(options: true)) { Frames = 20 });
     }
@@ -115,12 +117,20 @@ public static class StoreGallery
         set.StoreInvite.SetActive(true);
     }
 
-    static void Tuning()
+    static void Tuning(bool theme)
     {
         var set = Screens();
         set.Settings.Show(true);
         set.Settings.skyBoxTop.isOn = true;
         set.Settings.colorPicker.SetWithoutNotify(Color.Hex("#FF8A3D"));
+        if (theme) Later(ScrollToEnd);
+    }
+
+    /// <summary>The tuning panel scrolled down to the theme's colour picker, once its rows are laid out.</summary>
+    static IEnumerator ScrollToEnd()
+    {
+        yield return null;
+        if (GameObject.Find("settingsScroll")?.GetComponent<ScrollRect>() is { } scroll) scroll.verticalNormalizedPosition = 0f;
     }
 
     static void Console(bool options)

@@ -55,6 +55,9 @@ public static class StoreKit
         return i;
     }
 
+    /// <summary>Canvas units a wheel notch scrolls a list: about half a row, so a long list is crossed in a few turns.</summary>
+    public const float WheelStep = 170f;
+
     /// <summary>A bevelled button; with an icon, the icon sits at the left of the caption.</summary>
     public static Button Button(Transform parent, string name, string caption, Color color, Vector2 anchor, Vector2 position, Vector2 size, string? iconSvg = null, float fontSize = 64f)
     {

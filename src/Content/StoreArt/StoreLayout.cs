@@ -79,6 +79,7 @@ public static class StoreLayout
             var scroll = UiKit.ScrollView(listCard, "itemContainer" + data.type, vertical: true, out var content);
             scroll.GetComponent<RectTransform>()!.Stretch(20f, 24f, 20f, 24f);
             scroll.movementType = ScrollRect.MovementType.Clamped;
+            scroll.scrollSensitivity = WheelStep;
             content.gameObject.AddComponent(new GridLayoutGroup
             {
                 cellSize = Cell,

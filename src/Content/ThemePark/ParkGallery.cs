@@ -120,7 +120,22 @@ public static class ParkGallery
         cam.position = new System.Numerics.Vector3(12f, 62f, -34f);
     }
 
-    static void FullPark(Scene scene)
+    static void FullPark(Scene scene) => Full(scene, fastCustomers: true);
+
+    /// <summary>The busiest park that play reaches: every ride and shop built and both upgrades at their top level.</summary>
+    public static void BusiestPark(Scene scene)
+    {
+        PlayerPrefs.SetInt(PrefKeys.FunCityTicketUpgrade, TopUpgradeLevel);
+        PlayerPrefs.SetInt(PrefKeys.FunCityQueueUpgrade, TopUpgradeLevel);
+        // The season that opens the last ride, so that nothing in the park is locked.
+        SeasonManager.CurrentSeason = 20;
+        Full(scene, fastCustomers: false);
+    }
+
+    /// <summary>The highest level that the customer upgrade offers; the ticket upgrade is taken as far.</summary>
+    const int TopUpgradeLevel = 15;
+
+    static void Full(Scene scene, bool fastCustomers)
     {
         Start();
         var economy = FunCityEconomyManager.Instance;
@@ -146,7 +161,7 @@ public static class ParkGallery
         foreach (var r in rides) record.parkourStageData.Add(new ParkourStageData { stageList = [.. r] });
         PlayerPrefs.SetString(PrefKeys.FunCityData, ParkRecords.Write(record));
         // Customers come quickly, so that the picture shows the queues full.
-        FirebaseController.BeginningPersonCount.Value = 40;
+        if (fastCustomers) FirebaseController.BeginningPersonCount.Value = 40;
         FunCityEconomyManager.Instance.Initialize();
         FunCityScene.Build(scene);
     }

@@ -264,4 +264,28 @@ public class DevToolsTests
             Assert.False(game.IsShown("debugConsoleTrigger"));
         }
     }
+
+    [Fact]
+    public void The_console_trigger_steps_aside_while_the_console_is_open_and_never_covers_the_store_or_the_tuning_panel()
+    {
+        using var game = new MetaGame(dev: true).Loaded();
+        var console = game.Screens.Console!;
+        game.Tap("debugConsoleTrigger");
+        Assert.True(console.IsOpen);
+        Assert.False(game.IsShown("debugConsoleTrigger"));
+        game.Tap("debugConsoleClose");
+        Assert.True(game.IsShown("debugConsoleTrigger"));
+
+        foreach (var cover in new Action<bool>[] { game.Menu.ShowStore, game.Screens.Settings.Show })
+        {
+            cover(true);
+            game.Step(0.2f);
+            Assert.Throws<InvalidOperationException>(() => game.Tap("debugConsoleTrigger"));
+            Assert.False(console.IsOpen);
+            cover(false);
+            game.Step(0.2f);
+        }
+        game.Tap("debugConsoleTrigger");
+        Assert.True(console.IsOpen);
+    }
 }

@@ -54,6 +54,57 @@ public class ToolkitTests
     }
 
     [Fact]
+    public void A_burst_throws_twenty_fading_particles_up_and_out_and_pools_them_for_the_next()
+    {
+        using var host = HeadlessHost.Boot(app =>
+        {
+            app.Scenes.Register("T", _ =>
+            {
+                new GameObject("Waits").AddComponent<BasicCoroutineHandler>();
+                new GameObject("Bursts").AddComponent(new ExplosionManager { explosionPrefab = "Burst" });
+                // A later manager stays idle and leaves the first one serving.
+                new GameObject("Second").AddComponent(new ExplosionManager { explosionPrefab = "Burst" });
+            });
+            Templates.Register("Burst", parent =>
+            {
+                var g = new GameObject("Burst", parent);
+                g.AddComponent(new MeshRenderer { mesh = Primitives.Box(System.Numerics.Vector3.One), sharedMaterial = new Material(ShaderKind.Lit) });
+                g.AddComponent(new Rigidbody { useGravity = false });
+                return g;
+            });
+        }, "T");
+        host.Step();
+        var bursts = ExplosionManager.Instance!;
+        Assert.Equal("Bursts", bursts.gameObject.name);
+        var at = new System.Numerics.Vector3(1f, 2f, 3f);
+        bursts.CreateExplosion(at, velocity: 2f, size: 10f, Color.red);
+        var particles = bursts.GetComponentsInChildren<Rigidbody>().ToList();
+        Assert.Equal(ExplosionManager.ParticleCount, particles.Count);
+        Assert.All(particles, p =>
+        {
+            Assert.Equal(at, p.transform.position);
+            Assert.InRange(p.transform.localScale.X, 0.2f, 1f);
+        });
+        // The push lands with the next physics step; its gravity term always sends a particle upwards.
+        host.Step();
+        Assert.All(particles, p => Assert.True(p.velocity.Y > 0f, "the gravity term did not push the particle up"));
+        var renderers = particles.Select(p => p.GetComponent<MeshRenderer>()!).ToList();
+        Assert.Equal(renderers.Count, renderers.Select(r => r.sharedMaterial).Distinct().Count());
+
+        host.StepSeconds(0.3f);
+        Assert.All(renderers, r => Assert.InRange(r.sharedMaterial!.color.a, 0.01f, 0.99f));
+        Assert.All(particles, p => Assert.True(p.gameObject.activeSelf));
+        host.StepSeconds(0.5f);
+        Assert.All(renderers, r => Assert.Equal(0f, r.sharedMaterial!.color.a));
+        Assert.All(particles, p => Assert.False(p.gameObject.activeSelf));
+        Assert.Equal(ExplosionManager.ParticleCount, bursts.ParticlePool!.IdleCount);
+
+        bursts.CreateExplosion(at, 2f, 10f, Color.blue);
+        Assert.Equal(ExplosionManager.ParticleCount, bursts.GetComponentsInChildren<Rigidbody>().Count);
+        Assert.All(renderers, r => Assert.Equal(Color.blue, r.sharedMaterial!.color));
+    }
+
+    [Fact]
     public void Opponent_nicknames_do_not_repeat_until_the_table_thins_out_and_start_afresh_each_run()
     {
         Assert.Equal(288, FakeNicknames.Names.Distinct().Count());

@@ -56,8 +56,9 @@ public class ParkTripTests
     [Fact]
     public void Ten_trips_between_the_main_menu_and_the_park_leave_no_object_or_subscriber_behind()
     {
-        // The park is open from the first season.
-        using var g = HeadlessGame.Boot(remote: new Dictionary<string, object> { ["ParkourUnlockLevels"] = "1" });
+        // The park is open from the first season; no fun stage is drawn by lot, so that each return to the menu
+        // builds the same track and the census compares like with like.
+        using var g = HeadlessGame.Boot(remote: new Dictionary<string, object> { ["ParkourUnlockLevels"] = "1", ["FunStageFrequency"] = 0 });
         Trip(g, 3f);
         Trip(g, 1f);
         var before = Census(g);

@@ -97,4 +97,32 @@ public class TrackAndBonusTests
         Assert.False(float.IsNaN(power));
         Assert.Equal(FirebaseController.MaxAiPower.Value, power);
     }
+
+    [Fact]
+    public void Bonus_runners_wear_the_crowd_character_and_the_first_held_finger_of_the_bonus_race_takes_the_hint_away()
+    {
+        using var scene = new RaceScene(seed: 15);
+        var race = scene.Race;
+        var hints = 0;
+        PlayerController.HideHoldToRunHint = () => hints++;
+        var runner = race.bonusPlayers[0];
+        runner.SetCharacterType(2);
+
+        SeasonManager.Instance.RestartBonusLevel = true;
+        race.InitializeLevel(0, GameManager.Instance!.GetCurrentLevelData());
+        Assert.All(race.bonusPlayers, r =>
+        {
+            Assert.Equal(BonusLevelCharactersController.BonusCharacterType, r.playerData.characterTypeId);
+            Assert.True(r.Visible);
+        });
+
+        // A finger held before the countdown ends hides nothing; once the bonus race runs it does.
+        scene.Hold();
+        scene.Host.Step(3);
+        Assert.Equal(0, hints);
+        race.StartGame();
+        scene.Host.Step(3);
+        Assert.True(hints > 0, "the hint stayed up in the bonus race");
+        scene.Release();
+    }
 }

@@ -31,6 +31,7 @@ public static class Bench
           --runs N      runs of each measurement; figures are medians (default 3)
           --seconds S   game time raced in each run, at least 60 for figures that count (default 60)
         bench frames [--seconds S]   the drawn race alone, in the current display
+        bench park                   the busiest park's two figures alone, one run each
         """;
 
     /// <summary>The budgets: no figure may be above its limit.</summary>
@@ -54,11 +55,11 @@ public static class Bench
         ["LP_NUM_THREADS"] = "8",
     };
 
-    const string ParkMissing = "missing (the full park, with five rides, every shop and top upgrades, is not in the game yet)";
-
     public static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == "frames") return Frames(args[1..]);
+        if (args.Length > 0 && args[0] == ParkBench.Verb) return ParkBench.Frames();
+        if (args.Length > 0 && args[0] == "park") return ParkBench.Alone();
         if (!TryOptions(args, out var runs, out var seconds)) return 2;
 #if DEBUG
         Console.Error.WriteLine("bench: this is a Debug build; figures count only from a Release build (dotnet run -c Release).");
@@ -100,9 +101,12 @@ public static class Bench
             Line("race_triangles", F(Median(drawn.Select(d => d["race_triangles"]))));
             Line("race_frame_seconds", F(Median(drawn.Select(d => d["race_frame_seconds"]))));
             figures["peak_rss_mb"] = drawn.Max(d => d["peak_rss_mb"]);
+
+            var park = ParkBench.Measure(display, runs);
+            figures["park_sim_ms"] = park.SimMs;
+            figures["park_frame_ms"] = park.FrameMs;
+            foreach (var (name, value) in park.Details) Line(name, F(value));
         }
-        notes["park_sim_ms"] = ParkMissing;
-        notes["park_frame_ms"] = ParkMissing;
         Line("load_average_end", LoadAverage());
 
         foreach (var (name, _) in Budgets) Line(name, notes.TryGetValue(name, out var note) ? note : F(figures[name]));
@@ -190,7 +194,7 @@ public static class Bench
 
     // ---- drawn: the real renderer in a window ----
 
-    static Dictionary<string, double> FramesInChild(PrivateDisplay display, float seconds)
+    internal static Dictionary<string, double> FramesInChild(PrivateDisplay display, float seconds, string verb = "frames")
     {
         var self = Environment.ProcessPath ?? throw new InvalidOperationException("The workbench cannot find its own executable.");
         var info = new ProcessStartInfo(self)
@@ -200,7 +204,7 @@ public static class Bench
             UseShellExecute = false,
         };
         if (Path.GetFileNameWithoutExtension(self) == "dotnet") info.ArgumentList.Add(typeof(Bench).Assembly.Location);
-        foreach (var a in new[] { "bench", "frames", "--seconds", seconds.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
+        foreach (var a in new[] { "bench", verb, "--seconds", seconds.ToString(CultureInfo.InvariantCulture) }) info.ArgumentList.Add(a);
         foreach (var (k, v) in SoftwareGl) info.Environment[k] = v;
         info.Environment["DISPLAY"] = display.Name;
         using var child = Process.Start(info) ?? throw new InvalidOperationException("The drawn run did not start.");
@@ -288,13 +292,13 @@ public static class Bench
 
     // ---- printing ----
 
-    static void Line(string name, string value) => Console.WriteLine($"{name}: {value}");
+    internal static void Line(string name, string value) => Console.WriteLine($"{name}: {value}");
 
-    static string F(double v) => v.ToString(v >= 100 ? "F0" : "0.###", CultureInfo.InvariantCulture);
+    internal static string F(double v) => v.ToString(v >= 100 ? "F0" : "0.###", CultureInfo.InvariantCulture);
 
     static string Join(IEnumerable<double> values) => string.Join(", ", values.Select(F));
 
-    static double Median(IEnumerable<double> values)
+    internal static double Median(IEnumerable<double> values)
     {
         var s = values.Order().ToList();
         if (s.Count == 0) return double.NaN;

@@ -36,11 +36,12 @@ public sealed class DebugConsole : Behaviour, IDebugConsole
     readonly ConcurrentQueue<(LogLevel Level, string Text)> _incoming = new();
     readonly LinkedList<(LogLevel Level, string Text)> _lines = new();
     readonly List<object> _containers = new();
-    bool _dirty;
+    bool _dirty, _triggerOn;
     EngineLog? _log;
 
     public bool IsOpen => panel.activeSelf;
-    public bool IsTriggerShown => trigger.activeSelf;
+    /// <summary>Whether the trigger is offered; it steps aside while the console is open, which has its own close button.</summary>
+    public bool IsTriggerShown => _triggerOn;
     public IReadOnlyCollection<(LogLevel Level, string Text)> Lines => _lines;
 
     protected override void Awake()
@@ -48,7 +49,8 @@ public sealed class DebugConsole : Behaviour, IDebugConsole
         _log = App.Current.Log;
         _log.Logged += OnLogged;
         KuvoServices.Current.DebugConsole = this;
-        trigger.SetActive(App.Current.Options.Dev);
+        _triggerOn = App.Current.Options.Dev;
+        trigger.SetActive(_triggerOn);
         panel.SetActive(false);
         triggerButton.onClick.AddListener(() => Open(!IsOpen));
         closeButton.onClick.AddListener(() => Open(false));
@@ -72,12 +74,15 @@ public sealed class DebugConsole : Behaviour, IDebugConsole
 
     public void EnableTrigger()
     {
-        if (Alive(this)) trigger.SetActive(true);
+        if (!Alive(this)) return;
+        _triggerOn = true;
+        trigger.SetActive(!IsOpen);
     }
 
     public void Open(bool open)
     {
         panel.SetActive(open);
+        trigger.SetActive(_triggerOn && !open);
         if (open)
         {
             _dirty = true;

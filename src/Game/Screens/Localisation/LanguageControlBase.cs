@@ -71,6 +71,6 @@ public abstract class LanguageControlBase : Behaviour
         FontSwitcher.GetEquivalentFontMaterial(oldFontMaterial, currentFont, allFonts);
 
     /// <summary>Chooses the language from the system's and makes it current (saving it).</summary>
-    protected static void TakeSystemLanguage() =>
+    public static void TakeSystemLanguage() =>
         LocalizationManager.Instance.CurrentLanguage = SystemLanguage.ToGameLanguage(Application.systemLanguage);
 }

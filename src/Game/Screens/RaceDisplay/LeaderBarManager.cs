@@ -5,8 +5,8 @@ using HurdleBay.Game.Race;
 namespace HurdleBay.Game.Screens.RaceDisplay;
 
 /// <summary>
-/// The race display's progress bars, one per racer, each with a face in the racer's skin colour at its head.
-/// The race controller sets them up at each search and feeds them every frame of a race.
+/// The race display's progress bars, one per racer, each with a face in the racer's skin colour at its head and
+/// the racer's name beside it. The race controller sets them up at each search and feeds them every frame of a race.
 /// </summary>
 public sealed class LeaderBarManager : Behaviour, ILeaderBar
 {
@@ -23,6 +23,10 @@ public sealed class LeaderBarManager : Behaviour, ILeaderBar
     public required Image playerFaceImage { get; init; }
     public required Image aiFaceImage1 { get; init; }
     public required Image aiFaceImage2 { get; init; }
+    /// <summary>The racers' names beside their bars, written as plain text.</summary>
+    public TextLabel? playerNameText { get; init; }
+    public TextLabel? aiNameText1 { get; init; }
+    public TextLabel? aiNameText2 { get; init; }
 
     protected override void Awake()
     {
@@ -30,7 +34,10 @@ public sealed class LeaderBarManager : Behaviour, ILeaderBar
         GamePlayManager.LeaderBar = this;
         // The bars only show progress; a finger on them must not move them.
         foreach (var s in Sliders) s.interactable = false;
+        foreach (var label in Names) if (label is not null) label.richText = false;
     }
+
+    TextLabel?[] Names => [playerNameText, aiNameText1, aiNameText2];
 
     Slider[] Sliders => [playerSlider, aiSlider1, aiSlider2];
 
@@ -55,6 +62,14 @@ public sealed class LeaderBarManager : Behaviour, ILeaderBar
         playerFaceImage.color = playerColor;
         aiFaceImage1.color = aiColor1;
         aiFaceImage2.color = aiColor2;
+        var racers = GamePlayManager.Instance?.GetActiveActors();
+        var names = Names;
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (names[i] is not { } label) continue;
+            label.richText = false;
+            label.text = i == 0 ? GameManager.Instance?.Nickname ?? "" : racers is not null && i < racers.Count ? racers[i].playerData.name ?? "" : "";
+        }
         UpdatePlayersProgres(0f, 0f, 0f);
     }
 }

@@ -25,12 +25,13 @@ public sealed class PinchZoom : Behaviour
         if (FunCityManager.Instance is { tutorialCanvasActive: true }) return;
         var wheel = App.Current.Input.WheelDelta;
         if (wheel == 0f) return;
-        // Fingers closing (a positive change) zoom out; the wheel turned forward zooms in.
-        Zoom(-wheel * PixelsPerWheelNotch);
+        // Fingers closing (a positive change) zoom out; the wheel turned forward zooms in. A notch is one step,
+        // whatever the frame's length, so it counts as one frame of 60 a second.
+        Zoom(-wheel * PixelsPerWheelNotch, ScrollBehavior.ReferenceFrameSeconds);
     }
 
-    /// <summary>Applies a pinch whose finger distance shrank by <paramref name="change"/> pixels.</summary>
-    public void Zoom(float change)
+    /// <summary>Applies a pinch whose finger distance shrank by <paramref name="change"/> pixels over <paramref name="seconds"/>.</summary>
+    public void Zoom(float change, float seconds)
     {
         var cam = funCityCamera ??= GetComponent<Camera>();
         if (cam is null) return;
@@ -40,7 +41,7 @@ public sealed class PinchZoom : Behaviour
             return;
         }
         var t = cam.transform;
-        t.position += -Vector3.Normalize(t.forward) * (change * perspectiveZoomSpeed * Time.Current.deltaTime);
+        t.position += -Vector3.Normalize(t.forward) * (change * perspectiveZoomSpeed * seconds);
         var p = t.position;
         t.position = new Vector3(p.X, Math.Clamp(p.Y, minY, maxY), p.Z);
         scroolBehaviour?.CheckCameraBoundaries();

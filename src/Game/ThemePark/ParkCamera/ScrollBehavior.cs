@@ -14,6 +14,10 @@ public sealed class ScrollBehavior : Behaviour
 {
     /// <summary>The height of the layout in which finger moves are measured.</summary>
     public const float ReferenceHeight = 1920f;
+    /// <summary>The frame for which <see cref="speed"/> and <see cref="slowDownRateUp"/> are tuned: 60 a second.</summary>
+    public const float ReferenceFrameSeconds = 1f / 60f;
+    /// <summary>The shortest frame, in reference frames, that a finger's move is divided by.</summary>
+    const float MinFrames = 0.05f;
 
     /// <summary>Units a second of camera travel per pixel a frame of finger travel.</summary>
     public float speed = 1f;
@@ -43,23 +47,30 @@ public sealed class ScrollBehavior : Behaviour
         CheckCameraBoundaries();
     }
 
+    /// <summary>
+    /// Follows one finger. The speed and the decay are tuned per frame of 60 a second; at other frame rates they are
+    /// scaled to the frame's length, so that a drag moves the view as far, and its glide lasts as long, when a busy
+    /// machine draws fewer frames.
+    /// </summary>
     public void MoveMobile()
     {
         var input = App.Current.Input;
+        var dt = Time.Current.deltaTime;
+        var frames = dt / ReferenceFrameSeconds;
         if (input.touchCount == 1)
         {
             var p = input.PointerPosition * (ReferenceHeight / Math.Max(1, App.Current.Screen.height));
             if (_lastMousePos == Vector2.Zero) _lastMousePos = p;
             var d = p - _lastMousePos;
             _lastMousePos = p;
-            _velocity = new Vector3(-d.X, 0f, -d.Y) * speed;
+            _velocity = new Vector3(-d.X, 0f, -d.Y) * (speed / MathF.Max(frames, MinFrames));
         }
         else
         {
             _lastMousePos = Vector2.Zero;
-            _velocity *= slowDownRateUp;
+            _velocity *= MathF.Pow(slowDownRateUp, frames);
         }
-        transform.position += _velocity * Time.Current.deltaTime;
+        transform.position += _velocity * dt;
     }
 
     /// <summary>Where the camera's ray through a viewport point meets the ground plane; the origin when it does not.</summary>

@@ -45,14 +45,15 @@ public sealed class UiAdPlaceholderView : IAdPlaceholderView
         tag.fontSizeMin = 14f;
         tag.rectTransform.Stretch(16f, 6f, 16f, 6f);
 
+        // Places on a card are measured down from its top edge.
         _interstitial = UiKit.Element(_canvas, "InterstitialAd").gameObject;
         var tapToClose = PromptKit.Shade(_interstitial.GetComponent<RectTransform>()!, "InterstitialShade");
         tapToClose.gameObject.AddComponent(new Button { targetGraphic = tapToClose, pressedScale = 1f }).onClick.AddListener(() => _ads.TapOpenAd(false));
         var card = PromptKit.Card(_interstitial.GetComponent<RectTransform>()!, "InterstitialCard", new Vector2(900f, 760f));
         card.GetComponent<Image>()!.raycastTarget = false;
-        PromptKit.Title(card, "InterstitialTitle", "Interstitial ad", new Vector2(0f, 90f), new Vector2(800f, 130f), 84f, UiPalette.Blue);
-        PromptKit.Body(card, "InterstitialText", "A placeholder of the built-in ad service stands in for a full-screen ad here.", new Vector2(0f, 260f), new Vector2(780f, 220f), 48f);
-        PromptKit.Body(card, "InterstitialClose", "Tap anywhere to close", new Vector2(0f, 560f), new Vector2(780f, 90f), 52f, UiPalette.Pink);
+        PromptKit.Title(card, "InterstitialTitle", "Interstitial ad", new Vector2(0f, -90f), new Vector2(800f, 130f), 84f, UiPalette.Blue);
+        PromptKit.Body(card, "InterstitialText", "A placeholder of the built-in ad service stands in for a full-screen ad here.", new Vector2(0f, -260f), new Vector2(780f, 220f), 48f);
+        PromptKit.Body(card, "InterstitialClose", "Tap anywhere to close", new Vector2(0f, -560f), new Vector2(780f, 90f), 52f, UiPalette.Pink);
         _interstitial.SetActive(false);
 
         _rewarded = UiKit.Element(_canvas, "RewardedAd").gameObject;
@@ -60,11 +61,11 @@ public sealed class UiAdPlaceholderView : IAdPlaceholderView
         PromptKit.Shade(rewardedRoot, "RewardedShade").color = UiPalette.Ink.WithAlpha(0.9f);
         var rcard = PromptKit.Card(rewardedRoot, "RewardedCard", new Vector2(900f, 900f));
         PromptKit.Icon(rcard, "RewardedCoin", UiIcons.Coin, new Vector2(0f, 50f), 200f);
-        PromptKit.Title(rcard, "RewardedTitle", "Rewarded video", new Vector2(0f, 270f), new Vector2(800f, 130f), 84f, UiPalette.Gold);
-        PromptKit.Body(rcard, "RewardedText", "A placeholder video: watch it to the end for the reward, or close it to leave without one.", new Vector2(0f, 410f), new Vector2(780f, 200f), 44f);
-        _countdown = PromptKit.Title(rcard, "RewardedCountdown", "5", new Vector2(0f, 620f), new Vector2(400f, 120f), 96f, UiPalette.Green);
+        PromptKit.Title(rcard, "RewardedTitle", "Rewarded video", new Vector2(0f, -170f), new Vector2(800f, 130f), 84f, UiPalette.Gold);
+        PromptKit.Body(rcard, "RewardedText", "A placeholder video: watch it to the end for the reward, or close it to leave without one.", new Vector2(0f, -320f), new Vector2(780f, 200f), 44f);
+        _countdown = PromptKit.Title(rcard, "RewardedCountdown", "5", new Vector2(0f, -560f), new Vector2(400f, 120f), 96f, UiPalette.Green);
         var bar = UiKit.Bar(rcard, "RewardedProgress", UiPalette.Green, new Vector2(720f, 56f), out _progress);
-        bar.Place(UiAnchor.Top, new Vector2(0f, 770f), new Vector2(720f, 56f));
+        bar.Place(UiAnchor.Top, new Vector2(0f, -740f), new Vector2(720f, 56f));
         PromptKit.CloseButton(rcard, "RewardedClose", () => _ads.TapOpenAd(true), 110f);
         _rewarded.SetActive(false);
     }

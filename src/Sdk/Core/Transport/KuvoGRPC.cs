@@ -41,6 +41,10 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
     readonly HashSet<string> _inFlight = new(StringComparer.Ordinal);
     Log _log = null!;
     bool _bufferDirty;
+    // Each write of the buffer takes the next number; a write joined off the frame is applied only if no later one came.
+    int _bufferWrites, _bufferApplied;
+    /// <summary>From this many buffered events on, the buffer is joined off the frame and saved a frame or so later.</summary>
+    public const int LargeBuffer = 500;
     /// <summary>Where in the frame the buffer is written: after drawing, before the preference snapshot.</summary>
     const int BufferWriteOrder = 100_000;
 
@@ -158,16 +162,33 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
 
     /// <summary>
     /// Saves the buffer. Changes within one frame are written together at the frame's end, before the preference
-    /// store takes its snapshot, so a large buffer costs one write a frame and not one per event; and each event is
-    /// turned into JSON once, when it is accepted, so that write only joins texts.
+    /// store takes its snapshot, so a large buffer costs one write a frame and not one per event; each event is
+    /// turned into JSON once, when it is accepted, so that write only joins texts; and a large buffer is joined on a
+    /// worker, so that a backlog of thousands costs the frame nothing.
     /// </summary>
     public void SerializeFailedEvents() => _bufferDirty = true;
 
-    void FlushBuffer()
+    void FlushBuffer(bool now = false)
     {
-        if (!_bufferDirty) return;
+        // At once also means: in place of a write still being joined.
+        if (!_bufferDirty && !(now && _bufferApplied != _bufferWrites)) return;
         _bufferDirty = false;
-        PrefsStorage.Instance.SetString(Constants.EventDatagRPC, EventJson.Join(_failedEvents.ConvertAll(e => _bufferElements[e.Id])));
+        var elements = _failedEvents.ConvertAll(e => _bufferElements[e.Id]);
+        var write = ++_bufferWrites;
+        if (now || elements.Count < LargeBuffer)
+        {
+            PrefsStorage.Instance.SetString(Constants.EventDatagRPC, EventJson.Join(elements));
+            _bufferApplied = write;
+            return;
+        }
+        // Megabytes of text are joined on a worker; the saved key is still written on the main thread.
+        var main = App.Current.MainThread;
+        Task.Run(() => EventJson.Join(elements)).ContinueWith(joined => main.Post(() =>
+        {
+            if (this == null || write != _bufferWrites) return;
+            PrefsStorage.Instance.SetString(Constants.EventDatagRPC, joined.Result);
+            _bufferApplied = write;
+        }), TaskScheduler.Default);
     }
 
     IEnumerator SendRoutine(EventBase ev)
@@ -283,7 +304,8 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
 
     protected override void OnApplicationQuit()
     {
-        FlushBuffer();
+        // The buffer as it stands, at once: a write still being joined would come too late.
+        FlushBuffer(now: true);
         base.OnApplicationQuit();
         _cancellation.Cancel();
         _cancellationAll.Cancel();

@@ -1,0 +1,59 @@
+using HurdleBay.Engine;
+using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.Race.Track;
+
+namespace HurdleBay.Game.Racers;
+
+/// <summary>
+/// Dresses the runners of a bonus level when one is set up, and hears the finger for them: the first move of the
+/// finger in a running bonus level takes the hold-to-run hint away, as the player's own first step does in a race.
+/// The runners themselves run and stop with the finger through the player's input system.
+/// </summary>
+public sealed class BonusLevelCharactersController : Behaviour
+{
+    /// <summary>The character type every runner of a bonus level shows.</summary>
+    public const int BonusCharacterType = 0;
+
+    public List<ActorControllerBase> allActors = new();
+    public Material? bonusActorMaterial;
+
+    TouchManager? _touch;
+    GamePlayManager? _race;
+
+    protected override void Start()
+    {
+        _touch = TouchManager.Instance;
+        if (Alive(_touch)) _touch!.onTouchMoved.Add(OnTouchMoved, this);
+        _race = GamePlayManager.Instance;
+        _race?.onLevelInitialized.Add(OnLevelInitialized, this);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Alive(_touch)) _touch!.onTouchMoved.RemoveOwner(this);
+        if (Alive(_race)) _race!.onLevelInitialized.RemoveOwner(this);
+    }
+
+    /// <summary>Puts a shirt on the crowd's shared material, whose main texture is the shirt.</summary>
+    public void SetCharacterTexture(Texture2D? texture)
+    {
+        if (bonusActorMaterial is not null) bonusActorMaterial.mainTexture = texture;
+    }
+
+    void OnLevelInitialized(Level level)
+    {
+        if (level.levelType != LevelType.BonusLevel) return;
+        foreach (var a in allActors)
+        {
+            a.SetCharacterType(BonusCharacterType);
+            a.SetVisible(true);
+        }
+    }
+
+    void OnTouchMoved(TouchInput touch)
+    {
+        if (LevelManager.Instance?.CurrentLevel?.levelType != LevelType.BonusLevel || GamePlayManager.Instance is not { isGameStarted: true }) return;
+        PlayerController.HideHoldToRunHint?.Invoke();
+    }
+}
