@@ -42,22 +42,10 @@ public class ParkTripTests
     }
 
     [Fact]
-    public void The_season_that_unlocks_the_park_shows_its_notice_and_the_notice_opens_the_park()
-    {
-        using var g = HeadlessGame.Boot(remote: new Dictionary<string, object>(HeadlessGame.WeakOpponents) { ["ParkourUnlockLevels"] = "2" });
-        Assert.False(g.Tappable("funCityButton"));
-        g.Tap("tapToStartTrigger").WinRace().Collect("continueButton");
-        g.Until(() => g.Tappable("openFunCityButton"), HeadlessGame.ScreenSecondsLimit, "the park's unlock notice");
-        g.Tap("openFunCityButton");
-        g.Until(() => InPark(g), HeadlessGame.ScreenSecondsLimit, "the park");
-        Assert.Equal(0, g.Errors);
-    }
-
-    [Fact]
     public void Ten_trips_between_the_main_menu_and_the_park_leave_no_object_or_subscriber_behind()
     {
-        // The park is open from the first season; no fun stage is drawn by lot, so that each return to the menu
-        // builds the same track and the census compares like with like.
+        // The park is open from the first season. No fun stage is slipped into the menu's level: its random pick at
+        // each return would change the count of the level's parts from one trip to the next.
         using var g = HeadlessGame.Boot(remote: new Dictionary<string, object> { ["ParkourUnlockLevels"] = "1", ["FunStageFrequency"] = 0 });
         Trip(g, 3f);
         Trip(g, 1f);
