@@ -45,6 +45,8 @@ public sealed class DesktopHost : IDisposable
         if (mm > 0) app.Screen.dpi = Raylib.GetMonitorWidth(monitor) / (mm / 25.4f);
         var renderer = RaylibRenderer.Attach(app);
         var host = new DesktopHost(app, renderer);
+        // Something to look at at once: the rest of the start-up takes a few seconds under software GL.
+        StartupSplash.Show(app, renderer.Present);
         GameStartup.Boot(app);
         if (options.Dev) DevChecks.Register(app);
         app.Scenes.LoadSceneNow(GameBoot.StartScene);

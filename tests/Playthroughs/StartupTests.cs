@@ -26,6 +26,30 @@ public class StartupTests
     }
 
     [Fact]
+    public void The_first_picture_is_the_loading_screen_drawn_before_the_start_up_and_gone_with_the_main_scene()
+    {
+        var shown = 0;
+        string? title = null;
+        using var host = HeadlessHost.Boot(app =>
+        {
+            StartupSplash.Show(app, () =>
+            {
+                shown++;
+                title = Engine.UI.UiQuery.TextOf("gameTitle");
+                Assert.NotEmpty(UiDrawList.Current.Quads);
+            });
+            // Nothing of the game is there yet when the picture shows.
+            Assert.Null(GameManager.Instance);
+            GameStartup.Boot(app);
+        }, GameBoot.StartScene, seed: 4);
+        Assert.Equal(1, shown);
+        Assert.Equal("Hurdle Bay", title);
+        Assert.Null(GameObject.Find("StartupCanvas"));
+        Assert.NotNull(GameObject.Find("LoadingPanel"));
+        Assert.Empty(host.App.PendingFailures);
+    }
+
+    [Fact]
     public void Start_up_links_the_race_flow_to_the_sdk_the_screens_and_the_themes()
     {
         using var game = HeadlessGame.Boot(seed: 2, remote: HeadlessGame.WeakOpponents);

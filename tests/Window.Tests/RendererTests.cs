@@ -255,6 +255,41 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
         return 0;
     });
 
+    [WindowFact]
+    public void Edge_smoothing_blends_a_slanted_edge_and_leaves_flat_areas_as_they_are() => _gpu.Run(() =>
+    {
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ(40f);
+            var card = DrawnApp.Flat("Card", Primitives.Box(new Vector3(2f, 2f, 0.1f)), new Vector3(0f, 0f, 5f), Color.white);
+            card.transform.rotation = VecEx.Euler(0f, 0f, 20f);
+            RenderSettings.Current.fog = false;
+        });
+        // Pixels that are neither the card's white nor the background's black: the blend across the edge.
+        static (int Between, bool FlatKept) Count(Picture p)
+        {
+            var between = 0;
+            for (var y = 0; y < p.Height; y++)
+                for (var x = 0; x < p.Width; x++)
+                {
+                    var c = p.At(x, y);
+                    if (c.R is > 40 and < 215) between++;
+                }
+            var centre = p.At(p.Width / 2, p.Height / 2);
+            var corner = p.At(2, 2);
+            return (between, centre.R > 245 && corner.R < 10);
+        }
+
+        RenderSettings.Current.msaaSamples = 0;
+        var (hard, hardFlat) = Count(app.Frames());
+        RenderSettings.Current.msaaSamples = 4;
+        var (smooth, smoothFlat) = Count(app.Frames());
+        Assert.True(hardFlat && smoothFlat, "the card's middle and the background keep their colours");
+        Assert.True(hard < 8, $"without smoothing the edge is a staircase ({hard} pixels between)");
+        Assert.True(smooth > 100, $"smoothing blends along the card's four edges ({smooth} pixels between)");
+        return 0;
+    });
+
     sealed class Sparks : BillboardRenderer
     {
         public Billboard[] Items { get; set; } = [];

@@ -526,6 +526,13 @@ public static class MainScreens
 
     static void Loading(Transform canvas)
     {
+        var (root, bg, text, bar) = LoadingPicture(canvas);
+        root.gameObject.AddComponent(new LoadingPanel { bgColor = bg, loadingText = text, loadingBarImage = bar });
+    }
+
+    /// <summary>The loading screen's picture as its first frame shows it, without its animation.</summary>
+    public static (RectTransform Root, Image Backdrop, TextLabel Text, Image Bar) LoadingPicture(Transform canvas)
+    {
         var root = ScreenKit.Fill(canvas, "LoadingPanel");
         var bg = ScreenKit.Backdrop(root.transform, "loadingBackdrop", ScreenPalette.Sky, ScreenPalette.SkyDeep);
         var burst = ScreenKit.Place(root.transform, "loadingBurst", Center, new Vector2(0f, 260f), new Vector2(1500f, 1500f));
@@ -536,6 +543,6 @@ public static class MainScreens
         ScreenKit.Label(root.transform, "gameTitle", "Hurdle Bay", Center, new Vector2(0f, 20f), new Vector2(1000f, 220f), 190f, ScreenKit.TitleStyle, ScreenPalette.Yellow);
         var text = ScreenKit.Label(root.transform, "loadingText", T(TextKeys.Loading), Bottom, new Vector2(0f, 470f), new Vector2(900f, 110f), 80f, ScreenKit.TitleStyle, align: HurdleBay.Engine.Text.TextAlignment.Center);
         var bar = ScreenKit.Bar(root.transform, "loadingBar", Bottom, new Vector2(0f, 340f), new Vector2(800f, 80f), ScreenPalette.Green);
-        root.gameObject.AddComponent(new LoadingPanel { bgColor = bg, loadingText = text, loadingBarImage = bar });
+        return (root, bg, text, bar);
     }
 }

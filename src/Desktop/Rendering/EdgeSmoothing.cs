@@ -6,7 +6,9 @@ namespace HurdleBay.Desktop.Rendering;
 /// Smooth edges for the world: the cameras draw into an off-screen picture of one sample a pixel, and a full-screen
 /// pass copies it onto the window, blending across the edges it finds by their brightness (a search along each edge
 /// places the blend where a multisampled picture would put it). It costs a small fraction of multisampling under a
-/// software rasteriser, which shades and stores every sample. The UI is drawn afterwards, once per pixel.
+/// software rasteriser, which shades and stores every sample. A cheap first step copies the picture and marks the
+/// pixels that need no blending, so that the search runs only on blocks of pixels with an edge in them. The UI is
+/// drawn afterwards, once per pixel.
 /// Smoothing follows <c>RenderSettings.msaaSamples</c> (two or more: on) from frame to frame.
 /// </summary>
 internal sealed class EdgeSmoothing : IDisposable
@@ -14,8 +16,8 @@ internal sealed class EdgeSmoothing : IDisposable
     uint _fbo, _color;
     int _width, _height;
     bool _failed;
-    ShaderProgram? _program;
-    int _texel;
+    ShaderProgram? _program, _mask;
+    int _texel, _maskTexel;
     uint _vao;
 
     public uint Framebuffer => _fbo;
@@ -27,7 +29,9 @@ internal sealed class EdgeSmoothing : IDisposable
         if (_fbo != 0 && width == _width && height == _height) return true;
         Free();
         _program ??= new ShaderProgram("edge smoothing", Shaders.Build(Shaders.ScreenVertex), Shaders.Build(Shaders.EdgeSmoothingFragment));
+        _mask ??= new ShaderProgram("edge mask", Shaders.Build(Shaders.ScreenVertex), Shaders.Build(Shaders.EdgeMaskFragment));
         _texel = Loc(_program.Id, "uTexel");
+        _maskTexel = Loc(_mask.Id, "uTexel");
         if (_vao == 0) _vao = Gl.GenVertexArray();
         _fbo = Rlgl.LoadFramebuffer();
         unsafe { _color = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1); }
@@ -57,16 +61,30 @@ internal sealed class EdgeSmoothing : IDisposable
     {
         Gl.BindFramebuffer(Gl.Framebuffer, 0);
         Rlgl.Viewport(0, 0, _width, _height);
-        Rlgl.DisableDepthTest();
         Rlgl.DisableColorBlend();
         Rlgl.DisableBackfaceCulling();
-        Gl.UseProgram(_program!.Id);
-        Gl.Uniform(_texel, new System.Numerics.Vector4(1f / _width, 1f / _height, _width - 1, _height - 1));
-        Gl.Uniform(_program.Tex, 0);
+        var texel = new System.Numerics.Vector4(1f / _width, 1f / _height, _width - 1, _height - 1);
         Gl.ActiveTexture(0);
         Gl.BindTexture(_color);
         Gl.BindVertexArray(_vao);
+        // The copy, with edge pixels far and the rest near in the window's depth.
+        Rlgl.EnableDepthTest();
+        Gl.DepthFunc(Gl.Always);
+        Gl.DepthMask(true);
+        Gl.UseProgram(_mask!.Id);
+        Gl.Uniform(_maskTexel, texel);
+        Gl.Uniform(_mask.Tex, 0);
         Gl.DrawArrays(3);
+        // The smoothing at middle depth reaches only the far pixels.
+        Gl.DepthFunc(Gl.Less);
+        Gl.DepthMask(false);
+        Gl.UseProgram(_program!.Id);
+        Gl.Uniform(_texel, texel);
+        Gl.Uniform(_program.Tex, 0);
+        Gl.DrawArrays(3);
+        Gl.DepthFunc(Gl.Lequal);
+        Gl.DepthMask(true);
+        Rlgl.DisableDepthTest();
         Gl.BindTexture(0);
     }
 
@@ -90,7 +108,8 @@ internal sealed class EdgeSmoothing : IDisposable
     {
         Free();
         _program?.Dispose();
-        _program = null;
+        _mask?.Dispose();
+        _program = _mask = null;
         Gl.DeleteVertexArray(_vao);
         _vao = 0;
     }

@@ -75,6 +75,7 @@ internal static unsafe class Gl
     static delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void> _blitFramebuffer;
     static delegate* unmanaged<int, int> _checkFramebufferStatus;
     static delegate* unmanaged<int, int*, void> _getIntegerv;
+    static delegate* unmanaged<int, void> _depthFunc;
 
     public static bool Loaded { get; private set; }
 
@@ -136,6 +137,7 @@ internal static unsafe class Gl
         _blitFramebuffer = (delegate* unmanaged<int, int, int, int, int, int, int, int, int, int, void>)P("glBlitFramebuffer");
         _checkFramebufferStatus = (delegate* unmanaged<int, int>)P("glCheckFramebufferStatus");
         _getIntegerv = (delegate* unmanaged<int, int*, void>)P("glGetIntegerv");
+        _depthFunc = (delegate* unmanaged<int, void>)P("glDepthFunc");
         Loaded = true;
     }
 
@@ -185,6 +187,9 @@ internal static unsafe class Gl
     public const int Cw = 0x0900;
     public const int Ccw = 0x0901;
     public static void FrontFace(int mode) => _frontFace(mode);
+    public const int Less = 0x0201;
+    public const int Always = 0x0207;
+    public static void DepthFunc(int func) => _depthFunc(func);
     public static void DepthMask(bool on) => _depthMask((byte)(on ? 1 : 0));
 
     public static void DrawElements(int count) => _drawElements(Triangles, count, UnsignedInt, 0);

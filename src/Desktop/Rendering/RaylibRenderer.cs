@@ -154,12 +154,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         var w = Raylib.GetRenderWidth();
         var h = Raylib.GetRenderHeight();
-        var smooth = _smoothing.Ensure(w, h, settings.msaaSamples);
+        Camera? first = null;
+        foreach (var cam in _cameras) if (cam.targetTexture is null) { first = cam; break; }
+        // A picture of UI alone (the first one at start-up among them) has no edges of the world to smooth.
+        var smooth = first is not null && _smoothing.Ensure(w, h, settings.msaaSamples);
         Gl.BindFramebuffer(Gl.Framebuffer, smooth ? _smoothing.Framebuffer : 0);
         Rlgl.Viewport(0, 0, w, h);
         // Black behind the cameras, unless the first one clears the whole picture anyway.
-        Camera? first = null;
-        foreach (var cam in _cameras) if (cam.targetTexture is null) { first = cam; break; }
         if (first is null || first.rect != new Engine.Rect(0, 0, 1, 1) || first.clearFlags is not (CameraClear.Sky or CameraClear.SolidColor))
         {
             Gl.ClearColor(0f, 0f, 0f, 1f);
@@ -319,8 +320,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var volume = _shadow.Volume;
         _shadow.Begin();
         Rlgl.EnableDepthTest();
-        Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
+        // The sun sees the faces that front it nearest, so back faces add nothing to the picture but their cost;
+        // double-sided surfaces keep both. The light's projection mirrors as the cameras' does.
+        Gl.FrontFace(Gl.Cw);
+        Rlgl.SetCullFace(1);
         var any = false;
         foreach (var r in _renderers)
         {
@@ -330,6 +334,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             var b = r.bounds;
             if (!volume.Intersects(b)) continue;
             if (!Geometry(r, out var gpu, out var model, out var skinned)) continue;
+            if (mat.doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
             var program = skinned ? _depthSkinned : _depth;
             Gl.UseProgram(program.Id);
             Gl.Uniform(program.ViewProj, _shadow.ViewProj);

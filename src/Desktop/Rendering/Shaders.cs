@@ -269,6 +269,33 @@ internal static class Shaders
         """;
 
     /// <summary>
+    /// The first step of edge smoothing: copies the picture and marks in depth which pixels lie on an edge (far)
+    /// and which do not (near), by the same test the smoothing itself makes first. The smoothing then runs behind a
+    /// depth test, so the rasteriser skips it wherever a block of pixels has no edge.
+    /// </summary>
+    public const string EdgeMaskFragment = """
+        uniform sampler2D uTex;
+        uniform vec4 uTexel; // 1 / width, 1 / height, width - 1, height - 1
+        out vec4 fragColor;
+        const vec3 Luma = vec3(0.299, 0.587, 0.114);
+        const float EdgeMin = 0.0833;
+        const float EdgeRel = 0.166;
+        #define lumaNear(o) dot(texelFetch(uTex, clamp(pixel + o, ivec2(0), last), 0).rgb, Luma)
+        void main() {
+            ivec2 pixel = ivec2(gl_FragCoord.xy);
+            ivec2 last = ivec2(uTexel.zw);
+            vec3 centre = texelFetch(uTex, pixel, 0).rgb;
+            float m = dot(centre, Luma);
+            float n = lumaNear(ivec2(0, 1)), s = lumaNear(ivec2(0, -1));
+            float e = lumaNear(ivec2(1, 0)), w = lumaNear(ivec2(-1, 0));
+            float hi = max(m, max(max(n, s), max(e, w)));
+            float lo = min(m, min(min(n, s), min(e, w)));
+            fragColor = vec4(centre, 1.0);
+            gl_FragDepth = hi - lo < max(EdgeMin, hi * EdgeRel) ? 0.0 : 1.0;
+        }
+        """;
+
+    /// <summary>
     /// Edge smoothing by brightness. A pixel whose neighbours differ enough lies on an edge; the edge runs along
     /// the axis with the smaller second difference. Stepping along it (ever longer steps) finds both of its ends;
     /// the nearer end says how much of this pixel the other side covers, and the pixel is read that far across the
