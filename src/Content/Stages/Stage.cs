@@ -64,28 +64,6 @@ public sealed partial class Stage
 
     public IReadOnlyList<Hazard> Hazards => _hazards;
 
-    /// <summary>
-    /// Low behind the racer and pitched gently down: the racer stands in the lower half, the road ahead runs up to a
-    /// horizon below the race display's bars, and a hazard several steps away is already big enough to read.
-    /// </summary>
-    public static CameraData RaceCamera => new()
-    {
-        positionOffset = new Vector3(0f, 1.7f, -2.3f),
-        rotationOffset = VecEx.Euler(22f, 0f, 0f),
-        fov = 60f,
-    };
-
-    /// <summary>
-    /// Once the racer is over the line the camera swings round in front of the podium and looks down at the
-    /// dancers, who then stand above the result's buttons.
-    /// </summary>
-    public static CameraData FinishCamera => new()
-    {
-        positionOffset = new Vector3(0f, 1.6f, 3.0f),
-        rotationOffset = VecEx.Euler(31f, 180f, 0f),
-        fov = 60f,
-    };
-
     /// <summary>The shared clock of the stage's timed elements, in seconds a cycle; none for an untimed stage.</summary>
     public float? Period => _period;
 

@@ -125,7 +125,7 @@ public sealed partial class StageBuild
         Script = script;
         script.animationTypeData.AddRange(_rules);
         script.animationTypeDataOnStop.AddRange(_stops);
-        script.cameraData = final ? Stage.FinishCamera : camera ?? LookAhead();
+        script.cameraData = camera ?? (final ? FinishCamera : LookAhead());
         script.cameraFollowRotation = !final;
         if (_timed.Count > 0) BuildClock(script);
         WireWallCycles(script);
@@ -133,17 +133,30 @@ public sealed partial class StageBuild
     }
 
     /// <summary>
-    /// Where the camera sits when the stage says nothing: behind and above, turned a little toward a bend that
-    /// comes early, and higher where the road climbs or drops, so that what is coming stays in view.
+    /// Once the racer is over the line the camera swings round in front of the podium and looks down at the
+    /// dancers, who then stand above the result's buttons.
+    /// </summary>
+    static CameraData FinishCamera => new()
+    {
+        positionOffset = new Vector3(0f, 1.6f, 3.0f),
+        rotationOffset = VecEx.Euler(31f, 180f, 0f),
+        fov = 60f,
+    };
+
+    /// <summary>
+    /// Where the camera sits when the stage says nothing: low behind the racer and pitched gently down, so that the
+    /// racer stands in the lower half and the horizon stays under the race display's bars; turned a little toward a
+    /// bend that comes early, and higher where the road climbs or drops, so that what is coming stays in view.
     /// </summary>
     CameraData LookAhead()
     {
-        var c = Stage.RaceCamera;
+        var c = CameraData.Default;
         var (_, yaw) = Course.At(MathF.Min(Course.Distance, 3f));
         var turn = Math.Clamp(yaw / 4f, -20f, 20f);
         var rise = Course.Nodes.Max(n => n.Position.Y) - Course.Nodes.Min(n => n.Position.Y);
-        c.positionOffset += new Vector3(-turn / 40f, rise * 0.3f, -rise * 0.2f);
+        c.positionOffset = new Vector3(-turn / 40f, 1.7f + rise * 0.3f, -2.3f - rise * 0.2f);
         c.rotationOffset = VecEx.Euler(22f + rise * 2f, turn, 0f);
+        c.fov = 60f;
         return c;
     }
 

@@ -90,8 +90,6 @@ public sealed class RunAnim : AnimationBase
     void OnSlideRunChanged(bool newState)
     {
         animControl?.SetRigidCollider(newState);
-        // While the racer's body rides a moving road, the character's inner body is carried with it.
-        animControl?.SetInnerState(!newState);
         if (rigid is not null)
         {
             rigid.isKinematic = !newState;
