@@ -163,15 +163,12 @@ public sealed class RunAnim : AnimationBase
         if (rigid is not null && control is not null)
         {
             rigid.isKinematic = false;
-            // The character's inner body is carried with the racer in flight, not left behind on the board.
-            animControl?.SetInnerState(false);
-            // From rest: the body keeps the motion it had while the track carried it, which differs by frame rate.
-            rigid.velocity = Vector3.Zero;
             rigid.AddForce((control.transform.forward + Vector3.UnitY) * JumpForce);
         }
         while (jumpState == JumpState.jumping)
         {
             CheckGround();
+            animControl?.WakeUpInner();
             rigid?.AddForce(-Vector3.UnitY * FlightDownForce);
             yield return WaitForFixedUpdate.Instance;
         }
@@ -190,7 +187,6 @@ public sealed class RunAnim : AnimationBase
             jumpState = JumpState.onGround;
             anim?.SetBool(AnimParams.IsFalling, false);
             animControl?.ResetRigid();
-            animControl?.SetInnerState(true);
             StartCoroutine(WaitRoll());
         }
     }
