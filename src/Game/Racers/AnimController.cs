@@ -179,6 +179,7 @@ public sealed class AnimController : Behaviour
     public void ResetAnim()
     {
         currentAnim?.EndAnim(true);
+        foreach (var a in anims) a.Halt();
         SetRigidCollider(false);
         UpdateLayer(0);
         StopAllCoroutines();
@@ -257,10 +258,13 @@ public sealed class AnimController : Behaviour
         {
             if (c.animType != stopType) continue;
             activeCollider = c.collider;
-            if (activeCollider is not null) activeCollider.enabled = true;
+            // A behaviour that carries the character has the inner body off; stopping or moving does not wake it.
+            if (activeCollider is not null) activeCollider.enabled = !_innerOff;
             return;
         }
     }
+
+    bool _innerOff;
 
     public void CrawlColliderSet(MoveType moveType) => UpdateCollider(moveType == MoveType.crawl ? StopType.Duck : StopType.Default);
 
@@ -291,6 +295,7 @@ public sealed class AnimController : Behaviour
     public void SetInnerState(bool state)
     {
         if (isBonusLevelCharacter) return;
+        _innerOff = !state;
         if (activeCollider is not null) activeCollider.enabled = state;
         if (innerRigid is not null) innerRigid.isKinematic = !state;
     }

@@ -1,0 +1,135 @@
+using HurdleBay.Content.Scenes;
+using HurdleBay.Engine;
+using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Track;
+using HurdleBay.Game.Racers;
+using HurdleBay.Game.Racers.Traversals;
+
+namespace HurdleBay.Content.Stages;
+
+/// <summary>
+/// Pictures of every stage from its race camera, with the player at its start, and of every traversal in the
+/// middle of its move: the main scene races a level of one stage, and its director holds the finger, taps at a
+/// good moment where a jump is needed, and stops the clock once the move is under way.
+/// </summary>
+public static class StageGallery
+{
+    /// <summary>The traversals shown, each on a stage that has it, and when its picture is taken.</summary>
+    static readonly (string Name, int Stage, Func<ActorControllerBase, bool> MidMove, float After)[] Moves =
+    [
+        ("swing", 15, r => Behaviour<SwingAnim>(r)?.swingState == SwingAnim.SwingState.OnSwing, 0.5f),
+        ("trampoline", 21, r => Behaviour<TrampolineAnim>(r)?.playerState == TrampolineAnim.PlayerState.onTrampoline, 0.3f),
+        ("zipline", 27, r => Behaviour<ZiplineAnim>(r)?.Riding == true, 0.45f),
+        ("ramp", 26, r => Behaviour<RampAnim>(r)?.PlayedIndex >= 18, 0f),
+        ("ladder", 24, r => Current(r, MoveType.ladder), 0.45f),
+        ("rope", 4, r => Current(r, MoveType.rope), 0.6f),
+        ("climb-up", 32, r => Current(r, MoveType.climbUp), 0.6f),
+        ("climb-forward", 37, r => Current(r, MoveType.climbForward), 0.5f),
+        ("crawl", 28, r => Current(r, MoveType.crawl), 0.35f),
+        ("beam", 33, r => Current(r, MoveType.unbalancedRun), 0.4f),
+        ("springboard", 35, r => r.AnimController?.runAnim?.jumpState == RunAnim.JumpState.jumping, 0.45f),
+        ("shuttle", 36, r => r.AnimController?.runAnim is { IsSlideRun: true, sliderState: RunAnim.SliderState.onSlider }, 0.35f),
+    ];
+
+    public static void Register()
+    {
+        foreach (var stage in StageCatalog.Obstacles().Concat(StageCatalog.Fun()))
+        {
+            var id = stage.Id;
+            GalleryEntries.Add(new GalleryEntry($"stage-{id:00}", scene => Setup(scene, id, null)) { Frames = 200 });
+        }
+        foreach (var m in Moves)
+            GalleryEntries.Add(new GalleryEntry($"traversal-{m.Name}", scene => Setup(scene, m.Stage, m)) { Frames = 520 });
+    }
+
+    static T? Behaviour<T>(ActorControllerBase r) where T : AnimationBase => r.AnimController?.anims.OfType<T>().FirstOrDefault();
+
+    static bool Current(ActorControllerBase r, MoveType type) => r.AnimController?.currentAnim is { isReady: true } a && a.moveType == type;
+
+    static void Setup(Scene scene, int stageId, (string Name, int Stage, Func<ActorControllerBase, bool> MidMove, float After)? move)
+    {
+        MainScene.Build(scene);
+        new GameObject("Gallery Director").AddComponent(new Director { stageId = stageId, move = move?.MidMove, after = move?.After ?? 0f });
+    }
+
+    sealed class Director : Behaviour
+    {
+        public int stageId;
+        public Func<ActorControllerBase, bool>? move;
+        public float after;
+        int _step;
+        float _since = -1f;
+        float _prevClock;
+
+        protected override void Update()
+        {
+            var race = GamePlayManager.Instance;
+            if (race is null || !race.IsLevelInitialized) return;
+            var input = PlayerControllerInputSystem.Instance;
+            var player = PlayerController.Instance;
+            if (player is null || input is null) return;
+            switch (_step)
+            {
+                case 0:
+                    GamePlayManager.OpponentCount = move is null ? 2 : 0;
+                    race.funStages = [];
+                    race.InitializeLevel(0, new Level { levelId = 3000 + stageId, obstacleIds = [stageId] });
+                    race.StartSearching(false);
+                    foreach (var a in race.GetActiveActors())
+                    {
+                        a.SetVisible(true);
+                        a.SetCurrentStage(1);
+                    }
+                    race.StartGame();
+                    _step = 1;
+                    return;
+                case 1:
+                    // Running into the move; at a take-off, the finger lets go and taps at the middle of a window.
+                    if (move is null) return;
+                    input.PointerDown();
+                    _step = 2;
+                    return;
+                case 2:
+                    if (player.AnimController?.currentAnim is SwingAnim { isReady: true } or TrampolineAnim { isReady: true, playerState: TrampolineAnim.PlayerState.waiting })
+                    {
+                        input.PointerUp();
+                        _step = 3;
+                        _prevClock = Clock(player, "Catch", "Trampoline", out _);
+                    }
+                    break;
+                case 3:
+                    {
+                        var now = Clock(player, "Catch", "Trampoline", out var good);
+                        if (Crossed(_prevClock, now, good))
+                        {
+                            input.PointerDown();
+                            _step = 4;
+                        }
+                        _prevClock = now;
+                        break;
+                    }
+            }
+            if (move is not null && _step >= 2 && _since < 0f && move(player)) _since = 0f;
+            if (_since >= 0f)
+            {
+                _since += Time.Current.deltaTime;
+                if (_since >= after) Time.Current.timeScale = 0f;
+            }
+        }
+
+        static bool Crossed(float prev, float now, float target) => prev <= now ? prev < target && target <= now : target > prev || target <= now;
+
+        /// <summary>The time of the take-off's clock track, and the middle of its widest window.</summary>
+        static float Clock(ActorControllerBase player, string a, string b, out float good)
+        {
+            good = 0.5f;
+            var stage = player.CurrentStage;
+            var point = stage?.GetComponentsInChildren<AiDecisionPoint>(includeInactive: true)
+                .FirstOrDefault(p => p.name.Contains(a, StringComparison.Ordinal) || p.name.Contains(b, StringComparison.Ordinal));
+            if (stage is null || point is null || point.properTimeIntervalToMove.Count == 0) return 0f;
+            var w = point.properTimeIntervalToMove.OrderByDescending(x => x.end - x.start).First();
+            good = (w.start + w.end) / 2f;
+            return TimingWindows.Wrap(stage.GetCurrentAnimTime(point.obstacleAnimationIndex));
+        }
+    }
+}

@@ -1,0 +1,276 @@
+using System.Collections;
+using System.Numerics;
+using HurdleBay.Engine;
+using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Track;
+
+namespace HurdleBay.Game.Racers.Crowd;
+
+/// <summary>
+/// The formation of a crowd on a bonus level: slots around an anchor that walks from spawn point to spawn point
+/// along the level. Members in formation run together while a finger drags; a member that passes a move point
+/// runs on by itself, and one that passes a success point steers into a free slot at the next spawn point. When
+/// every member still in play has arrived, the anchor moves on; at the last one the members dance as they
+/// arrive and the level is reported with how many made it.
+/// </summary>
+public sealed class PositionFinder : Behaviour
+{
+    public const int LastCrowdDance = 13;
+
+    public GameObject? bonusActors;
+    public List<ActorPoint> points = new();
+    public List<BonucActor> players = new();
+    static readonly AppSlot<PositionFinder?> First = new();
+    public float forward;
+    public float runAnimSmoothness = 0.04f;
+    public List<Vector3> spawnPoints = new();
+    public int currentSpawnIndex;
+    public int cameraIndex;
+    public bool isPressing;
+    public bool levelComplated;
+    public bool waitingFinish;
+    bool _joined;
+
+    /// <summary>The first formation made in the application.</summary>
+    public static PositionFinder? instance => First.Peek() is { } f && Alive(f) ? f : null;
+
+    /// <summary>Raised with the number of members that made it, when the level is reported.</summary>
+    public event Action<int>? Completed;
+
+    protected override void Awake()
+    {
+        if (instance is null) First.Value = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(First.Peek(), this)) First.Value = null;
+        if (_joined && GamePlayManager.Instance is { } race) race.onLevelInitialized.Remove(OnLevelStart);
+    }
+
+    protected override void Start()
+    {
+        if (GamePlayManager.Instance is { } race)
+        {
+            race.onLevelInitialized.Add(OnLevelStart, this);
+            _joined = true;
+        }
+    }
+
+    /// <summary>How far before the first obstacle stage, and how far into the stage after each one, the formation gathers.</summary>
+    public const float FirstAnchorBack = 0.9f, AnchorAhead = 0.6f;
+
+    /// <summary>
+    /// On a bonus level the anchors come from the level's stages, before the formation takes its first place:
+    /// one just before the first obstacle stage, then one just past the end of each obstacle stage.
+    /// </summary>
+    public void OnLevelStart(Level level)
+    {
+        if (level.levelType != LevelType.BonusLevel) return;
+        spawnPoints.Clear();
+        var stages = LevelManager.Instance?.Stages;
+        if (stages is null || stages.Count < 3) return;
+        var start = stages[0];
+        spawnPoints.Add(start.GetSplineResultForDistance(Math.Max(0f, start.StageLength - FirstAnchorBack)).position);
+        for (var i = 1; i < stages.Count - 1; i++)
+        {
+            var next = stages[i + 1];
+            spawnPoints.Add(next.GetSplineResultForDistance(Math.Min(next.StageLength, AnchorAhead)).position);
+        }
+        SetStartPositions();
+    }
+
+    public void SetStartPositions()
+    {
+        if (spawnPoints.Count < 2) throw new InvalidOperationException("A formation needs at least two anchors.");
+        currentSpawnIndex = 0;
+        cameraIndex = 0;
+        levelComplated = false;
+        SetFinderPosition(spawnPoints[0]);
+        foreach (var p in points) p.state = ActorPoint.PointState.empty;
+        foreach (var m in players)
+        {
+            m.playerState = BonucActor.ActorState.waiting;
+            m.Anim?.ResetAnim();
+        }
+        for (var i = 0; i < points.Count && i < players.Count; i++)
+        {
+            var slot = GetEmptyPoint();
+            players[i].player.transform.SetPositionAndRotation(transform.TransformPoint(slot.position), Quaternion.Identity);
+            slot.state = ActorPoint.PointState.full;
+        }
+        GoNextSpawnPosition();
+    }
+
+    public ActorPoint GetEmptyPoint()
+    {
+        foreach (var p in points) if (p.state == ActorPoint.PointState.empty) return p;
+        App.Current.Log.Info("not empty pointt");
+        return new ActorPoint(Vector3.Zero);
+    }
+
+    public void GoNextSpawnPosition()
+    {
+        if (levelComplated) return;
+        foreach (var p in points) p.state = ActorPoint.PointState.empty;
+        currentSpawnIndex++;
+        cameraIndex++;
+        SetFinderPosition(spawnPoints[Math.Min(currentSpawnIndex, spawnPoints.Count - 1)]);
+        if (currentSpawnIndex >= spawnPoints.Count - 1) StartCoroutine(WaitLast());
+    }
+
+    IEnumerator WaitLast()
+    {
+        while (players.Any(p => p.playerState == BonucActor.ActorState.success)) yield return null;
+        yield return WaitForEndOfFrame.Instance;
+        levelComplated = true;
+    }
+
+    public void OnTouchMoved()
+    {
+        isPressing = true;
+        forward = Math.Clamp(forward + runAnimSmoothness, 0f, 1f);
+        MovePlayers(Vector3.UnitZ * forward * 2f * Time.Current.deltaTime);
+        UpdateAllActorsForward();
+    }
+
+    public void OnTouchEnded() => isPressing = false;
+
+    public void MovePlayers(Vector3 delta)
+    {
+        foreach (var m in players)
+            if (m.playerState == BonucActor.ActorState.waiting) m.player.transform.position += delta;
+    }
+
+    public void UpdateAllActorsForward()
+    {
+        foreach (var m in players)
+            if (m.playerState == BonucActor.ActorState.waiting) m.Anim?.UpdateForward(forward);
+    }
+
+    protected override void Update()
+    {
+        if (LevelManager.Instance?.CurrentLevel?.levelType != LevelType.BonusLevel || players.Count == 0) return;
+        var dt = Time.Current.deltaTime;
+        if (!isPressing)
+        {
+            forward = Math.Clamp(forward - runAnimSmoothness, 0f, 1f);
+            UpdateAllActorsForward();
+        }
+        foreach (var m in players)
+        {
+            switch (m.playerState)
+            {
+                case BonucActor.ActorState.moving:
+                    {
+                        var f = Math.Clamp((m.Anim?.GetForward() ?? 0f) + runAnimSmoothness, 0f, 1f);
+                        m.Anim?.UpdateForward(f);
+                        m.player.transform.position += Vector3.UnitZ * f * 2f * dt;
+                        break;
+                    }
+                case BonucActor.ActorState.success:
+                    m.actorCollision?.MoveToTarget(m.targetPosition);
+                    if (Vector3.Distance(m.player.transform.position, m.targetPosition) <= ActorCollision.ArriveDistance)
+                    {
+                        if (levelComplated)
+                        {
+                            m.playerState = BonucActor.ActorState.dancing;
+                            m.Anim?.StartDance(Rng.Current.Range(0, LastCrowdDance + 1));
+                        }
+                        else m.playerState = BonucActor.ActorState.finished;
+                    }
+                    break;
+                case BonucActor.ActorState.finished:
+                    m.Anim?.UpdateForward(Math.Clamp((m.Anim?.GetForward() ?? 0f) - runAnimSmoothness, 0f, 1f));
+                    break;
+            }
+        }
+        var inPlay = players.Where(p => p.playerState is not (BonucActor.ActorState.died or BonucActor.ActorState.dancing)).ToList();
+        if (inPlay.Count > 0 && inPlay.All(p => p.playerState is BonucActor.ActorState.success or BonucActor.ActorState.finished) && !levelComplated && !waitingFinish)
+        {
+            StartCoroutine(WaitArrival());
+            GoNextSpawnPosition();
+        }
+    }
+
+    IEnumerator WaitArrival()
+    {
+        waitingFinish = true;
+        while (players.Any(p => p.playerState == BonucActor.ActorState.success)) yield return null;
+        foreach (var m in players)
+            if (m.playerState == BonucActor.ActorState.finished) m.playerState = BonucActor.ActorState.waiting;
+        waitingFinish = false;
+    }
+
+    BonucActor? Of(GameObject player) => players.FirstOrDefault(p => p.player == player);
+
+    public void SetSuccesPlayer(GameObject player)
+    {
+        var m = Of(player);
+        if (m is null || m.playerState is BonucActor.ActorState.success or BonucActor.ActorState.died) return;
+        m.playerState = BonucActor.ActorState.success;
+        SetSuccesActorTargetPosition(m);
+    }
+
+    public void SetSuccesActorTargetPosition(BonucActor member)
+    {
+        var slot = GetEmptyPoint();
+        member.targetPosition = transform.TransformPoint(slot.position);
+        slot.state = ActorPoint.PointState.full;
+        if (levelComplated && !players.Any(p => p.playerState is BonucActor.ActorState.waiting or BonucActor.ActorState.moving)) BonusLevelComplated();
+    }
+
+    public void SetMovingPlayer(GameObject player)
+    {
+        var m = Of(player);
+        if (m is null || m.playerState is BonucActor.ActorState.moving or BonucActor.ActorState.died) return;
+        m.playerState = BonucActor.ActorState.moving;
+    }
+
+    public void SetDiePlayer(AnimController control)
+    {
+        var m = players.FirstOrDefault(p => p.Anim == control);
+        if (m is null)
+        {
+            App.Current.Log.Warning("Set Die Player is Null!!!");
+            return;
+        }
+        m.playerState = BonucActor.ActorState.died;
+        if (players.All(p => p.playerState == BonucActor.ActorState.died)) Fail();
+        else if (!players.Any(p => p.playerState is BonucActor.ActorState.waiting or BonucActor.ActorState.moving) && levelComplated) BonusLevelComplated();
+    }
+
+    public void Fail()
+    {
+        GamePlayManager.Instance?.BonusLevelCompleted(0, 0);
+        Completed?.Invoke(0);
+    }
+
+    public void BonusLevelComplated()
+    {
+        cameraIndex++;
+        var made = players.Count(p => p.playerState is BonucActor.ActorState.success or BonucActor.ActorState.dancing);
+        GamePlayManager.Instance?.BonusLevelCompleted(made, 0);
+        Completed?.Invoke(made);
+    }
+
+    public void SetFinderPosition(Vector3 position) => transform.position = position;
+
+    public int GetCurrentStageIndex() => cameraIndex;
+
+    /// <summary>One slot at each member's place in the formation's space, all free.</summary>
+    public void FillPoints()
+    {
+        points.Clear();
+        foreach (var c in Members()) points.Add(new ActorPoint(transform.InverseTransformPoint(c.transform.position)));
+    }
+
+    public void FillPlayers()
+    {
+        players.Clear();
+        foreach (var c in Members()) players.Add(new BonucActor(c.gameObject));
+    }
+
+    IEnumerable<ActorCollision> Members() =>
+        bonusActors is null ? [] : bonusActors.transform.Children.Select(t => t.gameObject.GetComponent<ActorCollision>()).OfType<ActorCollision>();
+}

@@ -1,0 +1,91 @@
+using System.Collections;
+using System.Numerics;
+using HurdleBay.Engine;
+using HurdleBay.Game.Race.Track;
+
+namespace HurdleBay.Game.Racers.Traversals;
+
+/// <summary>
+/// A zipline ride: the racer takes hold of the handle, rides the whole start-to-finish vector at the zipline's
+/// speed from where it took hold, lets go, and is put back on the track to run on. It cannot fail.
+/// </summary>
+public sealed class ZiplineAnim : AnimationBase
+{
+    public const string OnZipline = "OnZipline";
+
+    public ZiplineAnim() => moveType = MoveType.zipline;
+
+    public bool ApplyRootMotion { get; set; }
+
+    /// <summary>True from the moment the ride starts until it ends.</summary>
+    public bool Riding { get; private set; }
+
+    public override void StartAnim()
+    {
+        isReady = false;
+        ApplyRootMotion = true;
+        anim?.SetBool(OnZipline, true);
+        StartCoroutine(ChangeAnim());
+        StartCoroutine(WaitReady());
+    }
+
+    IEnumerator WaitReady()
+    {
+        yield return new WaitForSeconds(startDuration);
+        isReady = true;
+        StartCoroutine(MoveOnPath());
+    }
+
+    IEnumerator MoveOnPath()
+    {
+        ApplyRootMotion = false;
+        animControl?.SetInnerState(false);
+        var data = control?.CurrentStage?.GetZiplineData() as ZiplineData;
+        if (data is null || rigid is null) yield break;
+        var direction = data.GetZiplineDirection();
+        var speed = data.speed;
+        var remaining = speed > 0f ? direction.Length() / speed : 0f;
+        var step = direction.Normalized();
+        var body = rigid.transform;
+        Riding = true;
+        while (remaining > 0f)
+        {
+            var dt = Engine.Time.Current.deltaTime;
+            body.position += step * speed * dt;
+            remaining -= dt;
+            yield return WaitForEndOfFrame.Instance;
+        }
+        Riding = false;
+        anim?.SetBool(OnZipline, false);
+        animControl?.SetInnerState(true);
+        StartCoroutine(WaitFinish());
+    }
+
+    IEnumerator WaitFinish()
+    {
+        ApplyRootMotion = true;
+        yield return new WaitForSeconds(endDuration);
+        ApplyRootMotion = false;
+        if (rigid is not null) rigid.transform.position = StagePosition();
+        animControl?.FinishLastAnim();
+    }
+
+    public override void EndAnim(bool resetFoward)
+    {
+        isReady = false;
+        base.Stop();
+        anim?.SetTrigger(AnimParams.Finish);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (ApplyRootMotion) TakeRootMotion(rigid?.transform);
+    }
+
+    public override void Halt()
+    {
+        base.Halt();
+        ApplyRootMotion = false;
+        Riding = false;
+    }
+}

@@ -1,0 +1,422 @@
+using System.Collections.Concurrent;
+using System.Globalization;
+using HurdleBay.Content.Stages;
+using HurdleBay.Engine;
+using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Track;
+using HurdleBay.Game.Racers;
+using HurdleBay.Game.Racers.Traversals;
+
+namespace HurdleBay.Workbench;
+
+/// <summary>
+/// Runs racers over every stage, headless, and says which stages a well-timed player cannot pass, which timed
+/// hazards cannot hurt a badly timed one, and where opponents get stuck. A player is driven by the finger alone:
+/// it runs to each timed element, lets go, and goes (or taps) at a moment of the element's cycle; the moments
+/// that pass form its windows. Opponents race on their own at the weakest and the strongest power, under both
+/// decision methods.
+/// </summary>
+public static class StageTrials
+{
+    public const int Seed = 17;
+    /// <summary>Moments of a cycle tried at each timed element, and the least window a player must have.</summary>
+    public const int Candidates = 40;
+    public const float MinWindowSeconds = 0.25f;
+    const float PlayerLimitSeconds = 40f, OpponentLimitSeconds = 60f;
+
+    static readonly float[] Headings = [0f, 90f, 180f, -90f];
+    static readonly float[] Lanes = [-1f, 0f, 1f];
+    static readonly float[] FrameRates = [60f, 30f];
+    static readonly int[] Powers = [1, 90];
+
+    public sealed record Gate(Timed Timed, int Index);
+
+    public sealed class StageReport
+    {
+        public required Stage Stage { get; init; }
+        public readonly List<string> Unpassable = new();
+        public readonly List<string> Harmless = new();
+        public readonly List<string> Stuck = new();
+        public readonly List<string> Notes = new();
+    }
+
+    /// <summary>Prints what the opponents do, twice a second.</summary>
+    public static bool Trace;
+
+    /// <summary>Traces one opponent race: stage, heading, fps, power, method.</summary>
+    public static int TraceOpponents(string[] a)
+    {
+        Trace = true;
+        var stage = WithApp(() => StageCatalog.Obstacles().Concat(StageCatalog.Fun()).First(s => s.Id == int.Parse(a[0], CultureInfo.InvariantCulture)));
+        var why = RunOpponents(stage, float.Parse(a[1], CultureInfo.InvariantCulture), float.Parse(a[2], CultureInfo.InvariantCulture), int.Parse(a[3], CultureInfo.InvariantCulture), a[4] == "former", (float.Parse(a[5], CultureInfo.InvariantCulture), float.Parse(a[6], CultureInfo.InvariantCulture)));
+        Console.WriteLine(why ?? "through");
+        return 0;
+    }
+
+    /// <summary>Holds the finger through one stage and prints where the player is, twice a second.</summary>
+    public static int TraceHold(string[] a)
+    {
+        // stages-hold ID [heading fps lane]
+        var stages = WithApp(() => a.Take(1).Select(x => StageCatalog.Obstacles().Concat(StageCatalog.Fun()).First(s => s.Id == int.Parse(x, CultureInfo.InvariantCulture))).ToList());
+        float Arg(int i, float d) => a.Length > i ? float.Parse(a[i], CultureInfo.InvariantCulture) : d;
+        var fps = Arg(2, 60f);
+        using var w = TrialWorld.Boot(stages, Arg(1, 0f), fps, Seed, opponents: 0);
+        w.SetLane(w.Player, Arg(3, 0f));
+        var spline = w.Stage.stageSpline!;
+        Console.WriteLine("spline: " + string.Join(" ", Enumerable.Range(0, spline.pointCount).Select(i => spline.GetPointPosition(i).ToString())));
+        w.Down();
+        for (var i = 0; i < fps * 40 && !w.Player.IsLevelCompleted; i++)
+        {
+            w.Step();
+            var p = w.Player;
+            if (i % (int)(fps / 6) == 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.0} stage {p.CurrentStageIndex} d {p.CurrentDistanceInStage:0.00} active {p.IsActive} fails {p.FailCount} anim {p.AnimController?.currentAnim?.moveType} ready {p.AnimController?.currentAnim?.isReady} pos {p.transform.position}"));
+        }
+        return 0;
+    }
+
+    /// <summary>Traces one player run: stage, heading, lane, fps, then the moments of its elements.</summary>
+    public static int TracePlayer(string[] a)
+    {
+        Trace = true;
+        var stage = WithApp(() => StageCatalog.Obstacles().Concat(StageCatalog.Fun()).First(s => s.Id == int.Parse(a[0], CultureInfo.InvariantCulture)));
+        var gates = GatesOf(stage);
+        var go = a.Skip(4).Select(x => float.Parse(x, CultureInfo.InvariantCulture)).ToArray();
+        for (var k = 0; k < 3; k++)
+        {
+            var r = RunPlayer(stage, gates, go, gates.Count, float.Parse(a[1], CultureInfo.InvariantCulture), float.Parse(a[2], CultureInfo.InvariantCulture), float.Parse(a[3], CultureInfo.InvariantCulture));
+            Console.WriteLine(r);
+        }
+        return 0;
+    }
+
+    public static int Run(string[] args)
+    {
+        var ids = new HashSet<int>();
+        var quick = false;
+        foreach (var a in args)
+        {
+            if (a == "--quick") { quick = true; continue; }
+            if (a.StartsWith("--workers=", StringComparison.Ordinal)) { Workers = int.Parse(a[10..], CultureInfo.InvariantCulture); continue; }
+            if (!int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
+            {
+                Console.Error.WriteLine($"stages: '{a}' is not a stage identifier.");
+                return 2;
+            }
+            ids.Add(id);
+        }
+        var all = WithApp(() => StageCatalog.Obstacles().Concat(StageCatalog.Fun()).ToList());
+        var chosen = ids.Count == 0 ? all : all.Where(s => ids.Contains(s.Id)).ToList();
+        if (chosen.Count == 0)
+        {
+            Console.Error.WriteLine("stages: no stage matches.");
+            return 2;
+        }
+        var reports = new List<StageReport>();
+        foreach (var stage in chosen)
+        {
+            var r = Trial(stage, quick);
+            reports.Add(r);
+            foreach (var n in r.Notes) Console.WriteLine($"  {stage.Id} {n}");
+            foreach (var u in r.Unpassable) Console.WriteLine($"  unpassable {stage.Id} {stage.Name}: {u}");
+            foreach (var h in r.Harmless) Console.WriteLine($"  harmless {stage.Id} {stage.Name}: {h}");
+            foreach (var s in r.Stuck) Console.WriteLine($"  stuck {stage.Id} {stage.Name}: {s}");
+            Console.Out.Flush();
+        }
+        var unpassable = reports.Count(r => r.Unpassable.Count > 0);
+        var harmless = reports.Sum(r => r.Harmless.Count);
+        var stuck = reports.Count(r => r.Stuck.Count > 0);
+        Console.WriteLine($"stages: {reports.Count}");
+        Console.WriteLine($"unpassable: {unpassable}");
+        Console.WriteLine($"harmless: {harmless}");
+        Console.WriteLine($"stuck: {stuck}");
+        if (unpassable + harmless + stuck > 0) Console.WriteLine($"seed: {Seed}");
+        return unpassable + harmless + stuck == 0 ? 0 : 1;
+    }
+
+    static T WithApp<T>(Func<T> f)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hurdlebay-stages-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            using var app = new App(new AppOptions { DataDir = dir, Seed = Seed, Headless = true, LogToConsole = false, SynchronousPrefs = true });
+            return f();
+        }
+        finally
+        {
+            try { Directory.Delete(dir, recursive: true); }
+            catch (IOException) { }
+        }
+    }
+
+    static List<Gate> GatesOf(Stage stage) => WithApp(() =>
+    {
+        var timed = stage.Lay().Timed.ToList();
+        return timed.Select((t, i) => new Gate(t, i)).OrderBy(g => g.Timed.EnterAt).ThenBy(g => (int)g.Timed.Input).ToList();
+    });
+
+    public static StageReport Trial(Stage stage, bool quick)
+    {
+        var report = new StageReport { Stage = stage };
+        var gates = GatesOf(stage);
+        var period = stage.Period ?? 1f;
+        // The base runs find each element's windows, one element at a time, the earlier ones passed at their best
+        // moment. Elements that treat lanes differently are scanned in every lane, each lane with a plan of its own.
+        var scanLanes = Lanes;
+        var plans = new Dictionary<float, float[]>();
+        var laneGates = WithApp(() => Lanes.ToDictionary(l => l, l => gates.Select(g => g.Timed.Touches(l * Hazard.LaneReach)).ToArray()));
+        var hurts = new bool[gates.Count];
+        foreach (var lane in scanLanes)
+        {
+            var plan = new float[gates.Count];
+            plans[lane] = plan;
+            for (var g = 0; g < gates.Count; g++)
+            {
+                if (!laneGates[lane][g]) continue;
+                var results = new bool[Candidates];
+                var failedHere = new bool[Candidates];
+                var prefix = plan.Take(g).ToArray();
+                Parallel(Candidates, c =>
+                {
+                    var go = prefix.Append((float)c / Candidates).ToArray();
+                    var r = RunPlayer(stage, gates, go, g, 0f, lane, 60f, laneGates[lane]);
+                    results[c] = r.Passed;
+                    failedHere[c] = !r.Passed && r.FailedGate == g;
+                });
+                var (start, length) = LongestRun(results);
+                var seconds = length * period / Candidates;
+                report.Notes.Add(string.Create(CultureInfo.InvariantCulture, $"lane {lane}: {gates[g].Timed.Name}: window {seconds:0.00} s from {(float)start / Candidates:0.00} to {(float)(start + length) / Candidates % 1f:0.00}, passes {results.Count(x => x)}/{Candidates}"));
+                if (length == 0)
+                {
+                    report.Unpassable.Add($"{gates[g].Timed.Name} passes at no moment of its cycle in lane {lane}");
+                    return report;
+                }
+                if (seconds < MinWindowSeconds) report.Unpassable.Add(string.Create(CultureInfo.InvariantCulture, $"{gates[g].Timed.Name}: the widest window in lane {lane} is {seconds:0.00} s"));
+                hurts[g] |= failedHere.Any(f => f);
+                plan[g] = TimingWindows.Wrap((start + length / 2f) / Candidates);
+            }
+        }
+        for (var g = 0; g < gates.Count; g++)
+            if (!hurts[g]) report.Harmless.Add($"{gates[g].Timed.Name} fails no badly timed player");
+        if (HasFallingRoad(stage) && !StopperFails(stage)) report.Harmless.Add("the falling road lets a player who stops on it stay up");
+
+        // Every lane, heading and frame rate: the plan passes, and so does each moment 0.125 s to either side of it.
+        var configs = (from h in Headings from l in Lanes from f in FrameRates select (h, l, f)).ToList();
+        if (quick) configs = [(0f, 0f, 60f), (90f, -1f, 30f), (180f, 1f, 60f)];
+        var shift = 0.125f / period;
+        var failures = new ConcurrentBag<string>();
+        var runs = new List<(float H, float L, float F, float[] Go)>();
+        foreach (var (h, l, f) in configs)
+        {
+            var plan = plans.TryGetValue(l, out var own) ? own : plans[0f];
+            runs.Add((h, l, f, plan));
+            for (var g = 0; g < gates.Count; g++)
+                foreach (var s in new[] { -shift, shift })
+                {
+                    var p = (float[])plan.Clone();
+                    p[g] = TimingWindows.Wrap(p[g] + s);
+                    runs.Add((h, l, f, p));
+                }
+        }
+        Parallel(runs.Count, i =>
+        {
+            var (h, l, f, go) = runs[i];
+            var r = RunPlayer(stage, gates, go, gates.Count, h, l, f, laneGates[l]);
+            if (!r.Passed) failures.Add(string.Create(CultureInfo.InvariantCulture, $"heading {h}, lane {l}, {f} fps, moments [{string.Join(" ", go.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))}]: {r.Why}"));
+        });
+        foreach (var f in failures.OrderBy(x => x).Take(4)) report.Unpassable.Add(f);
+
+        // Opponents.
+        var opponentRuns = (from h in quick ? [0f, 180f] : Headings
+                            from f in quick ? [60f] : FrameRates
+                            from p in Powers
+                            from former in new[] { false, true }
+                            from lanes in new[] { (-1f, 1f), (0f, 0f) }
+                            select (h, f, p, former, lanes)).ToList();
+        var stuck = new ConcurrentBag<string>();
+        Parallel(opponentRuns.Count, i =>
+        {
+            var (h, f, p, former, lanes) = opponentRuns[i];
+            var why = RunOpponents(stage, h, f, p, former, lanes);
+            if (why is not null) stuck.Add(string.Create(CultureInfo.InvariantCulture, $"power {p}, {(former ? "former" : "current")} method, heading {h}, {f} fps, lanes {lanes}: {why}"));
+        });
+        foreach (var s in stuck.OrderBy(x => x).Take(4)) report.Stuck.Add(s);
+        return report;
+    }
+
+    static (int Start, int Length) LongestRun(bool[] ok)
+    {
+        var n = ok.Length;
+        if (ok.All(x => x)) return (0, n);
+        var best = (Start: 0, Length: 0);
+        for (var s = 0; s < n; s++)
+        {
+            if (!ok[s] || ok[(s - 1 + n) % n]) continue;
+            var len = 0;
+            while (len < n && ok[(s + len) % n]) len++;
+            if (len > best.Length) best = (s, len);
+        }
+        return best;
+    }
+
+    static bool HasFallingRoad(Stage stage) => WithApp(() =>
+    {
+        var root = stage.Template.Build(null);
+        var has = root.GetComponentsInChildren<FallingRoadScript>(includeInactive: true).Count > 0;
+        EngineObject.Destroy(root);
+        return has;
+    });
+
+    public sealed record PlayerResult(bool Passed, int FailedGate, string Why);
+
+    enum Step { Approach, Wait, Cross }
+
+    /// <summary>Runs the player over the stage by the finger: each element up to <paramref name="lastGate"/> at its moment.</summary>
+    public static PlayerResult RunPlayer(Stage stage, List<Gate> gates, float[] go, int lastGate, float heading, float lane, float fps, bool[]? live = null)
+    {
+        using var w = TrialWorld.Boot(stage, heading, fps, Seed, opponents: 0);
+        var p = w.Player;
+        w.SetLane(p, lane);
+        if (Trace)
+            foreach (var c in w.Stage.GetComponentsInChildren<Collider>(includeInactive: true).Where(c => c.CompareTag(Tags.Jumper)))
+                Console.WriteLine($"jumper at {c.transform.position} enabled {c.enabled} active {c.gameObject.activeInHierarchy}; racer at {p.transform.position}, level {LevelManager.Instance!.CurrentLevel}");
+        if (Trace) p.ColliderListener!.onTriggerEnter.Add((self, other) => Console.WriteLine($"{w.Time:0.00} trigger {self.name} / {other.name} ({other.gameObject.tag})"));
+        var rb = p.GetComponent<Rigidbody>()!;
+        w.Down();
+        var g = 0;
+        var step = Step.Approach;
+        var prevClock = 0f;
+        var waited = 0f;
+        var frames = (int)(PlayerLimitSeconds * fps);
+        for (var i = 0; i < frames; i++)
+        {
+            w.Step();
+            if (p.FailCount > 0) return new PlayerResult(false, g, g < gates.Count ? $"fell at {gates[Math.Min(g, gates.Count - 1)].Timed.Name}" : "fell after the last element");
+            if (p.CurrentStageIndex > 1) return new PlayerResult(true, -1, "");
+            if (g >= gates.Count || g > lastGate)
+            {
+                if (g > lastGate && lastGate < gates.Count) return new PlayerResult(true, -1, "");
+                continue;
+            }
+            // An element that cannot touch this lane is run past.
+            if (live is not null && !live[g] && step == Step.Approach)
+            {
+                g++;
+                continue;
+            }
+            var gate = gates[g].Timed;
+            var d = p.CurrentStageIndex == 1 ? p.CurrentDistanceInStage : -1f;
+            var clock = w.Clock(gate.ClockIndex);
+            var anim = p.AnimController;
+            switch (step)
+            {
+                case Step.Approach:
+                    if (gate.Input == GateInput.Go && d >= gate.EnterAt - 0.42f) { w.Up(); step = Step.Wait; waited = 0f; }
+                    else if (gate.Input == GateInput.Tap && anim?.currentAnim is { moveType: MoveType.swing or MoveType.trampoline, isReady: true }) { w.Up(); step = Step.Wait; waited = 0f; }
+                    else if (gate.Input == GateInput.Release && Swing(p)?.swingState == SwingAnim.SwingState.OnSwing) { w.Up(); step = Step.Wait; waited = 0f; }
+                    break;
+                case Step.Wait:
+                    waited += 1f / fps;
+                    var still = gate.Input != GateInput.Go || (anim?.GetAnimForward() ?? 0f) <= 0f;
+                    if (still && waited > 0.25f && Crossed(prevClock, clock, go[g]))
+                    {
+                        w.Down();
+                        step = Step.Cross;
+                    }
+                    break;
+                case Step.Cross:
+                    var done = gate.Input switch
+                    {
+                        GateInput.Go => d > gate.ClearAt,
+                        GateInput.Tap when anim?.currentAnim is { moveType: MoveType.swing } => Swing(p)?.swingState == SwingAnim.SwingState.OnSwing,
+                        _ => d > gate.ClearAt || anim?.currentAnim is { moveType: MoveType.run, isReady: true } && d > gate.EnterAt + 0.3f,
+                    };
+                    if (done) { g++; step = Step.Approach; }
+                    break;
+            }
+            prevClock = clock;
+            if (Trace && i % (int)(fps / 4) == 0)
+                Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.00} gate {g} {step} d {d:0.00} clock {clock:0.00} fails {p.FailCount} anim {anim?.currentAnim?.moveType} ready {anim?.currentAnim?.isReady} fwd {anim?.GetAnimForward():0.00} pos {p.transform.position} inner {anim?.GetInnerPosition()} pressed {Game.Racers.PlayerControllerInputSystem.Instance?.IsPressed} kin {rb.isKinematic} v {rb.velocity} jump {anim?.runAnim?.jumpState} gen {p.Generation}"));
+        }
+        return new PlayerResult(false, g, $"still on the stage after {PlayerLimitSeconds} s at distance {p.CurrentDistanceInStage:0.00} (element {g})");
+    }
+
+    static SwingAnim? Swing(ActorControllerBase p) => p.AnimController?.anims.OfType<SwingAnim>().FirstOrDefault();
+
+    static bool Crossed(float prev, float now, float target) =>
+        prev <= now ? prev < target && target <= now : target > prev || target <= now;
+
+    /// <summary>A player who stops in the middle of a falling road goes down with it.</summary>
+    static bool StopperFails(Stage stage)
+    {
+        using var w = TrialWorld.Boot(stage, 0f, 60f, Seed, opponents: 0);
+        var falling = w.Stage.GetComponentsInChildren<FallingRoadScript>(includeInactive: true).First();
+        var tiles = falling.transform.childCount - FallingRoadScript.FirstPartIndex;
+        var middle = falling.transform.GetChild(FallingRoadScript.FirstPartIndex + tiles / 2).localPosition.Z;
+        w.Down();
+        for (var i = 0; i < 60 * 20; i++)
+        {
+            w.Step();
+            if (w.Player.CurrentStageIndex == 1 && w.Player.CurrentDistanceInStage >= middle) w.Up();
+            if (w.Player.FailCount > 0) return true;
+            if (w.Player.CurrentStageIndex > 1) return false;
+        }
+        return false;
+    }
+
+    /// <summary>Two opponents race the stage; null when both get through in time, else what went wrong.</summary>
+    static string? RunOpponents(Stage stage, float heading, float fps, int power, bool former, (float, float) lanes)
+    {
+        using var w = TrialWorld.Boot(stage, heading, fps, Seed + power, opponents: 2, () =>
+        {
+            GamePlayManager.SetAiPower(power);
+            FirebaseController.UseFormerAiSystem.Value = former;
+        });
+        var opponents = w.Race.GetActiveActors().OfType<AIController>().ToList();
+        if (opponents.Count < 2) return "the race has no opponents";
+        w.SetLane(opponents[0], lanes.Item1);
+        w.SetLane(opponents[1], lanes.Item2);
+        var frames = (int)(OpponentLimitSeconds * fps);
+        if (Trace)
+            foreach (var d in w.Stage.GetComponentsInChildren<AiDecisionPoint>(includeInactive: true))
+                Console.WriteLine($"point {d.name} at {d.transform.position} size {d.GetComponent<BoxCollider>()!.size} windows {string.Join(" ", d.properTimeIntervalToMove.Select(x => $"{x.start:0.00}-{x.end:0.00}"))}");
+        for (var i = 0; i < frames; i++)
+        {
+            w.Step();
+            if (opponents.All(o => o.CurrentStageIndex > 1)) return null;
+            if (Trace && i % 30 == 0) Console.WriteLine($"  racer at {opponents[0].transform.position} capsule {opponents[0].GetComponent<CapsuleCollider>()!.enabled}");
+            if (Trace && i % (int)(fps / 10) == 0)
+                foreach (var x in opponents)
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                        $"{w.Time:0.0} {x.name} stage {x.CurrentStageIndex} d {x.CurrentDistanceInStage:0.00} active {x.IsActive} wait {x.IsWaitingObstacle} anim {x.AnimController?.currentAnim?.moveType} ready {x.AnimController?.currentAnim?.isReady} fwd {x.AnimController?.GetAnimForward():0.00} rag {x.AnimController?.isRagdollActive} done {x.IsLevelCompleted} point {x.CurrentDecisionPoint?.name} swing {x.AnimController?.anims.OfType<SwingAnim>().First().swingState} sready {x.AnimController?.anims.OfType<SwingAnim>().First().isReady} clock {w.Clock(0):0.00}"));
+        }
+        var o = opponents.First(x => x.CurrentStageIndex <= 1);
+        var point = o.CurrentDecisionPoint;
+        var at = point is null ? "" : string.Create(CultureInfo.InvariantCulture,
+            $", waiting {o.IsWaitingObstacle} at {point.name} (windows {string.Join(" ", point.properTimeIntervalToMove.Select(x => $"{x.start:0.00}-{x.end:0.00}"))}, mistake {o.WillMakeMistake}, time {w.Clock(point.obstacleAnimationIndex):0.00})");
+        return string.Create(CultureInfo.InvariantCulture, $"still at stage {o.CurrentStageIndex} distance {o.CurrentDistanceInStage:0.00} after {OpponentLimitSeconds} s, {o.FailCount} falls{at}");
+    }
+
+    /// <summary>Trials at once: one per processor but one.</summary>
+    public static int Workers = Math.Max(1, Environment.ProcessorCount - 1);
+
+    /// <summary>Runs <paramref name="count"/> trials on worker threads of their own, each in an application of its own.</summary>
+    static void Parallel(int count, Action<int> trial)
+    {
+        var next = -1;
+        var errors = new ConcurrentBag<Exception>();
+        var threads = Enumerable.Range(0, Math.Min(count, Workers)).Select(_ => new Thread(() =>
+        {
+            while (true)
+            {
+                var i = Interlocked.Increment(ref next);
+                if (i >= count) return;
+                try { trial(i); }
+                catch (Exception e) { errors.Add(e); }
+            }
+        }, 16 * 1024 * 1024)).ToList();
+        foreach (var t in threads) t.Start();
+        foreach (var t in threads) t.Join();
+        if (!errors.IsEmpty) throw new AggregateException(errors);
+    }
+}
