@@ -25,22 +25,15 @@ public static class Program
         {
             case "gallery":
                 return Gallery.Run(rest);
-            case "stages-player":
-                return StageTrials.TracePlayer(rest);
             case "bench":
                 return Bench.Bench.Run(rest);
             case "soak":
                 return SoakVerb.Run(rest);
-            case "stages-hold":
-                return StageTrials.TraceHold(rest);
-            case "stages-trace":
-                return StageTrials.TraceOpponents(rest);
-            case "stages":
-                return StageTrials.Run(rest);
-            case "generate":
-                return Generate.Run(rest);
             case "kill":
                 return KillVerb.Run(rest);
+            case "generate" or "stages":
+                Console.Error.WriteLine($"{args[0]}: not built yet");
+                return 2;
             default:
                 Console.Error.WriteLine($"Unknown verb '{args[0]}'.");
                 Console.Error.Write(Usage);

@@ -18,7 +18,6 @@ public static class GameBoot
         GalleryEntries.Add(new GalleryEntry("world", Screens.PreviewWorld.Build) { Frames = 45 });
         RaceGallery.Register();
         GalleryEntries.Add(new GalleryEntry("world-cheap", Screens.PreviewWorld.BuildCheap) { Frames = 45 });
-        Stages.StageGallery.Register();
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });
         Screens.MainScreens.Register();
         Screens.ScreenGallery.Register();

@@ -6,7 +6,6 @@ using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Track;
 using HurdleBay.Game.Racers;
-using HurdleBay.Game.Racers.Traversals;
 using HurdleBay.Game.Screens.Panels;
 using HurdleBay.Local.RemoteConfig;
 using HurdleBay.Local.Sdk;
@@ -523,25 +522,12 @@ public sealed class HeadlessGame : IDisposable
                 _committed = null;
                 return true;
             }
-            if (ReferenceEquals(point, _committed))
-            {
-                // A take-off jumps on a fresh press: a finger still down from the run-up lets go and waits again.
-                if (!WaitsAtTakeOff(player)) return true;
-                _committed = null;
-                return false;
-            }
+            if (ReferenceEquals(point, _committed)) return true;
             var speed = player.AnimController?.GetAnimForward() ?? 1f;
             if (!point.IsCurrentTimeProper(speed, false, true, 100f)) return false;
             _committed = point;
             return true;
         }
-
-        static bool WaitsAtTakeOff(PlayerController player) => player.AnimController?.currentAnim switch
-        {
-            SwingAnim { isReady: true, swingState: SwingAnim.SwingState.Waiting } => true,
-            TrampolineAnim { isReady: true, playerState: TrampolineAnim.PlayerState.waiting } => true,
-            _ => false,
-        };
 
         // Stops just past a decision zone, where the hazard sweeps, and waits there to be taken.
         bool Reckless(PlayerController player)

@@ -1,7 +1,6 @@
 using HurdleBay.Engine;
 using HurdleBay.Game.Race.Track;
 using HurdleBay.Game.Racers;
-using HurdleBay.Game.Racers.Traversals;
 
 namespace HurdleBay.Content.Characters;
 
@@ -19,19 +18,13 @@ public static class RacerParts
     {
         var go = rig.gameObject;
         go.AddComponent<SkinnedRacerAnimator>();
-        // The road and ground probes look for everything but the racer's own body, hands and limbs.
-        var notRacer = Physics.DefaultRaycastLayers & ~(1 << Scenes.StandInRacer.RacerLayer);
-        foreach (var name in new[] { CharacterKit.BodyLayerName, CharacterKit.HandLayerName, CharacterKit.RagdollLayerName })
-            if (LayerMask.NameToLayer(name) is var layer and >= 0) notRacer &= ~(1 << layer);
-        var run = go.AddComponent(new RunAnim { startDuration = RunStart, endDuration = RunEnd, layerIndex = (int)MoveType.run, runAnimSmoothness = 6f, sliderRoadLayer = notRacer });
+        var run = go.AddComponent(new RunAnim { startDuration = RunStart, endDuration = RunEnd, layerIndex = (int)MoveType.run, runAnimSmoothness = 6f });
         var balance = go.AddComponent(new UnbalancedRunAnim { startDuration = BalanceStart, endDuration = BalanceEnd, layerIndex = (int)MoveType.unbalancedRun });
         var dance = go.AddComponent(new DanceAnim { layerIndex = (int)MoveType.dance });
-        // A trampoline's bounce ray looks for everything but racers.
-        var traversals = TraversalSet.AddTo(go, notRacer, type => (int)type);
         go.AddComponent(new CharacterRagdoll { bones = rig.Ragdoll.bodies.ToList() });
         var controller = go.AddComponent(new AnimController
         {
-            anims = [run, balance, dance, .. traversals],
+            anims = [run, balance, dance],
             pelvis = rig.Pelvis,
             innerRigid = rig.InnerBody,
             collidersTypes =

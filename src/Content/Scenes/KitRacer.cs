@@ -17,7 +17,7 @@ public static class KitRacer
     public static GameObject Build(Transform? parent, string name, StandInRacer.Kind kind, Color shirt)
     {
         var racer = new GameObject(name, parent) { layer = StandInRacer.RacerLayer };
-        racer.AddComponent(new Rigidbody { isKinematic = true, useGravity = false, mass = StandInRacer.RacerMass });
+        racer.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         racer.AddComponent(new CapsuleCollider { radius = 0.08f, height = 0.47f, center = new Vector3(0f, 0.235f, 0f), enabled = false });
         var skin = SkinTextures.For(StoreItemType.Shirt, 0, StoreCatalog.Shirts[0].Look);
         var material = new Material(ShaderKind.Lit) { name = name + " Shirt", smoothness = 0.4f, rim = 0.35f, mainTexture = skin };

@@ -29,7 +29,7 @@ public static class MainScene
         LayerMask.SetLayerName(StandInRacer.RacerLayer, "Racer");
         Physics.IgnoreLayerCollision(StandInRacer.RacerLayer, StandInRacer.RacerLayer);
 
-        new GameObject("GameManager").AddComponent(new GameManager { levelData = LevelData.LoadPackaged() });
+        new GameObject("GameManager").AddComponent<GameManager>();
         new GameObject("BasicCoroutineHandler").AddComponent<BasicCoroutineHandler>();
         new GameObject("FirebaseController").AddComponent<FirebaseController>();
         new GameObject("StoreManager").AddComponent<StoreManager>();
@@ -65,7 +65,6 @@ public static class MainScene
             startStage = StageCatalog.Start(),
             finishStage = StageCatalog.Finish(),
             stages = StageCatalog.ObstacleTemplates(),
-            funStages = StageCatalog.FunTemplates(),
             water = GameObject.Find("Water"),
         });
         new GameObject("Racer Looks").AddComponent<RacerLooks>();

@@ -20,15 +20,12 @@ public static class StandInRacer
     /// <summary>Layer of every racer's colliders; racers do not touch one another.</summary>
     public const int RacerLayer = 8;
 
-    /// <summary>The racer body's mass: the flights of the obstacles are sized for it.</summary>
-    public const float RacerMass = 0.5f;
-
-    public enum Kind { Player, Opponent, Bonus, Crowd }
+    public enum Kind { Player, Opponent, Bonus }
 
     public static GameObject Build(Transform? parent, string name, Kind kind, Color shirt)
     {
         var racer = new GameObject(name, parent) { layer = RacerLayer };
-        racer.AddComponent(new Rigidbody { isKinematic = true, useGravity = false, mass = RacerMass });
+        racer.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
         racer.AddComponent(new CapsuleCollider { radius = 0.08f, height = 0.47f, center = new Vector3(0f, 0.235f, 0f), enabled = false });
         var shirtMaterial = new Material(ShaderKind.Lit, Color.white) { smoothness = 0.4f, rim = 0.35f, name = name + " Shirt" };
         shirtMaterial.mainTexture = Texture2D.Solid(shirt);
@@ -44,7 +41,6 @@ public static class StandInRacer
         {
             Kind.Player => new PlayerController(),
             Kind.Opponent => new AIController(),
-            Kind.Crowd => new Game.Racers.Crowd.CrowdRunner(),
             _ => new BonusActorController(),
         };
         controller.characters = characters;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using HurdleBay.Engine;
-using HurdleBay.Game.Race.Obstacles;
 
 namespace HurdleBay.Content.Stages;
 
@@ -16,12 +15,6 @@ public static class StageLook
     public static readonly Color Frame = Color.Hex("#7A8BA8");
     public static readonly Color StartLine = Color.Hex("#FFFFFF");
     public static readonly Color FinishChecker = Color.Hex("#2D3142");
-    /// <summary>Apparatus that racers use: swings, bars, ropes, nets, trampolines. Friendly, never the warning colour.</summary>
-    public static readonly Color Apparatus = Color.Hex("#2EC4B6");
-    public static readonly Color ApparatusDark = Color.Hex("#1B8A80");
-    public static readonly Color Rope = Color.Hex("#E8C07D");
-    public static readonly Color Wood = Color.Hex("#C98B4E");
-    public static readonly Color Bounce = Color.Hex("#B388EB");
 
     /// <summary>Road width, slab thickness and the height of the water below the road's top.</summary>
     public const float RoadWidth = 0.8f, RoadThickness = 0.26f, WaterDepth = 1.1f;
@@ -32,16 +25,8 @@ public static class StageLook
         public readonly Material Pier = new(ShaderKind.Lit, PierColor) { name = "Pier", smoothness = 0.2f };
         public readonly Material HazardMat = new(ShaderKind.Lit) { name = "Hazard", smoothness = 0.55f, rim = 0.35f };
         public readonly Material FrameMat = new(ShaderKind.Lit, Frame) { name = "Frame", smoothness = 0.4f };
-        public readonly Material ApparatusMat = new(ShaderKind.Lit) { name = "Apparatus", smoothness = 0.5f, rim = 0.3f };
-        public readonly Material Indicator = new(ShaderKind.Unlit, new Color(1f, 0.82f, 0.25f, 0.85f)) { name = "Indicator", blend = BlendMode.Transparent };
-        public readonly Material Sun = new(ShaderKind.Unlit, Color.white) { name = "Scenery Sun" };
-        public readonly Material SeeThrough = new(ShaderKind.Lit, new Color(1f, 1f, 1f, 0.35f)) { name = "See-through", blend = BlendMode.Transparent, smoothness = 0.4f };
         public readonly Mesh PierMesh = Primitives.Cylinder(0.07f, 1f, 16);
-        public readonly Mesh IndicatorMesh = Arrow();
-        public readonly Mesh HoleMesh = Primitives.Cylinder(0.11f, 0.004f, 20);
-        public readonly Mesh SunMesh = SunDisc();
-        public readonly Texture2D Wave = RingTexture(64);
-        public readonly Texture2D Crack = DrawCrack(64);
+        public readonly Dictionary<float, Mesh> Roads = new();
     }
 
     static readonly AppSlot<Kit> Shared = new(() => new Kit());
@@ -51,19 +36,22 @@ public static class StageLook
     public static Material PierMaterial => Shared.Value.Pier;
     public static Material HazardMaterial => Shared.Value.HazardMat;
     public static Material FrameMaterial => Shared.Value.FrameMat;
-    public static Material ApparatusMaterial => Shared.Value.ApparatusMat;
-    public static Material IndicatorMaterial => Shared.Value.Indicator;
-    public static Material SunMaterial => Shared.Value.Sun;
-    public static Material SeeThroughMaterial => Shared.Value.SeeThrough;
     public static Mesh PierMesh => Shared.Value.PierMesh;
-    public static Mesh IndicatorMesh => Shared.Value.IndicatorMesh;
-    public static Mesh HoleMesh => Shared.Value.HoleMesh;
-    public static Mesh SunMesh => Shared.Value.SunMesh;
-    public static Texture2D WaveTexture => Shared.Value.Wave;
-    public static Texture2D CrackTexture => Shared.Value.Crack;
 
-    /// <summary>A mesh with its vertices painted one colour, for materials that show vertex colours.</summary>
-    public static Mesh Tinted(Mesh mesh, Color color) => new MeshBuilder().Add(mesh, Vector3.Zero, color).Build(mesh.name);
+    /// <summary>A road slab of a length: a light top over a coloured band, bevelled.</summary>
+    public static Mesh Road(float length, float width = RoadWidth)
+    {
+        var key = MathF.Round(length, 3) + width * 1000f;
+        var roads = Shared.Value.Roads;
+        if (roads.TryGetValue(key, out var m)) return m;
+        var b = new MeshBuilder();
+        b.Add(Primitives.RoundedBox(new Vector3(width, 0.12f, length), 0.05f, 4), new Vector3(0f, -0.06f, 0f), RoadTop);
+        b.Add(Primitives.RoundedBox(new Vector3(width + 0.04f, RoadThickness - 0.1f, length - 0.04f), 0.06f, 4),
+            new Vector3(0f, -0.1f - (RoadThickness - 0.1f) / 2f + 0.02f, 0f), RoadSide);
+        m = b.Build($"Road {length:0.##}");
+        roads[key] = m;
+        return m;
+    }
 
     /// <summary>A hazard part: a rounded box in the warning colour with a yellow band.</summary>
     public static Mesh HazardBlock(Vector3 size)
@@ -73,167 +61,6 @@ public static class StageLook
         b.Add(Primitives.RoundedBox(size, r, 3), Vector3.Zero, Hazard);
         b.Add(Primitives.RoundedBox(new Vector3(size.X * 1.02f, size.Y * 0.22f, size.Z * 1.02f), r * 0.5f, 2), Vector3.Zero, HazardStripe);
         return b.Build("Hazard");
-    }
-
-    /// <summary>A wrecking ball with a yellow belt.</summary>
-    public static Mesh BallMesh(float radius)
-    {
-        var b = new MeshBuilder();
-        b.Add(Primitives.Sphere(radius, 24, 16), Vector3.Zero, Hazard);
-        b.Add(Primitives.Torus(radius * 0.98f, radius * 0.12f, 28, 8), Vector3.Zero, Quaternion.Identity, Vector3.One, HazardStripe);
-        return b.Build("Ball");
-    }
-
-    /// <summary>A mallet head: a barrel with banded ends, its long axis along local y.</summary>
-    public static Mesh MalletMesh(Vector3 size)
-    {
-        var b = new MeshBuilder();
-        var r = MathF.Min(size.X, size.Z) / 2f;
-        b.Add(Primitives.Cylinder(r, size.Y, 24), Vector3.Zero, Hazard);
-        foreach (var y in new[] { -size.Y * 0.38f, size.Y * 0.38f })
-            b.Add(Primitives.Cylinder(r * 1.06f, size.Y * 0.1f, 24), new Vector3(0f, y, 0f), HazardStripe);
-        return b.Build("Mallet");
-    }
-
-    /// <summary>A fist: a rounded block with knuckles on top.</summary>
-    public static Mesh FistMesh(Vector3 size)
-    {
-        var b = new MeshBuilder();
-        b.Add(Primitives.RoundedBox(size, 0.05f, 3), Vector3.Zero, Hazard);
-        for (var i = 0; i < 3; i++)
-            b.Add(Primitives.Sphere(size.X * 0.22f, 12, 8), new Vector3(-size.X * 0.3f + i * size.X * 0.3f, size.Y / 2f, size.Z * 0.15f), HazardStripe);
-        return b.Build("Fist");
-    }
-
-    /// <summary>A catching net on a hoop.</summary>
-    public static Mesh NetMesh(Vector3 size)
-    {
-        var b = new MeshBuilder();
-        b.Add(Primitives.Torus(size.X / 2f, 0.025f, 24, 8), Vector3.Zero, VecEx.Euler(0f, 0f, 0f), Vector3.One, Hazard);
-        b.Add(Primitives.Sphere(size.X / 2f * 0.95f, 16, 10), new Vector3(0f, -0.04f, 0f), Quaternion.Identity, new Vector3(1f, 0.55f, 1f), HazardStripe);
-        return b.Build("Net");
-    }
-
-    public static Mesh FallingTileMesh(float length)
-    {
-        var b = new MeshBuilder();
-        b.Add(Primitives.RoundedBox(new Vector3(RoadWidth, 0.1f, length - 0.03f), 0.03f, 3), new Vector3(0f, -0.05f, 0f), RoadTop);
-        b.Add(Primitives.RoundedBox(new Vector3(RoadWidth + 0.02f, 0.14f, length - 0.05f), 0.04f, 3), new Vector3(0f, -0.15f, 0f), Hazard);
-        return b.Build("Falling Tile");
-    }
-
-    static Mesh Arrow()
-    {
-        var b = new MeshBuilder();
-        for (var i = 0; i < 3; i++)
-        {
-            var z = -0.08f + i * 0.08f;
-            var a = b.AddVertex(new Vector3(-0.12f, 0f, z - 0.03f), Vector3.UnitY, Vector2.Zero);
-            var c = b.AddVertex(new Vector3(0f, 0f, z + 0.03f), Vector3.UnitY, Vector2.Zero);
-            var d = b.AddVertex(new Vector3(0.12f, 0f, z - 0.03f), Vector3.UnitY, Vector2.Zero);
-            var e = b.AddVertex(new Vector3(0f, 0f, z), Vector3.UnitY, Vector2.Zero);
-            b.AddTriangleAlongNormals(a, c, e);
-            b.AddTriangleAlongNormals(e, c, d);
-        }
-        return b.Build("Indicator");
-    }
-
-    static Mesh SunDisc()
-    {
-        var b = new MeshBuilder();
-        b.Add(Primitives.Cylinder(0.9f, 0.05f, 40), Vector3.Zero, VecEx.Euler(90f, 0f, 0f), Vector3.One, Color.Hex("#FF6B6B"));
-        for (var i = 0; i < 12; i++)
-        {
-            var a = i * 30f;
-            var dir = new Vector3(MathF.Sin(a * MathF.PI / 180f), MathF.Cos(a * MathF.PI / 180f), 0f);
-            b.Add(Primitives.RoundedBox(new Vector3(0.16f, 0.5f, 0.04f), 0.04f, 2), dir * 1.25f, VecEx.Euler(0f, 0f, -a), Vector3.One, Color.Hex("#FFB4A2"));
-        }
-        return b.Build("Scenery Sun");
-    }
-
-    /// <summary>A flat picture lying on a surface, faded out until a hazard shows it.</summary>
-    public static Decal Decal(string name, Transform parent, Vector3 position, float yaw, float size, Texture2D texture, float alpha, bool facingZ = false)
-    {
-        var g = new GameObject(name, parent);
-        g.transform.localPosition = position;
-        g.transform.localRotation = VecEx.Euler(0f, yaw, 0f);
-        g.transform.localScale = new Vector3(size);
-        var material = new Material(ShaderKind.Unlit, Color.white) { mainTexture = texture, blend = BlendMode.Transparent, doubleSided = true, name = name };
-        var r = g.AddComponent(new MeshRenderer { mesh = facingZ ? FacingQuad.Value : FlatQuad.Value, sharedMaterial = material, castShadows = false });
-        var d = g.AddComponent(new Decal { meshRenderer = r });
-        d.alpha = alpha;
-        return d;
-    }
-
-    static readonly AppSlot<Mesh> FlatQuad = new(() =>
-    {
-        var b = new MeshBuilder();
-        var a = b.AddVertex(new Vector3(-0.5f, 0f, -0.5f), Vector3.UnitY, new Vector2(0f, 0f));
-        var c = b.AddVertex(new Vector3(-0.5f, 0f, 0.5f), Vector3.UnitY, new Vector2(0f, 1f));
-        var d = b.AddVertex(new Vector3(0.5f, 0f, 0.5f), Vector3.UnitY, new Vector2(1f, 1f));
-        var e = b.AddVertex(new Vector3(0.5f, 0f, -0.5f), Vector3.UnitY, new Vector2(1f, 0f));
-        b.AddTriangleAlongNormals(a, c, d);
-        b.AddTriangleAlongNormals(a, d, e);
-        return b.Build("Decal");
-    });
-
-    static readonly AppSlot<Mesh> FacingQuad = new(() =>
-    {
-        var b = new MeshBuilder();
-        var a = b.AddVertex(new Vector3(-0.5f, -0.5f, 0f), Vector3.UnitZ, new Vector2(0f, 0f));
-        var c = b.AddVertex(new Vector3(-0.5f, 0.5f, 0f), Vector3.UnitZ, new Vector2(0f, 1f));
-        var d = b.AddVertex(new Vector3(0.5f, 0.5f, 0f), Vector3.UnitZ, new Vector2(1f, 1f));
-        var e = b.AddVertex(new Vector3(0.5f, -0.5f, 0f), Vector3.UnitZ, new Vector2(1f, 0f));
-        b.AddTriangleAlongNormals(a, c, d);
-        b.AddTriangleAlongNormals(a, d, e);
-        return b.Build("Decal Facing");
-    });
-
-    static Texture2D RingTexture(int n)
-    {
-        var px = new byte[n * n * 4];
-        for (var y = 0; y < n; y++)
-            for (var x = 0; x < n; x++)
-            {
-                var dx = (x + 0.5f) / n * 2f - 1f;
-                var dy = (y + 0.5f) / n * 2f - 1f;
-                var r = MathF.Sqrt(dx * dx + dy * dy);
-                var a = MathF.Max(0f, 1f - MathF.Abs(r - 0.8f) / 0.14f);
-                var i = (y * n + x) * 4;
-                px[i] = 255; px[i + 1] = 246; px[i + 2] = 214; px[i + 3] = (byte)(a * 230f);
-            }
-        return new Texture2D(n, n, px) { name = "Shock Wave" };
-    }
-
-    static Texture2D DrawCrack(int n)
-    {
-        var px = new byte[n * n * 4];
-        var rng = new Random(5);
-        void Stroke(float x, float y, float angle, float length, int depth)
-        {
-            var steps = (int)(length * n);
-            for (var s = 0; s < steps; s++)
-            {
-                x += MathF.Cos(angle) / n;
-                y += MathF.Sin(angle) / n;
-                angle += (float)(rng.NextDouble() - 0.5) * 0.5f;
-                var cx = (int)((x + 1f) / 2f * n);
-                var cy = (int)((y + 1f) / 2f * n);
-                for (var oy = -1; oy <= 1; oy++)
-                    for (var ox = -1; ox <= 1; ox++)
-                    {
-                        var qx = cx + ox;
-                        var qy = cy + oy;
-                        if (qx < 0 || qy < 0 || qx >= n || qy >= n) continue;
-                        var i = (qy * n + qx) * 4;
-                        px[i] = 60; px[i + 1] = 52; px[i + 2] = 64;
-                        px[i + 3] = (byte)Math.Max(px[i + 3], ox == 0 && oy == 0 ? 235 : 110);
-                    }
-                if (depth < 2 && rng.NextDouble() < 0.05) Stroke(x, y, angle + (rng.NextDouble() < 0.5 ? 0.8f : -0.8f), length * 0.45f, depth + 1);
-            }
-        }
-        for (var k = 0; k < 6; k++) Stroke(0f, 0f, k * MathF.PI / 3f + (float)rng.NextDouble() * 0.5f, 0.85f, 0);
-        return new Texture2D(n, n, px) { name = "Crack" };
     }
 
     public static MeshRenderer Draw(GameObject g, Mesh mesh, Material material, bool shadows = true) =>

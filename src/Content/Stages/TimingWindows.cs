@@ -13,52 +13,41 @@ public static class TimingWindows
     /// <summary>The racer's running speed and how fast it gets up to it (per second of its run blend).</summary>
     public const float RunSpeed = 2f, RunBlendRate = 6f;
     /// <summary>Cycle fraction trimmed from each side of a window.</summary>
-    public const float Margin = 0.02f;
-    public const int Samples = 400;
+    public const float Margin = 0.03f;
+    const int Samples = 400;
     const float SimStep = 1f / 120f;
 
     /// <summary>Windows in the hazard track's time, for a racer starting <paramref name="startGaps"/> units before the hazard's stretch.</summary>
     public static List<TimeInterval> For(Hazard hazard, Func<float, float> motion, params float[] startGaps)
     {
-        var from = hazard.At - hazard.HalfZone;
-        var to = hazard.At + hazard.HalfZone;
-        return For(hazard.Period, from, to, 1f, (t, x) => x >= from && x <= to && hazard.Dangerous(motion(t)), startGaps.Select(g => from - g).ToArray());
-    }
-
-    /// <summary>
-    /// Windows for a racer that starts from a standstill at each of <paramref name="starts"/> (distances along the
-    /// stage) and runs at <paramref name="speedFactor"/> of the running speed until it is past <paramref name="clearAt"/>;
-    /// <paramref name="danger"/> says whether the racer at a distance is hit at a track time.
-    /// </summary>
-    public static List<TimeInterval> For(float period, float enterAt, float clearAt, float speedFactor, Func<float, float, bool> danger, float[] starts)
-    {
         var safe = new bool[Samples];
         for (var i = 0; i < Samples; i++)
         {
             var phase = (float)i / Samples;
-            safe[i] = starts.All(s => Crosses(period, clearAt, speedFactor, danger, phase, s));
+            safe[i] = startGaps.All(gap => Crosses(hazard, motion, phase, gap));
         }
-        return FromSamples(safe);
+        return Runs(safe);
     }
 
-    static bool Crosses(float period, float clearAt, float speedFactor, Func<float, float, bool> danger, float phase, float start)
+    static bool Crosses(Hazard hazard, Func<float, float> motion, float phase, float gap)
     {
-        var x = start;
+        var enter = gap;
+        var leave = gap + 2f * hazard.HalfZone;
+        var x = 0f;
         var blend = 0f;
-        for (var t = 0f; t < 12f; t += SimStep)
+        for (var t = 0f; t < 10f; t += SimStep)
         {
-            if (danger(Wrap(phase + t / period), x)) return false;
-            if (x > clearAt) return true;
+            if (x >= enter && hazard.Dangerous(motion(Wrap(phase + t / hazard.Period)))) return false;
+            if (x > leave) return true;
             blend = MathF.Min(1f, blend + RunBlendRate * SimStep);
-            x += RunSpeed * speedFactor * blend * SimStep;
+            x += RunSpeed * blend * SimStep;
         }
         return false;
     }
 
-    public static float Wrap(float t) => t - MathF.Floor(t);
+    static float Wrap(float t) => t - MathF.Floor(t);
 
-    /// <summary>The windows of safe samples spread evenly over one cycle, each trimmed by the margin.</summary>
-    public static List<TimeInterval> FromSamples(bool[] safe)
+    static List<TimeInterval> Runs(bool[] safe)
     {
         var n = safe.Length;
         var result = new List<TimeInterval>();
@@ -67,7 +56,7 @@ public static class TimingWindows
             result.Add(new TimeInterval(0f, 1f));
             return result;
         }
-        // Start scanning just after an unsafe sample so that a run across the cycle's end is seen whole.
+        // Start scanning just after a dangerous sample so that a run across the cycle's end is seen whole.
         var first = Array.FindIndex(safe, s => !s);
         var i = 0;
         while (i < n)
@@ -95,16 +84,5 @@ public static class TimingWindows
         }
         list.Add(new TimeInterval(start, 1f));
         if (end - 1f > 0.005f) list.Add(new TimeInterval(0f, end - 1f));
-    }
-
-    /// <summary>The longest window in seconds for a cycle of <paramref name="period"/> seconds (joined across the cycle's end).</summary>
-    public static float Longest(IReadOnlyList<TimeInterval> windows, float period)
-    {
-        var best = 0f;
-        foreach (var w in windows) best = MathF.Max(best, w.end - w.start);
-        var wrap = windows.FirstOrDefault(w => w.start <= 0.0001f);
-        var tail = windows.FirstOrDefault(w => w.end >= 0.9999f);
-        if (wrap != default && tail != default && wrap != tail) best = MathF.Max(best, wrap.end - wrap.start + tail.end - tail.start);
-        return best * period;
     }
 }

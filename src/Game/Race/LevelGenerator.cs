@@ -19,6 +19,8 @@ public static class LevelGenerator
     public const int FirstLevelId = 1000;
     const int RejectionAllowance = 30;
     const int RecentLevels = 4;
+    // Draws from the full list after the allowance, before the generator gives up on a pick.
+    const int DrawLimit = 10000;
 
     sealed class Kind(IReadOnlyList<StageTemplateInfo> stages)
     {
@@ -80,25 +82,18 @@ public static class LevelGenerator
         var all = Enumerable.Range(0, stages.Count).ToList();
         var source = kind.Work.Count == 0 ? all : kind.Work;
         var rng = Rng.Current;
-        var turn = lastTurn;
-        bool Admissible(int i)
-        {
-            var stage = stages[i];
-            var turns = stage.stageDirection != StageDirection.Straight;
-            return !(turns && stage.stageDirection == turn) && !kind.Recent.ContainsKey(i) && stage.stageId >= 0;
-        }
-        // The generator ends when no template at all may be used: drawing on would never finish.
-        if (!all.Any(Admissible)) throw new InvalidOperationException("No stage template is left that a generated level may use.");
-        for (var rejections = 0; ; rejections++)
+        for (var rejections = 0; rejections < RejectionAllowance + DrawLimit; rejections++)
         {
             var from = rejections >= RejectionAllowance ? all : source;
             var pick = from[rng.Range(0, from.Count)];
-            if (!Admissible(pick)) continue;
             var stage = stages[pick];
-            if (stage.stageDirection != StageDirection.Straight) lastTurn = stage.stageDirection;
+            var turns = stage.stageDirection != StageDirection.Straight;
+            if ((turns && stage.stageDirection == lastTurn) || kind.Recent.ContainsKey(pick) || stage.stageId < 0) continue;
+            if (turns) lastTurn = stage.stageDirection;
             kind.Recent.TryAdd(pick, 0);
             return pick;
         }
+        throw new InvalidOperationException("No stage template is left that a generated level may use.");
     }
 
     static void ShuffleStagesInLevel(List<int> picks, IReadOnlyList<StageTemplateInfo> stages)

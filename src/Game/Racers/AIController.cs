@@ -146,47 +146,23 @@ public class AIController : ActorControllerBase
 
     MoveType MoveTypeHere() => CurrentStage?.GetAnimationDataForDistance(CurrentDistanceInStage).moveType ?? MoveType.run;
 
-    /// <summary>How far ahead of the racer's middle its limbs may touch a take-off's point.</summary>
-    public const float TakeOffReach = 0.35f;
-
-    /// <summary>A swing or trampoline whose edge is just ahead: a racer whose hands touched its point stops short of it.</summary>
-    MoveType? TakeOffAhead()
-    {
-        if (CurrentStage is not { } stage) return null;
-        var here = MoveTypeHere();
-        if (here is MoveType.swing or MoveType.trampoline) return here;
-        var ahead = stage.GetAnimationDataForDistance(CurrentDistanceInStage + TakeOffReach).moveType;
-        return ahead is MoveType.swing or MoveType.trampoline ? ahead : null;
-    }
-
-    // Walks on to the take-off's edge, where its behaviour holds the racer, and waits there until it is ready.
-    IEnumerator StepOntoTakeOff(MoveType type)
-    {
-        while (IsActive && !(AnimController?.currentAnim is { } c && c.moveType == type && c.isReady))
-        {
-            if (MoveTypeHere() != type && CurrentStage is { } stage) Move(stage.EvaluateMovementVector(this));
-            yield return null;
-        }
-    }
-
+    bool BehaviourReady(MoveType type) => AnimController?.anims.FirstOrDefault(a => a.moveType == type) is not { } b || b.isReady;
 
     public IEnumerator WaitObstacle()
     {
         var p = _currentDecisionPoint;
         if (p is null) { CompletePoint(); yield break; }
         var r = Rng.Current.Range(0, 100);
-        // A take-off is never run through: its edge holds the racer until it jumps.
-        var takeOff = TakeOffAhead();
-        if (takeOff is null && FirebaseController.AiPowerCoefficient.Value * AiPower > r && p.actorCanMakeComboHere
+        if (FirebaseController.AiPowerCoefficient.Value * AiPower > r && p.actorCanMakeComboHere
             && p.IsCurrentTimeProper(AnimController?.GetAnimForward() ?? 0f, _aiWillMakeMistake, true, AiPower))
         {
             CompletePoint();
             yield break;
         }
         if (!IsActive) yield break;
-        var type = takeOff ?? MoveTypeHere();
+        var type = MoveTypeHere();
         if (type is MoveType.swing or MoveType.trampoline)
-            yield return StepOntoTakeOff(type);
+            while (!BehaviourReady(type)) yield return null;
         while (_currentDecisionPoint is not null
                && !_currentDecisionPoint.IsCurrentTimeProper(AnimController?.GetAnimForward() ?? 0f, _aiWillMakeMistake, !p.actorCanWaitHere, AiPower))
             yield return null;
@@ -202,16 +178,14 @@ public class AIController : ActorControllerBase
         if (p is null) { CompletePoint(); yield break; }
         if (p.actorCanWaitHere) yield return new WaitForSeconds(Rng.Current.Range(0.25f, 0.5f));
         if (!IsActive) yield break;
-        var type = TakeOffAhead() ?? MoveTypeHere();
-        if (type is MoveType.swing or MoveType.trampoline)
-            yield return StepOntoTakeOff(type);
+        var type = MoveTypeHere();
+        if (type == MoveType.swing)
+            while (!BehaviourReady(type)) yield return null;
         while (_currentDecisionPoint is not null
                && !_currentDecisionPoint.IsCurrentTimeProper(AnimController?.GetAnimForward() ?? 0f, !p.actorCanWaitHere, _formerAiMistakeRate))
             yield return null;
         if (!IsActive) yield break;
-        // A trampoline needs its jump under this method too, or the opponent would stand at its edge for ever.
-        if (type == MoveType.trampoline) JumpToTrampoline();
-        else if (type == MoveType.swing) JumpToSwing();
+        if (type == MoveType.swing) JumpToSwing();
         CompletePoint();
     }
 

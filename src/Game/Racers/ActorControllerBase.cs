@@ -320,9 +320,7 @@ public abstract class ActorControllerBase : Behaviour
             {
                 if (generation == Generation && Alive(this)) AnimController?.JumpPlatform();
             });
-            return;
         }
-        if (other.CompareTag(Tags.FallDecisionPoint)) other.GetComponentInParent<Race.Obstacles.FallDecisionPoint>()?.AddListener(this);
     }
 
     // The character slides between its lane and the middle line when the next stage asks for it.

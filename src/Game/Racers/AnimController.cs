@@ -179,7 +179,6 @@ public sealed class AnimController : Behaviour
     public void ResetAnim()
     {
         currentAnim?.EndAnim(true);
-        foreach (var a in anims) a.Halt();
         SetRigidCollider(false);
         UpdateLayer(0);
         StopAllCoroutines();
@@ -258,13 +257,10 @@ public sealed class AnimController : Behaviour
         {
             if (c.animType != stopType) continue;
             activeCollider = c.collider;
-            // A behaviour that carries the character has the inner body off; stopping or moving does not wake it.
-            if (activeCollider is not null) activeCollider.enabled = !_innerOff;
+            if (activeCollider is not null) activeCollider.enabled = true;
             return;
         }
     }
-
-    bool _innerOff;
 
     public void CrawlColliderSet(MoveType moveType) => UpdateCollider(moveType == MoveType.crawl ? StopType.Duck : StopType.Default);
 
@@ -295,7 +291,6 @@ public sealed class AnimController : Behaviour
     public void SetInnerState(bool state)
     {
         if (isBonusLevelCharacter) return;
-        _innerOff = !state;
         if (activeCollider is not null) activeCollider.enabled = state;
         if (innerRigid is not null) innerRigid.isKinematic = !state;
     }

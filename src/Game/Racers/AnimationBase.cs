@@ -103,36 +103,7 @@ public abstract class AnimationBase : Behaviour
         isReady = false;
     }
 
-    /// <summary>
-    /// Ends every routine of this behaviour: a flight, ride or glide of a race ends with the reset for the next.
-    /// </summary>
-    public virtual void Halt()
-    {
-        StopAllCoroutines();
-        isReady = false;
-    }
-
-    /// <summary>Adds the animator's root travel of this frame to <paramref name="target"/> while its state moves.</summary>
-    protected void TakeRootMotion(Transform? target, float scale = 1f)
-    {
-        if (anim is null || target is null || !anim.IsInTaggedState(layerIndex, AnimParams.MotionTag)) return;
-        var d = anim.deltaPosition;
-        if (d != Vector3.Zero) target.position += d * scale;
-    }
-
-    /// <summary>
-    /// The point of the racer's stage where the racer is, its progress re-synchronised. It never sets the racer
-    /// back: the track has already counted the frame in which a section was left (the racer does not move in the
-    /// frame its movement kind changes), and a racer put back before that section would enter it again for ever.
-    /// </summary>
-    protected Vector3 StagePosition()
-    {
-        var stage = control?.CurrentStage;
-        if (control is null || stage is null) return control?.transform.position ?? Vector3.Zero;
-        var before = control.CurrentDistanceInStage;
-        var p = stage.ReCalculateCurrentPosition(control);
-        if (control.CurrentDistanceInStage >= before) return p;
-        control.CurrentDistanceInStage = before;
-        return stage.GetSplineResultForDistance(before).position;
-    }
+    /// <summary>The point of the racer's stage where the racer is, its progress re-synchronised.</summary>
+    protected Vector3 StagePosition() =>
+        control?.CurrentStage?.ReCalculateCurrentPosition(control) ?? control?.transform.position ?? Vector3.Zero;
 }

@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace HurdleBay.Game.Racers;
 
 /// <summary>
@@ -18,10 +16,6 @@ public interface IRacerAnimator
     float GetLayerWeight(int layer);
     void SetLayerWeight(int layer, float weight);
     void Play(string stateName, int layer);
-    /// <summary>Plays a state from a point of its time line (0 to 1).</summary>
-    void Play(string stateName, int layer, float normalizedTime) => Play(stateName, layer);
     bool IsInTaggedState(int layer, string tag);
     bool applyRootMotion { get; set; }
-    /// <summary>World travel of the root in the last evaluation; the traversal behaviours take it while their states move.</summary>
-    Vector3 deltaPosition => Vector3.Zero;
 }

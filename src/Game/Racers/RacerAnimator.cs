@@ -56,14 +56,5 @@ public sealed class RacerAnimator : Behaviour, IRacerAnimator
         if (layer == 0) LastPlayedState = stateName;
     }
 
-    public void Play(string stateName, int layer, float normalizedTime)
-    {
-        Play(stateName, layer);
-        LastPlayedTime = normalizedTime;
-    }
-
-    /// <summary>The point of the time line at which a state was played last, for poses that follow an obstacle.</summary>
-    public float LastPlayedTime { get; private set; }
-
     public bool IsInTaggedState(int layer, string tag) => false;
 }

@@ -90,8 +90,6 @@ public sealed class RunAnim : AnimationBase
     void OnSlideRunChanged(bool newState)
     {
         animControl?.SetRigidCollider(newState);
-        // While the racer's body rides a moving road, the character's inner body is carried with it.
-        animControl?.SetInnerState(!newState);
         if (rigid is not null)
         {
             rigid.isKinematic = !newState;
@@ -165,15 +163,12 @@ public sealed class RunAnim : AnimationBase
         if (rigid is not null && control is not null)
         {
             rigid.isKinematic = false;
-            // The character's inner body is carried with the racer in flight, not left behind on the board.
-            animControl?.SetInnerState(false);
-            // From rest: the body keeps the motion it had while the track carried it, which differs by frame rate.
-            rigid.velocity = Vector3.Zero;
             rigid.AddForce((control.transform.forward + Vector3.UnitY) * JumpForce);
         }
         while (jumpState == JumpState.jumping)
         {
             CheckGround();
+            animControl?.WakeUpInner();
             rigid?.AddForce(-Vector3.UnitY * FlightDownForce);
             yield return WaitForFixedUpdate.Instance;
         }
@@ -192,7 +187,6 @@ public sealed class RunAnim : AnimationBase
             jumpState = JumpState.onGround;
             anim?.SetBool(AnimParams.IsFalling, false);
             animControl?.ResetRigid();
-            animControl?.SetInnerState(true);
             StartCoroutine(WaitRoll());
         }
     }

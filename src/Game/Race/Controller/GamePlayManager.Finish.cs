@@ -95,9 +95,6 @@ public sealed partial class GamePlayManager
         EndBonusLevel(completed, bonusPlayers.Sum(b => b.goldCount));
     }
 
-    /// <summary>A bonus level ends with <paramref name="completed"/> runners through and <paramref name="gold"/> collected (the formation crowd reports so).</summary>
-    public void BonusLevelCompleted(int completed, int gold) => EndBonusLevel(completed, gold);
-
     void EndBonusLevel(int completed, int gold)
     {
         if (_bonusEnded) return;
