@@ -47,7 +47,8 @@ public sealed class DesktopHost : IDisposable
         var host = new DesktopHost(app, renderer);
         // Something to look at at once: the rest of the start-up takes a few seconds under software GL.
         StartupSplash.Show(app, renderer.Present);
-        GameStartup.Boot(app);
+        // A long session sends thousands of events: the built-in backend keeps them on disk only.
+        GameStartup.Boot(app).Sdk.AnalyticsBackend.KeepsReceived = false;
         if (options.Dev) DevChecks.Register(app);
         app.Scenes.LoadSceneNow(GameBoot.StartScene);
         return host;

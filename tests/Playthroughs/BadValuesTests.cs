@@ -32,7 +32,7 @@ public class BadValuesTests
     }
 
     /// <summary>From the menu, one race (or bonus level) to its result.</summary>
-    static void PlayOne(HeadlessGame game)
+    internal static void PlayOne(HeadlessGame game)
     {
         Assert.Equal(Game.Screens.Panels.UiManager.UiPanelType.MainPanel, game.Panel);
         game.Tap("tapToStartTrigger");

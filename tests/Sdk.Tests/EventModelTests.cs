@@ -101,4 +101,15 @@ public class EventModelTests
         ];
         Assert.Equal(KuvoCommandBufferElement.Element.ShowRewarded, buffer.GetLastCommand());
     }
+
+    [Fact]
+    public void TheCommandBufferKeepsOnlyTheLatestCommands()
+    {
+        var buffer = new KuvoCommandBuffer();
+        for (var i = 0; i < KuvoCommandBuffer.Kept * 10; i++) buffer.OnLevelEvent();
+        buffer.OnShowRewarded();
+        Assert.Equal(KuvoCommandBuffer.Kept, buffer.Commands.Count);
+        Assert.Equal(KuvoCommandBufferElement.Element.ShowRewarded, buffer.Commands[^1].Command);
+        Assert.Equal(KuvoCommandBufferElement.Element.LevelEvent, buffer.Commands[0].Command);
+    }
 }

@@ -64,10 +64,11 @@ public sealed class HeadlessGame : IDisposable
     /// false lets an exception in a hook be logged and counted (<see cref="Errors"/>) instead of failing the frame.
     /// <paramref name="remote"/> serves these values from the hosted remote configuration over the packaged ones.
     /// <paramref name="language"/> is the system's language, as the environment names it; <paramref name="dev"/>
-    /// is the developer option.
+    /// is the developer option. <paramref name="keepEvents"/> false keeps the events the built-in backend receives on disk only.
     /// </summary>
     public static HeadlessGame Boot(int seed = 7, string? dataDir = null, bool rethrow = true, DateTimeOffset? clockStart = null,
-        IReadOnlyDictionary<string, object>? remote = null, bool toMenu = true, string language = "en", bool dev = false)
+        IReadOnlyDictionary<string, object>? remote = null, bool toMenu = true, string language = "en", bool dev = false,
+        bool keepEvents = true)
     {
         string? owned = null;
         if (remote is not null)
@@ -87,7 +88,9 @@ public sealed class HeadlessGame : IDisposable
                 }
             };
             // The stepped clock's runs repeat only if the remote values arrive on a fixed frame.
-            GameStartup.Boot(app).Hosted.RemoteConfig.Inline = true;
+            var installed = GameStartup.Boot(app);
+            installed.Hosted.RemoteConfig.Inline = true;
+            installed.Sdk.AnalyticsBackend.KeepsReceived = keepEvents;
         }, GameBoot.StartScene, seed, dataDir, o => o with { RethrowHookExceptions = rethrow, Language = language, Dev = dev }, clockStart);
         var game = new HeadlessGame(host, lines, owned);
         if (toMenu) game.WaitForMenu();

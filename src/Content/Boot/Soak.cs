@@ -80,7 +80,8 @@ public sealed class Soak
         var dir = Path.Combine(Path.GetTempPath(), "hurdlebay-soak-" + Guid.NewGuid().ToString("N"));
         try
         {
-            _game = HeadlessGame.Boot(_seed, dir, rethrow: false);
+            // Hundreds of races send thousands of events: the built-in backend keeps them on disk only.
+            _game = HeadlessGame.Boot(_seed, dir, rethrow: false, keepEvents: false);
             var steps = 0;
             var stepLimit = _races * 40 + 40;
             while (_played < _races && steps++ < stepLimit)

@@ -69,6 +69,9 @@ public sealed class SeasonManager
     }
 
     /// <summary>The number of races of the current season.</summary>
+    /// <summary>How many finished seasons a saved stage count may carry over at start: more is a damaged save.</summary>
+    const int MaxRolloversAtStart = 10;
+
     public static int StageCountInCurrentSeason => Math.Max(1, GameManager.Instance?.GetWinCount(CurrentSeason) ?? 1);
 
     /// <summary>A result waits for the player's choice.</summary>
@@ -94,8 +97,18 @@ public sealed class SeasonManager
 
     void SetUp()
     {
+        // A saved season or stage that no race could have written (a damaged save) starts from the nearest sound one.
+        if (CurrentSeason < 1) CurrentSeason = 1;
+        if (CurrentStage < 0) CurrentStage = 0;
+        var rollovers = 0;
         while (CurrentStage >= StageCountInCurrentSeason)
         {
+            if (++rollovers > MaxRolloversAtStart || CurrentSeason == int.MaxValue)
+            {
+                App.Current.Log.Warning($"Saved stage {CurrentStage} of season {CurrentSeason} is past any season's end; the season starts again");
+                CurrentStage = 0;
+                break;
+            }
             CurrentStage -= StageCountInCurrentSeason;
             CurrentSeason += 1;
             FinishSeason();

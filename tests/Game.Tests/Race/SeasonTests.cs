@@ -78,6 +78,21 @@ public class SeasonTests
     }
 
     [Theory]
+    [InlineData(1, int.MaxValue, 11, 0)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, 0)]
+    [InlineData(-4, -1, 1, 0)]
+    [InlineData(0, 0, 1, 0)]
+    public void A_damaged_saved_season_or_stage_starts_from_a_sound_one(int season, int stage, int expectedSeason, int expectedStage)
+    {
+        using var f = new RaceFixture();
+        PlayerPrefs.SetInt(PrefKeys.CurrentSeason, season);
+        PlayerPrefs.SetInt(PrefKeys.CurrentStage, stage);
+        f.Loaded();
+        Assert.Equal(expectedSeason, SeasonManager.CurrentSeason);
+        Assert.Equal(expectedStage, SeasonManager.CurrentStage);
+    }
+
+    [Theory]
     [InlineData("5", new[] { 6, 11, 16, 21 })]
     [InlineData("3,10", new[] { 4, 14, 24 })]
     [InlineData("2,5,4,x", new int[0])]

@@ -29,7 +29,13 @@ public sealed class LocalAnalyticsBackend : Tracker.TrackerBase
         }
     }
 
-    /// <summary>Events received in this run, once each, in arrival order.</summary>
+    /// <summary>
+    /// Whether <see cref="Received"/> keeps this run's events in memory as well as in the log. A long session turns it
+    /// off: the log on disk has every event, and the memory would grow with each one.
+    /// </summary>
+    public bool KeepsReceived { get; set; } = true;
+
+    /// <summary>Events received in this run, once each, in arrival order (none while <see cref="KeepsReceived"/> is off).</summary>
     public IReadOnlyList<Event> Received { get { lock (_gate) return _received.ToList(); } }
     /// <summary>Events that came again after they had been received (a lost answer, a repeated batch).</summary>
     public int Repeats { get; private set; }
@@ -64,7 +70,7 @@ public sealed class LocalAnalyticsBackend : Tracker.TrackerBase
                 Repeats++;
                 return;
             }
-            _received.Add(e);
+            if (KeepsReceived) _received.Add(e);
             _log.WriteRaw(Json.Format(Masked(e)));
         }
     }
