@@ -54,6 +54,33 @@ public class HitTestTests
     }
 
     [Fact]
+    public void A_group_that_ignores_its_parents_is_drawn_and_tapped_inside_a_hidden_panel()
+    {
+        Panels p = null!;
+        CanvasGroup own = null!;
+        Button button = null!;
+        var ownClicks = 0;
+        using var host = UiTestHost.Boot(_ =>
+        {
+            p = Build(UiKit.Canvas("Canvas"));
+            var holder = RectTransform.Create("Own", p.Front.transform);
+            own = holder.gameObject.AddComponent<CanvasGroup>();
+            button = UiKit.Button(own, "OwnButton", "Own", UiPalette.Green, new(200, 120));
+            button.onClick.AddListener(() => ownClicks++);
+        });
+        p.Front.alpha = 0; p.Front.interactable = false; p.Front.blocksRaycasts = false;
+        host.Step();
+        Assert.Throws<InvalidOperationException>(() => host.TapUi("OwnButton"));
+
+        own.ignoreParentGroups = true;
+        host.Step();
+        host.TapUi("OwnButton");
+        Assert.Equal(1, ownClicks);
+        var texture = button.GetComponent<Image>()!.sprite!.texture;
+        Assert.Contains(UiDrawList.Current.Quads, q => ReferenceEquals(q.Texture, texture));
+    }
+
+    [Fact]
     public void Graphics_that_are_no_raycast_target_or_clipped_away_are_not_hit()
     {
         Panels p = null!;
