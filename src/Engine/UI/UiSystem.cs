@@ -81,7 +81,7 @@ public sealed class UiSystem
             if (c.rootCanvas != c) continue;
             var rt = c.rectTransform;
             if (c.renderMode == RenderMode.ScreenSpaceOverlay) FitToScreen(c, rt, screen);
-            UiLayout.Run(rt);
+            UiLayout.Run(rt, _skipHidden);
         }
 
         var frame = App.Current.Time.frameCount;
