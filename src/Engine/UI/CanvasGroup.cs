@@ -10,5 +10,15 @@ public sealed class CanvasGroup : Behaviour
     public bool interactable { get; set; } = true;
     public bool blocksRaycasts { get; set; } = true;
     /// <summary>When set, the groups above this one do not count.</summary>
-    public bool ignoreParentGroups { get; set; }
+    public bool ignoreParentGroups
+    {
+        get => _ignoreParentGroups;
+        set
+        {
+            _ignoreParentGroups = value;
+            if (value) UiSystem.Instance.GroupsMayIgnoreParents = true;
+        }
+    }
+
+    bool _ignoreParentGroups;
 }

@@ -30,8 +30,8 @@ public sealed class UiSystem
 
     UiSystem()
     {
-        GameLoop.AddSystem(FramePhase.Input, 0, _ => Refresh(emit: false));
-        GameLoop.AddSystem(FramePhase.Draw, UiDrawList.DrawOrder, _ => Refresh(emit: true));
+        GameLoop.AddSystem(FramePhase.Input, 0, _ => Refresh(emit: false, skipHidden: true));
+        GameLoop.AddSystem(FramePhase.Draw, UiDrawList.DrawOrder, _ => Refresh(emit: true, skipHidden: true));
         _ = EventSystem.Current;
     }
 
@@ -43,12 +43,26 @@ public sealed class UiSystem
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
+    /// <summary>Set once any group resets the fade and gating of the groups above it.</summary>
+    internal bool GroupsMayIgnoreParents { get; set; }
+
+    // Whether this walk may pass over subtrees that draw nothing and take no pointer events.
+    bool _skipHidden;
+
     /// <summary>
     /// Lays out every canvas and rebuilds the hit list; with <paramref name="emit"/> also fills the draw list
     /// and the world canvases' pictures.
     /// </summary>
-    public void Refresh(bool emit)
+    public void Refresh(bool emit) => Refresh(emit, skipHidden: false);
+
+    /// <summary>
+    /// The frame's refresh passes over subtrees faded out to nothing that take no pointer events: their screens
+    /// (hidden panels and stores) are often most of the tree. A walk on request visits every element, so that
+    /// queries about hidden elements see their current matrices.
+    /// </summary>
+    void Refresh(bool emit, bool skipHidden)
     {
+        _skipHidden = skipHidden && !GroupsMayIgnoreParents;
         Hits.Clear();
         _screenQuads.Clear();
         var screen = App.Current.Screen;
@@ -67,7 +81,7 @@ public sealed class UiSystem
             if (c.rootCanvas != c) continue;
             var rt = c.rectTransform;
             if (c.renderMode == RenderMode.ScreenSpaceOverlay) FitToScreen(c, rt, screen);
-            UiLayout.Run(rt);
+            UiLayout.Run(rt, _skipHidden);
         }
 
         var frame = App.Current.Time.frameCount;
@@ -200,6 +214,8 @@ public sealed class UiSystem
         Group(group, ref alpha, ref blocks);
         rt.LastMatrix = m;
         rt.LastFrame = frame;
+        // Nothing below can be drawn or hit: fades only multiply, and no group resets them.
+        if (_skipHidden && alpha == 0f && !blocks) return;
 
         if (g is not null && g.enabled)
         {

@@ -54,6 +54,64 @@ public class HitTestTests
     }
 
     [Fact]
+    public void A_group_that_ignores_its_parents_is_drawn_and_tapped_inside_a_hidden_panel()
+    {
+        Panels p = null!;
+        CanvasGroup own = null!;
+        Button button = null!;
+        var ownClicks = 0;
+        using var host = UiTestHost.Boot(_ =>
+        {
+            p = Build(UiKit.Canvas("Canvas"));
+            var holder = RectTransform.Create("Own", p.Front.transform);
+            own = holder.gameObject.AddComponent<CanvasGroup>();
+            button = UiKit.Button(own, "OwnButton", "Own", UiPalette.Green, new(200, 120));
+            button.onClick.AddListener(() => ownClicks++);
+        });
+        p.Front.alpha = 0; p.Front.interactable = false; p.Front.blocksRaycasts = false;
+        host.Step();
+        Assert.Throws<InvalidOperationException>(() => host.TapUi("OwnButton"));
+
+        own.ignoreParentGroups = true;
+        host.Step();
+        host.TapUi("OwnButton");
+        Assert.Equal(1, ownClicks);
+        var texture = button.GetComponent<Image>()!.sprite!.texture;
+        Assert.Contains(UiDrawList.Current.Quads, q => ReferenceEquals(q.Texture, texture));
+    }
+
+    [Fact]
+    public void A_list_changed_while_its_panel_was_hidden_is_laid_out_before_the_first_tap_on_it()
+    {
+        Panels p = null!;
+        Button first = null!, second = null!;
+        var secondClicks = 0;
+        using var host = UiTestHost.Boot(_ =>
+        {
+            p = Build(UiKit.Canvas("Canvas"));
+            var list = RectTransform.Create("List", p.Front.transform);
+            list.anchorMin = Vector2.Zero; list.anchorMax = Vector2.One; list.sizeDelta = Vector2.Zero;
+            var column = list.gameObject.AddComponent<VerticalLayoutGroup>();
+            column.childControlHeight = false; column.childControlWidth = false;
+            first = UiKit.Button(list, "First", "First", UiPalette.Blue, new(600, 240));
+            second = UiKit.Button(list, "Second", "Second", UiPalette.Green, new(600, 240));
+            second.onClick.AddListener(() => secondClicks++);
+        });
+        host.Step();
+        var top = UiQuery.CenterOf("First");
+
+        p.Front.alpha = 0; p.Front.blocksRaycasts = false;
+        host.Step(3);
+        first.gameObject.SetActive(false);
+        host.Step(3);
+
+        // Shown again: the tap lands where the list now puts its only button.
+        p.Front.alpha = 1; p.Front.blocksRaycasts = true;
+        host.Tap(top);
+        Assert.Equal(1, secondClicks);
+    }
+
+    [Fact]
     public void Graphics_that_are_no_raycast_target_or_clipped_away_are_not_hit()
     {
         Panels p = null!;
