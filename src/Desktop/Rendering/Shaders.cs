@@ -269,6 +269,18 @@ internal static class Shaders
         """;
 
     /// <summary>
+    /// What both steps of edge smoothing test a pixel with, so that the mask and the smoothing agree on what an
+    /// edge is: brightness, its thresholds, and the neighbours, read as whole pixels (unfiltered, which costs a
+    /// software rasteriser far less), with the picture's edge repeating outwards as filtered reads do.
+    /// </summary>
+    const string EdgeTest = """
+        const vec3 Luma = vec3(0.299, 0.587, 0.114);
+        const float EdgeMin = 0.0833;
+        const float EdgeRel = 0.166;
+        #define lumaNear(o) dot(texelFetch(uTex, clamp(pixel + o, ivec2(0), last), 0).rgb, Luma)
+        """;
+
+    /// <summary>
     /// The first step of edge smoothing: copies the picture and marks in depth which pixels lie on an edge (far)
     /// and which do not (near), by the same test the smoothing itself makes first. The smoothing then runs behind a
     /// depth test, so the rasteriser skips it wherever a block of pixels has no edge.
@@ -277,10 +289,9 @@ internal static class Shaders
         uniform sampler2D uTex;
         uniform vec4 uTexel; // 1 / width, 1 / height, width - 1, height - 1
         out vec4 fragColor;
-        const vec3 Luma = vec3(0.299, 0.587, 0.114);
-        const float EdgeMin = 0.0833;
-        const float EdgeRel = 0.166;
-        #define lumaNear(o) dot(texelFetch(uTex, clamp(pixel + o, ivec2(0), last), 0).rgb, Luma)
+
+        """ + EdgeTest + """
+
         void main() {
             ivec2 pixel = ivec2(gl_FragCoord.xy);
             ivec2 last = ivec2(uTexel.zw);
@@ -307,15 +318,12 @@ internal static class Shaders
         uniform vec4 uTexel; // 1 / width, 1 / height, width - 1, height - 1
         in vec2 vUv;
         out vec4 fragColor;
-        const vec3 Luma = vec3(0.299, 0.587, 0.114);
-        const float EdgeMin = 0.0833;
-        const float EdgeRel = 0.166;
+
+        """ + EdgeTest + """
+
         const float SubPixel = 0.75;
         const int Steps = 5;
         float lumaAt(vec2 uv) { return dot(textureLod(uTex, uv, 0.0).rgb, Luma); }
-        // The neighbours are whole pixels: read unfiltered (which costs a software rasteriser far less), and
-        // the picture's edge repeats outwards, as the filtered reads do.
-        #define lumaNear(o) dot(texelFetch(uTex, clamp(pixel + o, ivec2(0), last), 0).rgb, Luma)
         float stepLength(int i) { return i < 2 ? 1.5 : i < 3 ? 2.0 : i < 4 ? 4.0 : 8.0; }
         void main() {
             ivec2 pixel = ivec2(gl_FragCoord.xy);
