@@ -215,7 +215,7 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
                 Assert.True(WaitFor(() => Saved("GoldCount") == 90, Patience), $"the doubled gold was not collected ({Saved("GoldCount")}):\n" + LogText());
                 Assert.True(WaitPastAds(window, () => Count("current level:") >= 2, Patience), "the next season's level was not built:\n" + LogText());
             }
-            else Assert.True(WaitPastAds(window, () => Count("SendLevelStartEvent") == 2, Patience), "the race was not run again:\n" + LogText());
+            else Assert.True(RunAgain(window), "the race was not run again:\n" + LogText());
 
             // The SDK's stand-in received the race's events and the banner's impressions.
             var analytics = File.ReadAllText(Path.Combine(_dataDir, "logs", "analytics.jsonl"));
@@ -236,6 +236,17 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
         }
     }
 
+    /// <summary>From a lost race's result to the second start: past any interstitial, and "Race Again" tapped
+    /// again for as long as it is on screen (a busy machine can lose a click).</summary>
+    bool RunAgain(ulong window) => WaitFor(() =>
+    {
+        if (Count("SendLevelStartEvent") == 2) return true;
+        if (OpenInterstitials > 0) Click(window, CenterX, ClearY);
+        else if (Covers(_display.Capture(window), ResultButtonRow, RaceAgainGreen)) Click(window, CenterX, RaceAgainY);
+        else Thread.Sleep(500);
+        return false;
+    }, Patience);
+
     [WindowFact]
     public void A_player_who_never_runs_loses_and_runs_the_race_again_past_the_interstitial()
     {
@@ -248,14 +259,7 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
             Assert.True(WaitFor(() => Count("SendLevelLoseEvent") == 1, TimeSpan.FromSeconds(150)), "the race was not lost:\n" + LogText());
             Assert.Equal(0, Count("SendLevelWinEvent"));
 
-            var retried = WaitFor(() =>
-            {
-                if (Count("SendLevelStartEvent") == 2) return true;
-                if (OpenInterstitials > 0) Click(window, CenterX, ClearY);
-                else if (Covers(_display.Capture(window), ResultButtonRow, RaceAgainGreen)) Click(window, CenterX, RaceAgainY);
-                else Thread.Sleep(500);
-                return false;
-            }, Patience);
+            var retried = RunAgain(window);
             Assert.True(retried, "the race was not run again:\n" + Shot(window, "hurdlebay-retry") + "\n" + LogText());
             // A lost race pays nothing, and the season stays where it was.
             Assert.True(Saved("CurrentSeason") is -1 or 1, $"the season moved to {Saved("CurrentSeason")}");
