@@ -48,6 +48,26 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_component_disabled_before_its_first_frame_starts_in_its_place_once_enabled_and_a_destroyed_one_never()
+    {
+        Recorder.Log = new();
+        using var host = TestScene.Boot();
+        var a = new GameObject("a").AddComponent(new Recorder { Id = "a" });
+        new GameObject("b").AddComponent(new Recorder { Id = "b" });
+        var gone = new GameObject("gone").AddComponent(new Recorder { Id = "gone" });
+        a.enabled = false;
+        gone.enabled = false;
+        EngineObject.Destroy(gone.gameObject);
+        host.Step();
+        host.Step();
+        new GameObject("d").AddComponent(new Recorder { Id = "d" });
+        a.enabled = true;
+        host.Step();
+        host.Step();
+        Assert.Equal(["b.Start", "a.Start", "d.Start"], Recorder.Log.Where(l => l.EndsWith(".Start", StringComparison.Ordinal)));
+    }
+
+    [Fact]
     public void Scene_change_keeps_persistent_objects_only()
     {
         using var host = TestScene.Boot();

@@ -10,8 +10,13 @@ public sealed class SceneManager
     readonly Dictionary<string, Action<Scene>> _builders = new();
     readonly List<Scene> _loaded = new();
     readonly HookList _fixed = new(), _update = new(), _late = new();
+    // Components waiting for their first Start, in the order they were enabled. One disabled before its first frame
+    // stays queued (and keeps its place) until it is enabled again or destroyed; the pass runs only when something
+    // may have become startable since the last one.
     readonly List<Component> _startQueue = new();
-    readonly List<Component> _all = new();
+    readonly HashSet<Component> _queued = new(ReferenceEqualityComparer.Instance);
+    bool _startsPending;
+    readonly HashSet<Component> _all = new(ReferenceEqualityComparer.Instance);
     readonly List<EngineObject> _destroyQueue = new();
     readonly List<(EngineObject Target, float At)> _delayed = new();
     readonly List<Component> _pauseListeners = new(), _quitListeners = new(), _focusListeners = new();
@@ -119,11 +124,13 @@ public sealed class SceneManager
 
     internal void Unregister(Component c)
     {
-        _all.Remove(c);
-        _pauseListeners.Remove(c);
-        _quitListeners.Remove(c);
-        _focusListeners.Remove(c);
-        _startQueue.Remove(c);
+        if (!_all.Remove(c)) return;
+        var h = Lifecycle.Of(c);
+        if ((h & Hooks.Pause) != 0) _pauseListeners.Remove(c);
+        if ((h & Hooks.Quit) != 0) _quitListeners.Remove(c);
+        if ((h & Hooks.Focus) != 0) _focusListeners.Remove(c);
+        // The next start pass drops it from the queue: a destroyed component never starts.
+        if (_queued.Contains(c)) _startsPending = true;
     }
 
     internal void Enable(Component c)
@@ -141,10 +148,16 @@ public sealed class SceneManager
         _late.Remove(c);
     }
 
-    internal void QueueStart(Component c) { if (!_startQueue.Contains(c)) _startQueue.Add(c); }
+    internal void QueueStart(Component c)
+    {
+        _startsPending = true;
+        if (_queued.Add(c)) _startQueue.Add(c);
+    }
 
     internal void RunStarts()
     {
+        if (!_startsPending) return;
+        _startsPending = false;
         // Starts queued by other starts run in the same pass, as on the first frame of a new object.
         for (var i = 0; i < _startQueue.Count; i++)
         {
@@ -153,7 +166,14 @@ public sealed class SceneManager
             c._started = true;
             Lifecycle.Safe(c, static x => x.Start(), "Start");
         }
-        _startQueue.RemoveAll(static c => c._started || c.IsDestroyed);
+        var kept = 0;
+        for (var i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            if (c._started || c.IsDestroyed) _queued.Remove(c);
+            else _startQueue[kept++] = c;
+        }
+        _startQueue.RemoveRange(kept, _startQueue.Count - kept);
     }
 
     internal void RunFixedUpdate() => _fixed.Run(static c => c.FixedUpdate(), "FixedUpdate");
