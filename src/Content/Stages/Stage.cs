@@ -21,6 +21,9 @@ public sealed partial class Stage
     float? _period;
     CameraData? _camera;
     float _length;
+    // Working out a decision point's windows runs racers through the element's motion at hundreds of moments, and a
+    // stage gives the same answer at every build for one game speed: it is kept until the stage changes.
+    readonly Dictionary<(int Clock, string Name, float LaneX, float Speed), List<TimeInterval>> _windows = new();
 
     public int Id { get; }
     public string Name { get; private set; }
@@ -102,6 +105,7 @@ public sealed partial class Stage
     {
         _straight = null;
         _pieces.Add(lay);
+        _windows.Clear();
         return this;
     }
 
@@ -158,6 +162,7 @@ public sealed partial class Stage
     Stage Extra(Action<StageBuild> a)
     {
         _extras.Add(a);
+        _windows.Clear();
         return this;
     }
 
@@ -181,6 +186,7 @@ public sealed partial class Stage
     {
         UseClock(h.Period);
         _hazards.Add(h);
+        _windows.Clear();
         return this;
     }
 
@@ -210,6 +216,14 @@ public sealed partial class Stage
         foreach (var e in _extras) e(b);
         b.AddHazards(_hazards);
         return b;
+    }
+
+    /// <summary>The windows of one of its timed elements for a lane, worked out once for each game speed.</summary>
+    internal List<TimeInterval> WindowsFor(Timed t, float laneX)
+    {
+        var key = (t.ClockIndex, t.Name, laneX, StageBuild.SpeedMultiplier);
+        if (!_windows.TryGetValue(key, out var windows)) _windows[key] = windows = t.WindowsFor(laneX, StageBuild.Starts(t));
+        return windows;
     }
 
     GameObject Build(Transform? parent)

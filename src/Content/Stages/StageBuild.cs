@@ -185,17 +185,17 @@ public sealed partial class StageBuild
     {
         if (t.JumpWindows is not null || t.Box is not null)
         {
-            DecisionPoint(t, t.WindowsFor(0f, Starts(t)), 0f, StageLook.RoadWidth);
+            DecisionPoint(t, Owner.WindowsFor(t, 0f), 0f, StageLook.RoadWidth);
             return;
         }
         if (WalkInMiddle)
         {
-            DecisionPoint(t, t.WindowsFor(MiddleX, Starts(t)), 0f, StageLook.RoadWidth);
+            DecisionPoint(t, Owner.WindowsFor(t, MiddleX), 0f, StageLook.RoadWidth);
             return;
         }
         foreach (var x in LaneXs)
         {
-            var windows = t.WindowsFor(x, Starts(t));
+            var windows = Owner.WindowsFor(t, x);
             if (windows.Count == 1 && windows[0].start <= 0.0001f && windows[0].end >= 0.9999f) continue;
             DecisionPoint(t, windows, x, LaneBoxWidth);
         }
