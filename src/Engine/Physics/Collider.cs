@@ -26,6 +26,8 @@ public abstract partial class Collider : Behaviour
     internal Vector3 PlacedTranslation = new(float.NaN);
     internal Quaternion PlacedTurn;
     internal Vector3 SyncedScale;
+    /// <summary>Changes whenever the shape's size or its place in its body changes: a pose alone no longer describes it.</summary>
+    internal int ShapeVersion;
 
     public bool isTrigger
     {

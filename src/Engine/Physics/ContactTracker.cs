@@ -26,6 +26,27 @@ internal sealed class ContactTracker
         public int Seen;
         public Collision? ForA, ForB;
         public int Index;
+        public Probe Last;
+    }
+
+    /// <summary>
+    /// One exact test of a pair: both shapes and poses it was made at, and what it found. A pair that touched and whose
+    /// shapes have not moved since gives the same answer again, so resting pairs are not tested anew every step.
+    /// </summary>
+    struct Probe
+    {
+        public ColliderShape? ShapeA, ShapeB;
+        public int VersionA, VersionB;
+        public JVector PositionA, PositionB;
+        public JQuaternion TurnA, TurnB;
+        public bool Hit;
+        public JVector OnA, OnB, Normal;
+        public float Depth;
+
+        public readonly bool Matches(ColliderShape sa, ColliderShape sb, Collider a, Collider b) =>
+            ReferenceEquals(sa, ShapeA) && ReferenceEquals(sb, ShapeB) && a.ShapeVersion == VersionA && b.ShapeVersion == VersionB
+            && sa.RigidBody.Position.Equals(PositionA) && sb.RigidBody.Position.Equals(PositionB)
+            && sa.RigidBody.Orientation.Equals(TurnA) && sb.RigidBody.Orientation.Equals(TurnB);
     }
 
     readonly PhysicsWorld _world;
@@ -191,8 +212,27 @@ internal sealed class ContactTracker
             var p = _active[i];
             if (p.Seen == _step || p.A.Shape is null || p.B.Shape is null) continue;
             if (PhysicsWorld.Solved(p.A, p.B) || !_world.MayTouch(p.A, p.B)) continue;
-            Test(p.A, p.B);
+            Retest(p);
         }
+    }
+
+    /// <summary>Tests a pair that touched before again, reusing the last answer while nothing about the pair has moved.</summary>
+    void Retest(Pair p)
+    {
+        var (a, b) = (p.A, p.B);
+        var sa = a.Shape!;
+        var sb = b.Shape!;
+        if (!p.Last.Matches(sa, sb, a, b))
+        {
+            Test(a, b);
+            return;
+        }
+        ref var last = ref p.Last;
+        if (!last.Hit) return;
+        Touch(a, b, p.Trigger);
+        if (p.Trigger) return;
+        _points[0] = (((last.OnA + last.OnB) * 0.5f).N(), last.Normal.N(), -last.Depth);
+        Fill(p, a, 1);
     }
 
     void Test(Collider a, Collider b)
@@ -207,15 +247,36 @@ internal sealed class ContactTracker
         var pb = bb.Position;
         if (a.isTrigger || b.isTrigger)
         {
-            if (NarrowPhase.Overlap(in sa, in sb, in qa, in qb, in pa, in pb)) Touch(a, b, trigger: true);
+            if (!NarrowPhase.Overlap(in sa, in sb, in qa, in qb, in pa, in pb)) return;
+            var t = Touch(a, b, trigger: true);
+            if (t is not null && ReferenceEquals(t.A, a)) Remember(t, sa, sb, true, default, default, default, 0f);
             return;
         }
         if (!NarrowPhase.Collision(in sa, in sb, in qa, in qb, in pa, in pb, out var onA, out var onB, out var normal, out var depth)) return;
         if (depth <= -ContactOffset) return;
         var p = Touch(a, b, trigger: false);
         if (p is null) return;
+        if (ReferenceEquals(p.A, a)) Remember(p, sa, sb, true, onA, onB, normal, depth);
         _points[0] = (((onA + onB) * 0.5f).N(), normal.N(), -depth);
         Fill(p, a, 1);
+    }
+
+    static void Remember(Pair p, ColliderShape sa, ColliderShape sb, bool hit, JVector onA, JVector onB, JVector normal, float depth)
+    {
+        ref var last = ref p.Last;
+        last.ShapeA = sa;
+        last.ShapeB = sb;
+        last.VersionA = p.A.ShapeVersion;
+        last.VersionB = p.B.ShapeVersion;
+        last.PositionA = sa.RigidBody.Position;
+        last.PositionB = sb.RigidBody.Position;
+        last.TurnA = sa.RigidBody.Orientation;
+        last.TurnB = sb.RigidBody.Orientation;
+        last.Hit = hit;
+        last.OnA = onA;
+        last.OnB = onB;
+        last.Normal = normal;
+        last.Depth = depth;
     }
 
     /// <summary>Writes the gathered points into both sides' records; the normals in <see cref="_points"/> point from <paramref name="first"/> to the other.</summary>

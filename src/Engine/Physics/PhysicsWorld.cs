@@ -208,6 +208,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
         c.SyncedScale = scale;
         c.GeometryDirty = false;
         c.ResizePrimitive(c.Shape!.OriginalShape, scale);
+        c.ShapeVersion++;
         return true;
     }
 
@@ -219,6 +220,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
         UpdateGeometry(c);
         shape.Translation = (c.center * t.lossyScale).J();
         shape.Transformation = JitterMath.Matrix(c.PrimitiveRotation);
+        c.ShapeVersion++;
         var body = c.StaticBody!;
         body.Orientation = t.rotation.J();
         body.Position = t.position.J();
@@ -393,6 +395,7 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
         c.PlacedTurn = turn;
         shape.Translation = translation.J();
         shape.Transformation = JitterMath.Matrix(turn);
+        c.ShapeVersion++;
         return true;
     }
 

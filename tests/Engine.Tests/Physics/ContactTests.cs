@@ -109,6 +109,34 @@ public class ContactTests
         Assert.True(racerLog.LastContact.normal.Z < -0.9f);
     }
 
+    [Theory]
+    [InlineData("zone shrinks")]
+    [InlineData("visitor's shape moves off its body")]
+    [InlineData("zone is scaled down")]
+    public void A_resting_pair_hears_stay_every_step_and_ends_when_a_shape_changes_though_no_body_moves(string change)
+    {
+        using var host = TestScene.Boot();
+        var zone = PhysicsScene.Box("zone", Vector3.Zero, Vector3.One, trigger: true);
+        var zoneLog = zone.AddComponent<ContactLog>();
+        var visitor = PhysicsScene.Box("visitor", new Vector3(0.4f, 0f, 0f), new Vector3(0.2f, 0.2f, 0.2f));
+        visitor.AddComponent(new Rigidbody { isKinematic = true });
+        host.Step(2);
+        zoneLog.Events.Clear();
+        host.Step(5);
+        Assert.Equal(Enumerable.Repeat("tstay:visitor", 5), zoneLog.Events);
+
+        var box = visitor.GetComponent<BoxCollider>()!;
+        switch (change)
+        {
+            case "zone shrinks": zone.GetComponent<BoxCollider>()!.size = new Vector3(0.4f, 1f, 1f); break;
+            case "visitor's shape moves off its body": box.center = new Vector3(1f, 0f, 0f); break;
+            default: zone.transform.localScale = new Vector3(0.5f, 1f, 1f); break;
+        }
+        host.Step(2);
+        Assert.Equal("texit:visitor", zoneLog.Events.Last());
+        Assert.Equal(1, zoneLog.Events.Count(e => e == "texit:visitor"));
+    }
+
     [Fact]
     public void Disabling_or_destroying_a_collider_takes_it_out_of_the_world_and_ends_its_contacts()
     {
