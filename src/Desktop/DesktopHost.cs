@@ -47,8 +47,10 @@ public sealed class DesktopHost : IDisposable
         var host = new DesktopHost(app, renderer);
         // Something to look at at once: the rest of the start-up takes a few seconds under software GL.
         StartupSplash.Show(app, renderer.Present);
-        // A long session sends thousands of events: the built-in backend keeps them on disk only.
-        GameStartup.Boot(app).Sdk.AnalyticsBackend.KeepsReceived = false;
+        // A long session sends thousands of events: the built-in backend and the hosted analytics keep them on disk only.
+        var sdk = GameStartup.Boot(app).Sdk;
+        sdk.AnalyticsBackend.KeepsReceived = false;
+        sdk.HostedAnalytics.KeepsEvents = false;
         if (options.Dev) DevChecks.Register(app);
         app.Scenes.LoadSceneNow(GameBoot.StartScene);
         return host;

@@ -64,7 +64,7 @@ public sealed class HeadlessGame : IDisposable
     /// false lets an exception in a hook be logged and counted (<see cref="Errors"/>) instead of failing the frame.
     /// <paramref name="remote"/> serves these values from the hosted remote configuration over the packaged ones.
     /// <paramref name="language"/> is the system's language, as the environment names it; <paramref name="dev"/>
-    /// is the developer option. <paramref name="keepEvents"/> false keeps the events the built-in backend receives on disk only.
+    /// is the developer option. <paramref name="keepEvents"/> false keeps the events the built-in backend and the hosted analytics receive on disk only.
     /// </summary>
     public static HeadlessGame Boot(int seed = 7, string? dataDir = null, bool rethrow = true, DateTimeOffset? clockStart = null,
         IReadOnlyDictionary<string, object>? remote = null, bool toMenu = true, string language = "en", bool dev = false,
@@ -91,6 +91,7 @@ public sealed class HeadlessGame : IDisposable
             var installed = GameStartup.Boot(app);
             installed.Hosted.RemoteConfig.Inline = true;
             installed.Sdk.AnalyticsBackend.KeepsReceived = keepEvents;
+            installed.Sdk.HostedAnalytics.KeepsEvents = keepEvents;
         }, GameBoot.StartScene, seed, dataDir, o => o with { RethrowHookExceptions = rethrow, Language = language, Dev = dev }, clockStart);
         var game = new HeadlessGame(host, lines, owned);
         if (toMenu) game.WaitForMenu();

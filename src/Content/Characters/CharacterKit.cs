@@ -30,19 +30,14 @@ public static class CharacterKit
         (Bone.RightUpperLeg, Bone.Pelvis), (Bone.RightLowerLeg, Bone.RightUpperLeg),
     ];
 
-    static readonly AppSlot<Dictionary<(int, SkinLook?), Mesh>> Meshes = new(() => new());
+    static readonly AppSlot<BodyMeshCache> Meshes = new(() => new());
 
-    /// <summary>The body mesh of a character in a costume, built once per application.</summary>
-    public static Mesh MeshFor(int characterId, SkinLook? costume)
-    {
-        var cache = Meshes.Value;
-        if (cache.TryGetValue((characterId, costume), out var m) && !m.IsDisposed) return m;
-        var plan = PlanFor(characterId);
-        var style = StyleFor(characterId, costume);
-        m = BodyMesh.Build(plan, style, costume, $"Character_{characterId}" + (costume is null ? "" : "_dressed"));
-        cache[(characterId, costume)] = m;
-        return m;
-    }
+    /// <summary>What the application holds of the body meshes.</summary>
+    public static BodyMeshCache BodyMeshes => Meshes.Value;
+
+    /// <summary>The body mesh of a character in a costume, shared while it is worn.</summary>
+    public static Mesh MeshFor(int characterId, SkinLook? costume) => Meshes.Value.Get(characterId, costume, () =>
+        BodyMesh.Build(PlanFor(characterId), StyleFor(characterId, costume), costume, $"Character_{characterId}" + (costume is null ? "" : "_dressed")));
 
     public static BodyPlan PlanFor(int characterId) => new(StoreCatalog.Characters[Math.Clamp(characterId, 0, StoreCatalog.Characters.Count - 1)].Look);
 
