@@ -32,6 +32,7 @@ public static class Bench
           --seconds S   game time raced in each run, at least 60 for figures that count (default 60)
         bench frames [--seconds S]   the drawn race alone, in the current display
         bench park                   the busiest park's two figures alone, one run each
+        bench sim [--runs N] [--seconds S]   the headless figures alone: race_sim_ms and level_build_ms
         """;
 
     /// <summary>The budgets: no figure may be above its limit.</summary>
@@ -60,6 +61,7 @@ public static class Bench
         if (args.Length > 0 && args[0] == "frames") return Frames(args[1..]);
         if (args.Length > 0 && args[0] == ParkBench.Verb) return ParkBench.Frames();
         if (args.Length > 0 && args[0] == "park") return ParkBench.Alone();
+        if (args.Length > 0 && args[0] == "sim") return SimAlone(args[1..]);
         if (!TryOptions(args, out var runs, out var seconds)) return 2;
 #if DEBUG
         Console.Error.WriteLine("bench: this is a Debug build; figures count only from a Release build (dotnet run -c Release).");
@@ -79,6 +81,7 @@ public static class Bench
         Line("race_sim_alloc_bytes", F(Median(sim.Select(s => s.AllocBytes))));
         Line("level_build_ms_runs", Join(sim.Select(s => s.SlowestBuildMs)));
         Line("level_build_slowest", sim[^1].SlowestLevel);
+        SimCpuLines(sim);
 
         using (var display = PrivateDisplay.Start())
         {
@@ -121,6 +124,31 @@ public static class Bench
 #endif
     }
 
+    /// <summary>The headless figures alone: the race simulation and the level builds.</summary>
+    static int SimAlone(string[] args)
+    {
+        if (!TryOptions(args, out var runs, out var seconds)) return 2;
+        NativeSetup.TuneAllocator();
+        Line("load_average", LoadAverage());
+        var sim = Simulate(runs, seconds);
+        Line("race_sim_ms_runs", Join(sim.Select(s => s.FrameMs)));
+        Line("race_sim_alloc_bytes", F(Median(sim.Select(s => s.AllocBytes))));
+        Line("level_build_ms_runs", Join(sim.Select(s => s.SlowestBuildMs)));
+        Line("level_build_slowest", sim[^1].SlowestLevel);
+        SimCpuLines(sim);
+        Line("race_sim_ms", F(Median(sim.Select(s => s.FrameMs))));
+        Line("level_build_ms", F(Median(sim.Select(s => s.SlowestBuildMs))));
+        Line("load_average_end", LoadAverage());
+        return 0;
+    }
+
+    // The same figures in processor time of the game's thread: what a busy machine changes far less.
+    static void SimCpuLines(List<SimRun> sim)
+    {
+        Line("race_sim_cpu_ms_runs", Join(sim.Select(s => s.FrameCpuMs)));
+        Line("level_build_cpu_ms_runs", Join(sim.Select(s => s.SlowestBuildCpuMs)));
+    }
+
     static bool TryOptions(string[] args, out int runs, out float seconds)
     {
         runs = DefaultRuns;
@@ -146,7 +174,7 @@ public static class Bench
 
     // ---- headless: the simulation and the level builds ----
 
-    sealed record SimRun(double FrameMs, double AllocBytes, double SlowestBuildMs, string SlowestLevel);
+    sealed record SimRun(double FrameMs, double AllocBytes, double SlowestBuildMs, string SlowestLevel, double FrameCpuMs, double SlowestBuildCpuMs);
 
     static List<SimRun> Simulate(int runs, float seconds)
     {
@@ -161,19 +189,22 @@ public static class Bench
         for (var r = 0; r < runs; r++)
         {
             var slowest = 0.0;
+            var slowestCpu = 0.0;
             var slowestLevel = "";
             foreach (var level in all)
             {
                 var ms = run.Build(level);
                 if (ms > slowest) (slowest, slowestLevel) = (ms, level.ToString());
+                slowestCpu = Math.Max(slowestCpu, run.LastCpuMs);
             }
             var race = RaceFor(run, demanding, seconds);
-            results.Add(new SimRun(race.Times.Average(), race.AllocBytes / (double)race.Times.Count, slowest, slowestLevel));
+            results.Add(new SimRun(race.Times.Average(), race.AllocBytes / (double)race.Times.Count, slowest, slowestLevel,
+                race.CpuMs / race.Times.Count, slowestCpu));
         }
         return results;
     }
 
-    sealed record RaceTimes(List<double> Times, long AllocBytes);
+    sealed record RaceTimes(List<double> Times, long AllocBytes, double CpuMs);
 
     /// <summary>Races the levels in turn until <paramref name="seconds"/> of game time have been raced.</summary>
     static RaceTimes RaceFor(RaceRun run, List<Level> levels, float seconds)
@@ -182,14 +213,16 @@ public static class Bench
         var times = new List<double>(frames + (int)(MaxRaceSeconds * 60f) + 60);
         Action<double> add = times.Add;
         long allocated = 0;
+        var cpu = 0.0;
         for (var i = 0; times.Count < frames; i++)
         {
             run.Build(levels[i % levels.Count]);
-            var (raced, bytes) = run.Race3(MaxRaceSeconds, add);
+            var (raced, bytes, cpuMs) = run.Race3(MaxRaceSeconds, add);
             if (raced == 0) throw new InvalidOperationException($"Level {levels[i % levels.Count]} ended before it was raced.");
             allocated += bytes;
+            cpu += cpuMs;
         }
-        return new RaceTimes(times, allocated);
+        return new RaceTimes(times, allocated, cpu);
     }
 
     // ---- drawn: the real renderer in a window ----

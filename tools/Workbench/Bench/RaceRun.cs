@@ -22,6 +22,8 @@ sealed class RaceRun : IDisposable
     readonly Stopwatch _watch = new();
 
     public HeadlessHost Host { get; }
+    /// <summary>The processor time of this thread in the last <see cref="Step"/> or <see cref="Build"/>, in milliseconds.</summary>
+    public double LastCpuMs { get; private set; }
     public App App => Host.App;
     public Action? AfterFrame { get; init; }
 
@@ -53,10 +55,12 @@ sealed class RaceRun : IDisposable
     public double Step()
     {
         Host.Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+        var cpu = ThreadClock.Ms();
         _watch.Restart();
         GameLoop.Frame(App, FrameSeconds);
         AfterFrame?.Invoke();
         _watch.Stop();
+        LastCpuMs = ThreadClock.Ms() - cpu;
         if (App.PendingFailures.Count > 0) throw new InvalidOperationException("A hook failed during the run.", App.PendingFailures[0]);
         return _watch.Elapsed.TotalMilliseconds;
     }
@@ -66,18 +70,22 @@ sealed class RaceRun : IDisposable
     {
         App.MakeCurrent();
         Host.PointerUp(Finger);
+        var cpu = ThreadClock.Ms();
         var watch = Stopwatch.StartNew();
         Race.InitializeLevel(0, level);
         watch.Stop();
-        return watch.Elapsed.TotalMilliseconds + Step();
+        cpu = ThreadClock.Ms() - cpu;
+        var ms = watch.Elapsed.TotalMilliseconds + Step();
+        LastCpuMs += cpu;
+        return ms;
     }
 
     /// <summary>
     /// Races the built level with three racers, the player holding on, until the player finishes or
     /// <paramref name="maxSeconds"/> of game time pass; <paramref name="frame"/> hears each racing frame's time.
-    /// Also what this thread allocated over the racing frames.
+    /// Also what this thread allocated over the racing frames, and their processor time in milliseconds.
     /// </summary>
-    public (int Frames, long AllocatedBytes) Race3(float maxSeconds, Action<double> frame)
+    public (int Frames, long AllocatedBytes, double CpuMs) Race3(float maxSeconds, Action<double> frame)
     {
         App.MakeCurrent();
         var race = Race;
@@ -91,14 +99,16 @@ sealed class RaceRun : IDisposable
         var frames = 0;
         var limit = (int)(maxSeconds / FrameSeconds);
         var before = GC.GetAllocatedBytesForCurrentThread();
+        var cpu = 0.0;
         while (frames < limit && PlayerController.Instance is { IsLevelCompleted: false })
         {
             frame(Step());
+            cpu += LastCpuMs;
             frames++;
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
         Host.PointerUp(Finger);
-        return (frames, allocated);
+        return (frames, allocated, cpu);
     }
 
     public void Dispose() => Host.Dispose();
