@@ -216,6 +216,37 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
     });
 
     [WindowFact]
+    public void A_large_opaque_surface_sends_only_what_the_camera_sees_and_still_fills_the_view() => _gpu.Run(() =>
+    {
+        const int Subdivisions = 80, AllTriangles = Subdivisions * Subdivisions * 2;
+        MeshRenderer sea = null!;
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ();
+            sea = DrawnApp.Flat("sea", Primitives.Plane(200f, 200f, Subdivisions), new Vector3(0f, -1f, 0f), Color.red).GetComponent<MeshRenderer>()!;
+            RenderSettings.Current.fog = false;
+        });
+        var camera = Engine.Camera.main!.transform;
+        // Looking ahead, back, and to one side from a corner: the surface reaches the bottom of the picture and
+        // both of its sides each time, with no cell missing at an edge, though fewer than half its triangles go.
+        foreach (var (at, yaw) in new[] { (Vector3.Zero, 0f), (Vector3.Zero, 180f), (new Vector3(60f, 0f, -60f), 90f) })
+        {
+            camera.SetPositionAndRotation(at, VecEx.Euler(10f, yaw, 0f));
+            var p = app.Frames();
+            for (var y = H / 2 + 10; y < H; y += 3)
+                for (var x = 0; x < W; x += 3)
+                    Assert.True(Near(p.At(x, y), 255, 0, 0), $"looking {yaw}° from {at}: the surface shows at {x}, {y}");
+            Assert.InRange(app.Renderer.Triangles, 1, AllTriangles / 2);
+        }
+
+        // A see-through surface keeps its own order of triangles, all of them.
+        sea.sharedMaterial!.blend = BlendMode.Transparent;
+        app.Frames();
+        Assert.Equal(AllTriangles, app.Renderer.Triangles);
+        return 0;
+    });
+
+    [WindowFact]
     public void The_sun_casts_a_shadow_that_the_settings_and_the_receiver_can_switch_off() => _gpu.Run(() =>
     {
         MeshRenderer ground = null!;

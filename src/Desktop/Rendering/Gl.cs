@@ -192,7 +192,7 @@ internal static unsafe class Gl
     public static void DepthFunc(int func) => _depthFunc(func);
     public static void DepthMask(bool on) => _depthMask((byte)(on ? 1 : 0));
 
-    public static void DrawElements(int count) => _drawElements(Triangles, count, UnsignedInt, 0);
+    public static void DrawElements(int count, nint offsetBytes = 0) => _drawElements(Triangles, count, UnsignedInt, offsetBytes);
     public static void ReadBuffer(int mode) => _readBuffer(mode);
     public static void ReadPixels(int x, int y, int w, int h, void* into) => _readPixels(x, y, w, h, Rgba, UnsignedByte, into);
     public static void TexParameter(int target, int name, int value) => _texParameteri(target, name, value);

@@ -3,10 +3,25 @@ using HurdleBay.Engine;
 
 namespace HurdleBay.Desktop.Rendering;
 
-/// <summary>A mesh's vertex arrays on the GPU: one buffer per attribute, 32-bit indices.</summary>
+/// <summary>
+/// A mesh's vertex arrays on the GPU: one buffer per attribute, 32-bit indices. A large static mesh also keeps its
+/// triangles a second time, sorted into the cells of a grid over its bounds, so that an opaque draw sends the
+/// rasteriser only the cells that the view can see (a sea reaches far past the edges of the picture).
+/// </summary>
 internal sealed unsafe class GpuMesh
 {
     public const uint PositionSlot = 0, NormalSlot = 1, UvSlot = 2, ColorSlot = 3, BoneSlot = 4, WeightSlot = 5;
+    /// <summary>Meshes with fewer triangles than this are drawn whole: a test per cell would cost more than it saves.</summary>
+    const int ChunkedFromTriangles = 2048;
+    const int TrianglesPerChunk = 256;
+    const int MaxChunksAcross = 16;
+    /// <summary>World units added around each cell's box, for surfaces that a vertex shader moves a little (waves).</summary>
+    const float ChunkMargin = 0.15f;
+
+    readonly record struct Chunk(int First, int Count, Bounds Box);
+
+    Chunk[] _chunks = [];
+    int[] _sorted = [];
 
     uint _vao, _ebo;
     readonly uint[] _vbo = new uint[6];
@@ -55,15 +70,79 @@ internal sealed unsafe class GpuMesh
             ids = _boneIds.AsSpan(0, n);
             ws = _weights.AsSpan(0, n);
         }
-        UploadArrays(v, normals, uv, _rgba.AsSpan(0, n), ids, ws, t, dynamic: false);
+        var chunked = ids.IsEmpty ? SortIntoChunks(v, t) : 0;
+        UploadArrays(v, normals, uv, _rgba.AsSpan(0, n), ids, ws, t, dynamic: false, _sorted.AsSpan(0, chunked));
         Version = mesh.Version;
         return true;
     }
 
+    /// <summary>
+    /// Sorts the triangles of a large mesh into the cells of a grid over the two longest sides of its bounds (each
+    /// triangle in the cell of its centre), keeping their order within a cell; the number of indices sorted, or
+    /// none for a mesh drawn whole.
+    /// </summary>
+    int SortIntoChunks(ReadOnlySpan<Vector3> v, ReadOnlySpan<int> t)
+    {
+        _chunks = [];
+        var triangles = t.Length / 3;
+        if (triangles < ChunkedFromTriangles) return 0;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var p in v) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
+        var size = max - min;
+        // The grid spans the two longest axes.
+        var (a, b) = size.X <= size.Y && size.X <= size.Z ? (1, 2) : size.Y <= size.Z ? (0, 2) : (0, 1);
+        var across = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(triangles / (float)TrianglesPerChunk)), 1, MaxChunksAcross);
+        if (across < 2) return 0;
+        var cells = across * across;
+        var cellOf = new int[triangles];
+        var counts = new int[cells + 1];
+        for (var i = 0; i < triangles; i++)
+        {
+            var c = (v[t[3 * i]] + v[t[3 * i + 1]] + v[t[3 * i + 2]]) / 3f;
+            var ca = Cell(c[a], min[a], size[a], across);
+            var cb = Cell(c[b], min[b], size[b], across);
+            cellOf[i] = cb * across + ca;
+            counts[cellOf[i] + 1]++;
+        }
+        for (var i = 0; i < cells; i++) counts[i + 1] += counts[i];
+        if (_sorted.Length < t.Length) _sorted = new int[t.Length];
+        var next = (int[])counts.Clone();
+        var lo = new Vector3[cells];
+        var hi = new Vector3[cells];
+        Array.Fill(lo, new Vector3(float.MaxValue));
+        Array.Fill(hi, new Vector3(float.MinValue));
+        for (var i = 0; i < triangles; i++)
+        {
+            var cell = cellOf[i];
+            var at = 3 * next[cell]++;
+            for (var k = 0; k < 3; k++)
+            {
+                var index = t[3 * i + k];
+                _sorted[at + k] = index;
+                lo[cell] = Vector3.Min(lo[cell], v[index]);
+                hi[cell] = Vector3.Max(hi[cell], v[index]);
+            }
+        }
+        var chunks = new List<Chunk>(cells);
+        for (var cell = 0; cell < cells; cell++)
+        {
+            var count = counts[cell + 1] - counts[cell];
+            if (count > 0) chunks.Add(new Chunk(3 * counts[cell], 3 * count, Bounds.FromMinMax(lo[cell], hi[cell])));
+        }
+        _chunks = [.. chunks];
+        return t.Length;
+
+        static int Cell(float x, float min, float size, int across) =>
+            size <= 0f ? 0 : Math.Clamp((int)((x - min) / size * across), 0, across - 1);
+    }
+
     /// <summary>Uploads arrays directly; a dynamic mesh keeps its buffers and overwrites them while they fit.</summary>
     public void UploadArrays(ReadOnlySpan<Vector3> positions, ReadOnlySpan<Vector3> normals, ReadOnlySpan<Vector2> uv,
-        ReadOnlySpan<uint> rgba, ReadOnlySpan<Vector4> boneIds, ReadOnlySpan<Vector4> weights, ReadOnlySpan<int> indices, bool dynamic)
+        ReadOnlySpan<uint> rgba, ReadOnlySpan<Vector4> boneIds, ReadOnlySpan<Vector4> weights, ReadOnlySpan<int> indices, bool dynamic,
+        ReadOnlySpan<int> chunked = default)
     {
+        if (chunked.IsEmpty) _chunks = [];
         var n = positions.Length;
         var skinned = boneIds.Length == n && n > 0;
         var recreate = _vao == 0 || !dynamic || !_dynamic || n > _vertexCapacity || indices.Length > _indexCapacity || skinned != Skinned;
@@ -74,7 +153,7 @@ internal sealed unsafe class GpuMesh
             _dynamic = dynamic;
             // Dynamic buffers get room to grow so that a changing count does not remake them every frame.
             _vertexCapacity = dynamic ? Math.Max(64, n * 3 / 2) : n;
-            _indexCapacity = dynamic ? Math.Max(96, indices.Length * 3 / 2) : indices.Length;
+            _indexCapacity = dynamic ? Math.Max(96, indices.Length * 3 / 2) : indices.Length + chunked.Length;
         }
         Gl.BindVertexArray(_vao);
         Attribute(PositionSlot, positions, 3, Gl.Float, false, recreate);
@@ -94,6 +173,9 @@ internal sealed unsafe class GpuMesh
             if (recreate) Gl.BufferData(Gl.ElementArrayBuffer, _indexCapacity * 4, null, dynamic);
             Gl.BufferSubData(Gl.ElementArrayBuffer, 0, indices.Length * 4, p);
         }
+        // The sorted copy follows the mesh's own order in the same buffer.
+        if (!chunked.IsEmpty)
+            fixed (int* p = chunked) Gl.BufferSubData(Gl.ElementArrayBuffer, indices.Length * 4, chunked.Length * 4, p);
         Gl.BindVertexArray(0);
         Gl.BindBuffer(Gl.ArrayBuffer, 0);
         IndexCount = indices.Length;
@@ -120,6 +202,45 @@ internal sealed unsafe class GpuMesh
         if (IndexCount == 0) return;
         Gl.BindVertexArray(_vao);
         Gl.DrawElements(IndexCount);
+    }
+
+    /// <summary>Draws every triangle in the mesh's own order; the triangles drawn.</summary>
+    public int DrawWhole()
+    {
+        Draw();
+        return IndexCount / 3;
+    }
+
+    /// <summary>
+    /// Draws the triangles that may lie inside <paramref name="view"/>, for a surface whose triangles may be drawn
+    /// in any order (an opaque one, or a depth picture); neighbouring cells go in one call. The triangles drawn.
+    /// </summary>
+    public int Draw(in Frustum view, in Matrix4x4 model)
+    {
+        if (IndexCount == 0) return 0;
+        if (_chunks.Length == 0) return DrawWhole();
+        Gl.BindVertexArray(_vao);
+        var margin = new Vector3(ChunkMargin);
+        int start = -1, end = 0, drawn = 0;
+        foreach (var c in _chunks)
+        {
+            var box = c.Box.Transformed(model);
+            if (view.Intersects(new Bounds(box.center, box.extents + margin)))
+            {
+                if (start >= 0 && c.First == end) { end += c.Count; continue; }
+                if (start >= 0) drawn += DrawRange(start, end);
+                start = c.First;
+                end = c.First + c.Count;
+            }
+        }
+        if (start >= 0) drawn += DrawRange(start, end);
+        return drawn;
+    }
+
+    int DrawRange(int start, int end)
+    {
+        Gl.DrawElements(end - start, (IndexCount + start) * 4);
+        return (end - start) / 3;
     }
 
     public static uint Pack(Engine.Color c)

@@ -340,7 +340,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             Gl.Uniform(program.ViewProj, _shadow.ViewProj);
             Gl.Uniform(program.Model, model);
             if (skinned) Gl.UniformMatrices(program.Bones, _bones.AsSpan(0, BoneCount((SkinnedMeshRenderer)r)));
-            gpu.Draw();
+            gpu.Draw(volume, model);
             DrawCalls++;
             any = true;
         }
@@ -373,6 +373,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     static Vector4 Rgba(Color c) => new(c.r, c.g, c.b, c.a);
 
     Matrix4x4 _viewProj;
+    Frustum _frustum;
     Vector3 _camPos;
 
     void DrawCamera(Camera cam, int targetWidth, int targetHeight)
@@ -414,7 +415,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _camUp = t.up;
         _camForward = t.forward;
         _cameraStamp++;
-        var frustum = new Frustum(_viewProj);
+        var frustum = _frustum = new Frustum(_viewProj);
         var mask = cam.cullingMask;
 
         _opaque.Clear();
@@ -538,9 +539,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         SetMaterial(program, mat, r.receiveShadows);
         if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
         else { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(1); }
-        gpu.Draw();
+        // Opaque triangles may go in any order, so a large surface sends only what the camera can see.
+        Triangles += mat.transparent ? gpu.DrawWhole() : gpu.Draw(_frustum, model);
         DrawCalls++;
-        Triangles += gpu.IndexCount / 3;
     }
 
     void SetMaterial(ShaderProgram p, Material mat, bool receive)

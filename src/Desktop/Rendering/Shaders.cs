@@ -173,17 +173,26 @@ internal static class Shaders
             // Foam: thin ripple lines where two drifting noise fields cross, fading out with distance before
             // they would shimmer.
             float d = distance(vWorld, uCamPos);
-            float a = fbm(p * 0.55 + vec2(t * 0.10, t * 0.05));
-            float b = fbm(p * 0.75 - vec2(t * 0.07, -t * 0.09) + 3.0);
-            float gap = abs(a - b);
-            float width = 0.012 + fwidth(a - b) * 1.2;
-            float ripple = 1.0 - smoothstep(width * 0.5, width, gap);
-            float patches = smoothstep(0.35, 0.7, noise(p * 0.35 + vec2(t * 0.03, -t * 0.02)));
-            float foam = ripple * patches * (1.0 - smoothstep(6.0, 30.0, d)) * 0.9;
+            float patches = smoothstep(0.35, 0.7, noise(p * 0.35 + vec2(t * 0.03, -t * 0.02))) * (1.0 - smoothstep(6.0, 30.0, d));
+            float foam = 0.0;
+            // The two noise fields are read only where a patch of foam can show: most of the sea has none, and
+            // far water none at all. (A software rasteriser shades blocks of pixels together, so the lines'
+            // screen-space width below still sees its neighbours.)
+            if (patches > 0.0) {
+                float a = fbm(p * 0.55 + vec2(t * 0.10, t * 0.05));
+                float b = fbm(p * 0.75 - vec2(t * 0.07, -t * 0.09) + 3.0);
+                float gap = abs(a - b);
+                float width = 0.012 + fwidth(a - b) * 1.2;
+                float ripple = 1.0 - smoothstep(width * 0.5, width, gap);
+                foam = ripple * patches * 0.9;
+            }
             float shadow = uReceive > 0.5 ? sunShadow(vWorld, vec3(0.0, 1.0, 0.0)) : 1.0;
-            // Broad swells drifting across, lighter on their crests.
-            float swell = sin(dot(p, vec2(0.55, 0.83)) * 1.3 - t * 1.4) * 0.5 + sin(dot(p, vec2(-0.71, 0.7)) * 0.9 - t * 1.1) * 0.5;
-            c *= 0.94 + 0.08 * swell * (1.0 - smoothstep(10.0, 40.0, d));
+            // Broad swells drifting across, lighter on their crests, fading out with distance.
+            float near = 1.0 - smoothstep(10.0, 40.0, d);
+            if (near > 0.0) {
+                float swell = sin(dot(p, vec2(0.55, 0.83)) * 1.3 - t * 1.4) * 0.5 + sin(dot(p, vec2(-0.71, 0.7)) * 0.9 - t * 1.1) * 0.5;
+                c *= 0.94 + 0.08 * swell * near;
+            } else c *= 0.94;
             c = mix(c, uFoam.rgb, foam * uFoam.a);
             c *= mix(uAmbGround + 0.35, vec3(1.0), 0.55) * 0.35 + uSunColor * (0.65 * mix(0.55, 1.0, shadow));
             vec3 h = normalize(uSunDir + v);
