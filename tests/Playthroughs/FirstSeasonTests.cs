@@ -4,6 +4,7 @@ using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.DailyLogin;
 using HurdleBay.Game.Screens.Loading;
 using HurdleBay.Game.Screens.RaceDisplay;
+using HurdleBay.Game.Screens.Results;
 using Panel = HurdleBay.Game.Screens.Panels.UiManager.UiPanelType;
 
 namespace HurdleBay.Playthroughs;
@@ -61,6 +62,36 @@ public class FirstSeasonTests
         Assert.False(game.Tappable("continueButton"));
         game.Tap("tryAgainButton").WinRace().Collect("continueButton");
         Assert.Equal(gold + 20, game.Gold);
+        game.Until(() => game.Season == 2, 5f, "the next season");
+    }
+
+    [Theory]
+    [InlineData(5)]
+    [InlineData(8)]
+    public void With_the_packaged_opponents_one_fall_in_the_first_race_does_not_decide_it(int seed)
+    {
+        // No weak-opponent values here: the opponents are as strong as a new player meets them.
+        using var game = HeadlessGame.Boot(seed: seed);
+        game.Tap("tapToStartTrigger").PlayRace(HeadlessGame.Style.FallOnce);
+        Assert.Equal(1, game.LastFalls);
+        Assert.Equal(1, game.LastRank);
+        Assert.True(game.Tappable("continueButton"), "a won race offers no way on");
+    }
+
+    [Fact]
+    public void A_player_left_to_race_alone_wins_by_finishing()
+    {
+        using var game = HeadlessGame.Boot(seed: 7);
+        var gold = game.Gold;
+        GamePlayManager.OpponentCount = 0;
+        game.Tap("tapToStartTrigger").PlayRace();
+        Assert.Equal(1, game.Race.GetActivePlayerCount());
+        Assert.Equal(1, game.LastRank);
+        Assert.False(game.Tappable("tryAgainButton"), "finishing alone was taken for a lost race");
+        var row = UiQuery.Find("leaderboardItem0")!.GetComponent<LeaderboardItem>()!;
+        Assert.False(row.skullImage.gameObject.activeSelf, "the lone racer's row wears the skull");
+        game.Collect("continueButton");
+        Assert.Equal(gold + FirebaseController.GoldGainedSecondTour, game.Gold);
         game.Until(() => game.Season == 2, 5f, "the next season");
     }
 

@@ -2,6 +2,8 @@ using HurdleBay.Content;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.DailyLogin;
+using HurdleBay.Game.Screens.Search;
+using HurdleBay.Sdk;
 using Panel = HurdleBay.Game.Screens.Panels.UiManager.UiPanelType;
 
 namespace HurdleBay.Playthroughs;
@@ -41,6 +43,40 @@ public class SeasonTests
         game.Until(() => game.Season == 4 && game.Panel == Panel.MainPanel, 10f, "the fourth season");
         Assert.Equal(1, game.ChestRoomsVisited);
         Assert.Equal(0, game.Errors);
+    }
+
+    [Fact]
+    public void A_rating_prompt_that_opens_as_the_next_race_is_sought_holds_the_race_until_it_is_answered()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hurdlebay-rating-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        // A season of two races, and the rating prompt due after the first won level.
+        File.WriteAllText(Path.Combine(dir, "prefs.json"), "{\"ints\":{\"CurrentSeason\":3,\"CurrentStage\":0},\"floats\":{},\"strings\":{}}");
+        File.WriteAllText(Path.Combine(dir, "backend-config.json"),
+            "{\"game\":{\"values\":{\"rate_us_show_level\":\"1\",\"rate_us_show_session\":\"-1\",\"rate_us_type\":\"0\"}}}");
+        try
+        {
+            using var game = HeadlessGame.Boot(seed: 4, dataDir: dir, remote: HeadlessGame.WeakOpponents);
+            // The prompt comes in place of an interstitial, which the cooldown would otherwise hold back this early.
+            GameLinks.Publishing.InterstitialCooldown = 0f;
+            game.Tap("tapToStartTrigger").WinRace().Continue();
+            game.Until(() => RateUsPanelMiddle.Existing?.IsOpen == true, 5f, "the rating prompt");
+            var opened = game.App.Time.time;
+            game.StepSeconds(4f);
+            Assert.True(RateUsPanelMiddle.Existing!.IsOpen);
+            Assert.Equal(Panel.SearchPanel, game.Panel);
+            Assert.False(game.Race.isGameStarted, "the race began under the rating prompt");
+            Assert.All(game.Race.GetActiveActors(), a => Assert.Equal(0f, a.GetCompletedPathRatio()));
+
+            game.Tap("RateUsNo");
+            game.Until(() => game.Race.isGameStarted, 10f, "the race after the prompt");
+            Assert.True(game.App.Time.time - opened >= 4f + SearchingUi.AfterRevealSeconds);
+            Assert.Equal(0, game.Errors);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
     }
 
     [Fact]

@@ -16,6 +16,8 @@ public sealed class SdkPublishing : IRacePublishing
 
     public void ShowRateUs(bool force) => Kuvo.Instance?.ShowRateUs(force);
 
+    public bool IsPromptOpen => RateUsPanelMiddle.Existing?.IsOpen == true;
+
     public float InterstitialCooldown
     {
         get => AdManager.interstitialCooldown;

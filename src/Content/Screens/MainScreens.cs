@@ -126,6 +126,14 @@ public static class MainScreens
         var closeStore = ScreenKit.Button(root.transform, "closeStoreButton", "", ScreenPalette.Red, TopRight, new Vector2(-110f, -240f), new Vector2(140f, 140f), ScreenArt.Home);
         closeStore.gameObject.SetActive(false);
         var parkOpen = ScreenKit.Button(content.transform, "funCityButton", T(TextKeys.ThemePark), ScreenPalette.Purple, new Vector2(1f, 0f), new Vector2(-230f, 180f), new Vector2(380f, 170f), ScreenArt.Wheel);
+        // The park's name takes two lines beside the wheel rather than one squeezed line too small to read.
+        if (parkOpen.transform.Find("funCityButtonText")?.gameObject.GetComponent<TextLabel>() is { } parkName)
+        {
+            parkName.enableWordWrapping = true;
+            parkName.fontSize = parkName.fontSizeMax = 52f;
+            parkName.rectTransform.sizeDelta = new Vector2(parkName.rectTransform.sizeDelta.X + 40f, 130f);
+            parkName.rectTransform.anchoredPosition += new Vector2(20f, 0f);
+        }
         var parkLocked = ScreenKit.Place(content.transform, "lockedFunCityButton", new Vector2(1f, 0f), new Vector2(-230f, 180f), new Vector2(380f, 170f));
         ScreenKit.Panel(parkLocked, ScreenSprites.Button(Color.Hex("#A9B4C6")));
         ScreenKit.Icon(parkLocked.transform, "lockIcon", ScreenArt.Lock, new Vector2(0f, 0.5f), new Vector2(80f, 6f), 96f);
@@ -306,9 +314,10 @@ public static class MainScreens
         var root = ScreenKit.Place(parent, "leaderBar", Top, new Vector2(0f, -330f), new Vector2(820f, 250f));
         Slider Track(string name, float y, Color tint, out Image face, out TextLabel racer)
         {
-            // The bar leaves room on its left for the racer's name.
-            var rt = ScreenKit.Place(root.transform, name, Center, new Vector2(40f, y), new Vector2(560f, 34f));
-            racer = ScreenKit.Label(root.transform, name + "Name", "", Center, new Vector2(-350f, y), new Vector2(170f, 60f), 40f,
+            // The bar leaves room on its left for the racer's name, wide enough that a name of ten letters keeps its
+            // size: on a small window a name squeezed into less cannot be read.
+            var rt = ScreenKit.Place(root.transform, name, Center, new Vector2(60f, y), new Vector2(520f, 34f));
+            racer = ScreenKit.Label(root.transform, name + "Name", "", Center, new Vector2(-355f, y), new Vector2(270f, 60f), 44f,
                 ScreenKit.TitleStyle, align: Engine.Text.TextAlignment.Right);
             ScreenKit.Panel(rt, ScreenSprites.Pill(ScreenPalette.Shade));
             var fillArea = ScreenKit.Fill(rt.transform, "FillArea");
@@ -430,7 +439,9 @@ public static class MainScreens
         ScreenKit.Icon(earned.transform, "earnedIcon", ScreenArt.Gem, new Vector2(0f, 0.5f), new Vector2(60f, 2f), 100f);
         var earnedText = ScreenKit.Label(earned.transform, "earnedGoldText", "0", Center, new Vector2(40f, 0f), new Vector2(420f, 90f), 70f);
 
-        var progress = ProgressBar(root.transform, "resultProgressBar", Center, new Vector2(0f, 60f));
+        // Just under the leaderboard, above the racer who stands in the middle of the picture at the finish: any
+        // lower and the bar hides the winner's dance.
+        var progress = ProgressBar(root.transform, "resultProgressBar", Center, new Vector2(0f, 140f));
 
         var buttons = ScreenKit.Place(root.transform, "resultButtons", Bottom, new Vector2(0f, 420f), new Vector2(1080f, 600f));
         var b = buttons.transform;

@@ -20,9 +20,12 @@ public static class StoreInviteLayout
         var root = Fill(canvas.transform, "storePopup");
         Shade(root.transform);
         var card = Card(root.transform, "storePopupCard", Center, new Vector2(0f, 40f), new Vector2(880f, 1040f), Color.Hex("#FFF6E4"));
-        var burst = Place(card.transform, "storePopupBurst", Top, new Vector2(0f, -40f), new Vector2(520f, 520f));
+        var ribbon = Place(card.transform, "storePopupRibbon", Top, new Vector2(0f, 80f), new Vector2(620f, 160f));
+        ribbon.gameObject.AddComponent(new Image { sprite = UiSprites.Button(UiPalette.Pink, 50f), type = Image.Type.Sliced, raycastTarget = false });
+        Label(ribbon.transform, "storePopupTitle", LocalizationManager.Instance.GetText(TextKeys.NewLooks), 76f, Center, new Vector2(0f, 10f), new Vector2(540f, 120f));
+        var burst = Place(card.transform, "storePopupBurst", Top, new Vector2(0f, -110f), new Vector2(460f, 460f));
         burst.gameObject.AddComponent(new Image { sprite = UiSprites.Rounded(Color.Hex("#FFE08A"), 240f), type = Image.Type.Sliced, raycastTarget = false });
-        Icon(burst.transform, "storePopupBag", StoreIcons.Bag, Center, new Vector2(0f, 10f), 340f);
+        Icon(burst.transform, "storePopupBag", StoreIcons.Bag, Center, new Vector2(0f, 10f), 300f);
         for (var i = 0; i < Samples.Length; i++)
         {
             var (type, id) = Samples[i];

@@ -33,7 +33,8 @@ public static class StoreLayout
         // The backdrop takes presses, so nothing below the store is pressed through it.
         screen.GetChild(0).gameObject.GetComponent<Image>()!.raycastTarget = true;
 
-        var close = Button(screen, "storeCloseButton", "", UiPalette.Blue, TopLeft, new Vector2(110f, -110f), new Vector2(150f, 162f), StoreIcons.Arrow);
+        // Level with the gold pill and clear of the preview frame below it, which would cover its lower half.
+        var close = Button(screen, "storeCloseButton", "", UiPalette.Blue, TopLeft, new Vector2(60f, -29f), new Vector2(150f, 162f), StoreIcons.Arrow);
         var goldPill = UiKit.Pill(group, "storeGold", UiIcons.Coin, "0", out var goldText, 320f);
         goldPill.Place(TopRight, new Vector2(-60f, -110f), new Vector2(320f, 90f), new Vector2(1f, 0.5f));
 

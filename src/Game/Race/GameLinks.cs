@@ -54,6 +54,8 @@ public interface IRacePublishing
 {
     void InitSdk();
     void ShowRateUs(bool force);
+    /// <summary>A prompt of the SDK's own (the rating panel) covers the screen and waits for the player.</summary>
+    bool IsPromptOpen => false;
     float InterstitialCooldown { get; set; }
     bool IsRewardedReady();
     /// <summary><paramref name="rewardAction"/> runs once if the ad grants its reward, else never.</summary>

@@ -67,10 +67,10 @@ public sealed partial class GameManager
         }
     }
 
-    /// <summary>The rank gold of a race: none for the last place, else the three-racer or the other amount.</summary>
+    /// <summary>The rank gold of a race: none for the last place (a lone racer has none), else the three-racer or the other amount.</summary>
     public static int GetEarnedGoldCountForRank(int rank, int totalPlayerCount)
     {
-        if (rank == totalPlayerCount) return 0;
+        if (GamePlayManager.IsLastPlace(rank, totalPlayerCount)) return 0;
         return totalPlayerCount == 3 ? FirebaseController.GoldGainedFirstTour : FirebaseController.GoldGainedSecondTour;
     }
 

@@ -44,6 +44,13 @@ public sealed partial class GamePlayManager : Behaviour
 
     public static void SetAiPower(int value) => BaseAiPower = value;
 
+    /// <summary>
+    /// Whether <paramref name="rank"/> is the last place of a race of <paramref name="racers"/>, the place that drops
+    /// out. A racer who raced alone (the tuning panel can take every opponent away) beat nobody and lost to nobody:
+    /// finishing is a win.
+    /// </summary>
+    public static bool IsLastPlace(int rank, int racers) => racers > 1 && rank >= racers;
+
     /// <summary>The remote start value has been written into the saved strength once.</summary>
     public static bool AiStartValueTaken
     {

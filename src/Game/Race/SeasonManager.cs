@@ -157,7 +157,7 @@ public sealed class SeasonManager
     {
         var publishing = GameLinks.Publishing;
         var racers = GameLinks.Race?.GetActivePlayerCount() ?? 0;
-        if (rank < racers)
+        if (racers > 0 && !GamePlayManager.IsLastPlace(rank, racers))
         {
             publishing.SendWinEvent(level.levelId);
             publishing.SendLevelWinEvent(CurrentSeason, level.levelId, 0, CurrentStage + 1);

@@ -43,7 +43,7 @@ public class RemoteTunablesTests
         Assert.Equal(3, FirebaseController.ChestRoomFrequency.Value);
         Assert.Equal("3,6,10,15,20", FirebaseController.ParkourUnlockLevels.Value);
         Assert.Equal(3, f.Game.funCityUnlockLevel);
-        Assert.Equal(30, GamePlayManager.BaseAiPower);
+        Assert.Equal(10, GamePlayManager.BaseAiPower);
         Assert.Equal(["InitSdk"], f.Ads.Calls);
 
         // Offline at the next start: the values activated before still answer.

@@ -50,12 +50,12 @@ public sealed partial class GamePlayManager
         var rank = player is null ? _finishedActors.Count : _finishedActors.IndexOf(player) + 1;
         var racers = _activeActors.Count;
         _opponentsForNextTour.Clear();
-        if (rank != racers)
+        if (!IsLastPlace(rank, racers))
             for (var i = 0; i < _finishedActors.Count - 1; i++)
                 if (_finishedActors[i] is AIController ai) _opponentsForNextTour.Add(ai.playerData.Copy());
         GameManager.EarnedGoldCount += GameManager.GetEarnedGoldCountForRank(rank, racers);
         var level = CurrentLevel ?? new Level();
-        var delay = rank == racers ? LastPlaceFinishDelay : FinishDelay;
+        var delay = IsLastPlace(rank, racers) ? LastPlaceFinishDelay : FinishDelay;
         After(delay, () =>
         {
             _isLevelInitialized = false;

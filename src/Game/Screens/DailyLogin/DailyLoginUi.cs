@@ -41,6 +41,7 @@ public sealed class DailyLoginUi : Behaviour
     int _opening;
     bool _paid;
     bool _wired;
+    Vector2? _claimHome;
     Tween? _pulse, _pop;
 
     public bool IsOpen => panel.activeSelf;
@@ -55,6 +56,20 @@ public sealed class DailyLoginUi : Behaviour
         _wired = true;
         claimButton.onClick.AddListener(Claim);
         claimX2Button.onClick.AddListener(ClaimDoubled);
+    }
+
+    // Without the doubled claim above it, the claim button stands in the middle of the room the two share, so that
+    // a skin day leaves no empty band under the fifth day.
+    void PlaceClaimButton(bool alone)
+    {
+        var claim = claimButton.GetComponent<RectTransform>();
+        var doubled = claimX2Button.GetComponent<RectTransform>();
+        if (claim is null || doubled is null) return;
+        _claimHome ??= claim.anchoredPosition;
+        var home = _claimHome.Value;
+        var top = doubled.anchoredPosition.Y + doubled.sizeDelta.Y;
+        var y = alone ? (home.Y + top) / 2f - claim.sizeDelta.Y / 2f : home.Y;
+        claim.anchoredPosition = new Vector2(home.X, y);
     }
 
     public void OpenPanel()
@@ -79,6 +94,7 @@ public sealed class DailyLoginUi : Behaviour
         var today = bonuses[index];
         isGoldReward = today.IsGold;
         claimX2Button.gameObject.SetActive(today.IsGold);
+        PlaceClaimButton(alone: !today.IsGold);
         if (today.IsGold) goldCount = today.value;
         else characterID = today.value;
 

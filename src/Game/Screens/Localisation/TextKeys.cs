@@ -68,6 +68,8 @@ public static class TextKeys
     public const string Watch = "watch";
     /// <summary>The park's name on its buttons.</summary>
     public const string ThemePark = "themePark";
+    /// <summary>The title of the invitation into the store.</summary>
+    public const string NewLooks = "newLooks";
 
     /// <summary>The placeholder that callers replace with a number.</summary>
     public const string Placeholder = "*";
@@ -81,6 +83,7 @@ public static class TextKeys
         Ticket, Queue, Ok, ComingSoon,
         HoldToRun, LastManTip, WaitingOthers, UnlockLevel, Collect, ItemInUse, GetDailyReward, RewardReady, Season,
         OfflineEarnings, WillBeUnlocked, Crowd, Earnings, Max, ReachSeason, ZeppelinEarning, Watch, ThemePark,
+        NewLooks,
     ];
 
     /// <summary>Keys whose text carries the "*" placeholder in every language.</summary>

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Race;
 
 namespace HurdleBay.Game.Screens.Results;
 
@@ -42,7 +43,7 @@ public sealed class LeaderboardItem : Behaviour
         rankText.text = rank.ToString(CultureInfo.InvariantCulture) + ".";
         playerNameText.richText = false;
         playerNameText.text = username ?? "";
-        var last = rank == n;
+        var last = GamePlayManager.IsLastPlace(rank, n);
         crownImage.gameObject.SetActive(rank == 1);
         skullImage.gameObject.SetActive(last);
         rankText.gameObject.SetActive(rank != 1 && !last);

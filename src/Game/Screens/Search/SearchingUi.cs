@@ -12,7 +12,8 @@ namespace HurdleBay.Game.Screens.Search;
 
 /// <summary>
 /// The opponent search: the player stands on the podium at once, and each opponent is revealed after a short
-/// random wait while the bar fills; the bar is full when the last one appears, and the race display follows.
+/// random wait while the bar fills; the bar is full when the last one appears, and the race display follows. A
+/// prompt of the SDK's that covers the screen holds the search until it is answered.
 /// </summary>
 public sealed class SearchingUi : UiPanelBase
 {
@@ -115,12 +116,16 @@ public sealed class SearchingUi : UiPanelBase
             var fill = random.Range(MinRevealSeconds, MaxRevealSeconds);
             StartCoroutine(Grow(from, to, fill));
             yield return new WaitForSeconds(random.Range(MinRevealSeconds, MaxRevealSeconds));
+            // The rating prompt can open in place of the ad before a race, just after the search has begun: the
+            // search waits under it, so that the opponents do not set off while the player is still answering it.
+            while (GameLinks.Publishing.IsPromptOpen) yield return null;
             players[i].gameObject.SetActive(true);
             players[i].SetRacer(racers[i]);
             Race?.ShowRacer(i);
             searchingText.text += ".";
         }
         yield return new WaitForSeconds(AfterRevealSeconds);
+        while (GameLinks.Publishing.IsPromptOpen) yield return null;
         _reveal = null;
         SearchCompletedAction?.Invoke();
     }
