@@ -94,14 +94,14 @@ public static class FunCityScene
     static void Airship(Transform world, ParkUi.ZeppelinParts parts)
     {
         var go = new GameObject("Zeppelin", world);
-        // Its course crosses the top of the view from where the park opens.
-        go.transform.position = new Vector3(ZeppelinController.StartX, 7.5f, 2f);
+        // Its course crosses the middle of the view from where the park opens, slowly enough to be caught.
+        go.transform.position = new Vector3(ZeppelinController.StartX, 7.5f, -1.5f);
         var body = ParkArt.Prop("Airship Body", ParkArt.Airship(), Vector3.Zero, go.transform);
         go.AddComponent(new BoxCollider { size = new Vector3(3.2f, 3.4f, 6.4f), center = new Vector3(0f, -0.3f, 0f), isTrigger = true });
         go.AddComponent(new ZeppelinController
         {
             zeppelinObject = body,
-            zeppelinSpeed = 5f,
+            zeppelinSpeed = 2.5f,
             rewardPanel = parts.Panel,
             rewardAmountText = parts.Amount,
             claimButton = parts.Claim,

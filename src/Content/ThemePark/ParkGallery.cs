@@ -1,3 +1,4 @@
+using HurdleBay.Content.Stages;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.Localisation;
@@ -94,6 +95,9 @@ public static class ParkGallery
     {
         FirebaseController.ApplyDefaults();
         FunCityEconomyManager.Instance.Initialize();
+        // The race's colour theme tints the shared road before a player ever reaches the park; the pictures open
+        // the park alone, so they give the road the first theme's yellow.
+        StageLook.RoadMaterial.color = Color.Hex("#FFEFB0");
     }
 
     static void EmptyPark(Scene scene)

@@ -8,12 +8,12 @@ public static class ParkIcons
     static string Svg(string body) =>
         $"<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 128 128' stroke-linejoin='round' stroke-linecap='round'>{body}</svg>";
 
-    /// <summary>The park currency: a faceted pink gem.</summary>
+    /// <summary>The park currency: the same faceted blue gem that the race screens count it with.</summary>
     public static readonly string Diamond = Svg($"""
-        <path d='M30 22 H98 L120 50 L64 114 L8 50 Z' fill='#FC5FD5' stroke='{Ink}' stroke-width='9'/>
+        <path d='M30 22 H98 L120 50 L64 114 L8 50 Z' fill='#37C6F4' stroke='{Ink}' stroke-width='9'/>
         <path d='M8 50 H120 M30 22 L46 50 L64 114 L82 50 L98 22 M46 50 L64 22 L82 50' fill='none' stroke='{Ink}' stroke-width='5'/>
-        <path d='M34 28 L44 46 H18 Z' fill='#FFD1F3'/>
-        <path d='M64 28 L50 46 H78 Z' fill='#FF9BE6'/>
+        <path d='M34 28 L44 46 H18 Z' fill='#CFF5FF'/>
+        <path d='M64 28 L50 46 H78 Z' fill='#9BE7FF'/>
         """);
 
     /// <summary>A rewarded video: a film camera with a play mark.</summary>

@@ -45,8 +45,16 @@ public static class ParkRides
         new(-4.4f, 0f, 0f), new(-1.1f, 0f, 0f), new(0f, TrackHeight, 0f),
     ];
 
+    /// <summary>
+    /// The walk up the promenade that brings a customer to the queue's mouth, relative to the start: long enough
+    /// that the next customer sets off before the one ahead has reached its place, so a queue builds.
+    /// </summary>
+    public static readonly Vector3[] ApproachPoints = [new(PromenadeX - StartX - 0.3f, 0f, -4.3f), new(PromenadeX - StartX - 0.3f, 0f, 1.7f)];
+
     /// <summary>Z of a shop site's path from the promenade, relative to the site.</summary>
     public const float ShopPathZ = -4.2f;
+
+    const float BillboardScale = 1.5f;
 
     /// <summary>Where each ride's two shop sites stand, relative to its start.</summary>
     public static readonly Vector3[] ShopSites = [new(ShopSiteX - StartX, 0f, 1.2f), new(ShopSiteX - StartX, 0f, -6.0f)];
@@ -73,9 +81,11 @@ public static class ParkRides
 
         var effect = ParkEffects.Construction("Construction", t, new Vector3(1.5f, 0.05f, 0f), 1.3f);
 
-        var board = ParkArt.Prop("Billboard", ParkArt.Billboard(RideColor(index)), new Vector3(-3.0f, 0f, 2.6f), t);
-        var caption = WorldText(board.transform, "Billboard Text", new Vector3(0f, 1.52f, -0.12f), new Vector2(2.0f, 0.56f), 0.42f);
-        var count = WorldText(board.transform, "Build Count", new Vector3(0f, 2.3f, -0.05f), new Vector2(1.6f, 0.4f), 0.32f);
+        // Large enough to read from the camera's height: the ride's state on the board, its stages built above it.
+        var board = ParkArt.Prop("Billboard", ParkArt.Billboard(RideColor(index)), new Vector3(-3.0f, 0f, 2.9f), t);
+        board.transform.localScale = new Vector3(BillboardScale);
+        var caption = WorldText(board.transform, "Billboard Text", new Vector3(0f, 1.52f, -0.12f), new Vector2(2.0f, 0.56f), 0.46f);
+        var count = WorldText(board.transform, "Build Count", new Vector3(0f, 2.3f, -0.05f), new Vector2(1.8f, 0.5f), 0.46f);
 
         var locked = new GameObject("Locked", t);
         ParkArt.Prop("Barrier", ParkArt.Barrier(2.6f), new Vector3(0.3f, 0f, 0f), locked.transform, yaw: 90f);
@@ -85,7 +95,7 @@ public static class ParkRides
         var queue = new GameObject("Queue", t);
         var spline = queue.AddComponent(new SplineComputer { type = SplineType.Linear });
         spline.space = SplineSpace.Local;
-        spline.SetPoints(QueuePoints.Select(p => queue.transform.TransformPoint(p)).ToArray());
+        spline.SetPoints(ApproachPoints.Concat(QueuePoints).Select(p => queue.transform.TransformPoint(p)).ToArray());
         QueueRopes(queue.transform);
         var customers = new GameObject("Customers", t).transform;
         var texts = new GameObject("Texts", t);

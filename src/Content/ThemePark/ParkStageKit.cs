@@ -70,9 +70,22 @@ public static class ParkStageKit
         {
             var root = t.Build(parent);
             AddTurn(root, stage.Length, right);
+            HideBackdrop(root);
             return root;
         });
     }
+
+    /// <summary>
+    /// Switches off the race's backdrop pieces (the sun that hangs over the sea beside a stage): seen from above
+    /// in the park, it would lie on the lawn beside the ride.
+    /// </summary>
+    static void HideBackdrop(GameObject root)
+    {
+        foreach (var r in root.GetComponentsInChildren<MeshRenderer>(includeInactive: true))
+            if (r.gameObject.name == BackdropSun) r.gameObject.SetActive(false);
+    }
+
+    const string BackdropSun = "Scenery Sun";
 
     /// <summary>Extends a straight stage's path and road by a quarter turn at its end.</summary>
     static void AddTurn(GameObject root, float length, bool right)

@@ -9,10 +9,13 @@ public class ParkEconomyTests
 {
     static FunCityEconomyManager Economy => FunCityEconomyManager.Instance;
 
+    /// <summary>The economy's own starting crowd and ticket, in place of the packaged tuning's busier park.</summary>
+    internal const string BuiltInCrowd = "{\"BeginningPersonCount\": 2, \"TicketBeginningRevenue\": 30}";
+
     [Fact]
     public void First_run_upgrades_and_their_recomputation_after_a_restart()
     {
-        using var f = new RaceFixture().Loaded();
+        using var f = new RaceFixture(BuiltInCrowd).Loaded();
         var e = Economy;
         Assert.Equal((500f, 1, 1), (e.MoneyAmount, e.TicketUpgradeLevel, e.QueueUpgradeLevel));
         Assert.Equal((30f, 40f, 30f, 2f), (e.GetTicketUpgradeCost(), e.GetQueueUpgradePrice(), e.GetTicketPrice(), e.BeginningPersonCount));

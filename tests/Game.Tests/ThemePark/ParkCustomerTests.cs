@@ -24,7 +24,7 @@ public class ParkCustomerTests
     [Fact]
     public void A_customer_pays_when_it_joins_waits_at_the_queue_end_and_runs_the_ride_and_its_finish_starts_the_next_cycle()
     {
-        using var f = new ParkFixture();
+        using var f = new ParkFixture(ParkFixture.BuiltInCrowd);
         SaveRides([0, 2, 5]);
         f.OpenPark();
         var ride = f.Ride(0);
@@ -75,6 +75,21 @@ public class ParkCustomerTests
     }
 
     [Fact]
+    public void With_the_packaged_tuning_a_queue_builds_before_the_first_customer_rides()
+    {
+        using var f = new ParkFixture();
+        SaveRides([0, 2, 5]);
+        f.OpenPark();
+        var ride = f.Ride(0);
+        Assert.True(ride.MaxCustomerCount >= 5);
+        // Each next customer sets off up the promenade before the one ahead has reached its place, so the ride
+        // does not send its first rider until the queue stands full.
+        Assert.True(f.Host.StepUntil(() => ride.CurrentState == ParkourState.Action, 120f));
+        Assert.Equal(ride.MaxCustomerCount, ride.customerList.Count);
+        Assert.All(ride.customerList, c => Assert.False(c.isReady));
+    }
+
+    [Fact]
     public void A_customer_finishes_a_ride_of_every_offered_stage_and_one_who_falls_is_put_back_on_its_stage()
     {
         using var f = new ParkFixture(new Dictionary<string, string> { ["ParkourUnlockLevels"] = "-1" });
@@ -111,7 +126,7 @@ public class ParkCustomerTests
     [Fact]
     public void Shop_customers_come_in_batches_line_up_pay_a_share_at_the_counter_and_leave()
     {
-        using var f = new ParkFixture();
+        using var f = new ParkFixture(ParkFixture.BuiltInCrowd);
         var shops = new FunCityBuildingSaveData();
         shops.buildingDataList.Add(new BuildingData { buildingID = 0, linkedParkourID = 0, buildPointID = 0 });
         PlayerPrefs.SetString(PrefKeys.FunCityBuildingData, ParkRecords.Write(shops));

@@ -23,6 +23,13 @@ sealed class ParkFixture : IDisposable
     readonly Action<LocalRemoteConfig>? _configure;
     readonly bool _dev;
 
+    /// <summary>The economy's own starting crowd and ticket (2 customers a minute at 30), in place of the packaged tuning's busier park.</summary>
+    public static readonly IReadOnlyDictionary<string, string> BuiltInCrowd = new Dictionary<string, string>
+    {
+        ["BeginningPersonCount"] = "2",
+        ["TicketBeginningRevenue"] = "30",
+    };
+
     /// <summary>The season the player has reached: the park opens with the first ride's season.</summary>
     public const int Season = 3;
 

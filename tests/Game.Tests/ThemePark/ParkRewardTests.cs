@@ -86,7 +86,7 @@ public class ParkRewardTests
 
         f.Host.StepSeconds(FirebaseController.ZeppelinSpawnTime + 0.5f);
         Assert.True(ship.zeppelinSpawned);
-        Assert.True(f.Host.StepUntil(() => f.InView(ship.transform.position - new Vector3(2f, 0f, 0f)), 40f), "the airship did not come into view");
+        Assert.True(f.Host.StepUntil(() => f.InView(ship.transform.position - new Vector3(2f, 0f, 0f)), 80f), "the airship did not come into view");
         for (var i = 0; i < 3; i++) f.TapWorld(ship.transform.position);
         Assert.Equal(3, f.Ads.Calls.Count(c => c == "ShowRewarded"));
         var before = f.Economy.MoneyAmount;

@@ -141,10 +141,10 @@ public sealed class TutorialController : Behaviour
     }
 
     /// <summary>Glides the park camera, while the mask is open, until a place is in the middle of the screen.</summary>
-    IEnumerator BringIntoView(Vector3 world)
+    IEnumerator BringIntoView(Vector3 world, bool evenIfInView = false)
     {
         var cam = Camera.main;
-        if (cam is null || InView(cam, world)) yield break;
+        if (cam is null || (!evenIfInView && InView(cam, world))) yield break;
         var from = cam.transform.position;
         var pitch = cam.transform.eulerAngles.X * Mathf.Deg2Rad;
         var ahead = MathF.Tan(pitch) > 0.01f ? from.Y / MathF.Tan(pitch) : 0f;
@@ -192,6 +192,9 @@ public sealed class TutorialController : Behaviour
         }
         if (lastStep)
         {
+            // The site has moved on to where the ride's next stage goes: the player is left looking at it.
+            if (TutorialSite() is { } site && site.gameObject.activeInHierarchy)
+                yield return BringIntoView(site.transform.position, evenIfInView: true);
             tutorialCanvas?.SetActive(false);
             yield break;
         }
