@@ -105,6 +105,7 @@ public class EventModelTests
     [Fact]
     public void TheCommandBufferKeepsOnlyTheLatestCommands()
     {
+        using var game = new SdkGame();
         var buffer = new KuvoCommandBuffer();
         for (var i = 0; i < KuvoCommandBuffer.Kept * 10; i++) buffer.OnLevelEvent();
         buffer.OnShowRewarded();
