@@ -445,7 +445,7 @@ public sealed partial class StageBuild
     /// How high the lines run over the path of a rider's feet: just over the head of a racer hanging with its arms
     /// up, so that its hands are at the line and the line does not pass through its head.
     /// </summary>
-    public const float CableHeight = 0.76f;
+    public const float CableHeight = 0.61f;
 
     void BuildZipline(Transform frame, float length, float drop, Vector3 origin, float yaw, float start)
     {
