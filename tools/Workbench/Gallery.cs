@@ -111,13 +111,17 @@ public static class Gallery
             var cpu = TimeSpan.Zero;
             var timed = 0;
             (int Width, int Height, byte[] Rgba) shot = default;
-            for (var i = 0; i < frames; i++)
+            // A scene that stops its clock is drawn a few frames more, so that the stopped moment is what shows.
+            const int settleFrames = 3;
+            var last = frames - 1;
+            for (var i = 0; i <= last; i++)
             {
                 clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
-                var time = i >= warmUp && i < frames - 1;
+                var time = i >= warmUp && i < last;
                 if (time) { watch.Start(); self.Refresh(); cpu -= self.TotalProcessorTime; }
                 GameLoop.Frame(app, FrameSeconds);
-                if (i == frames - 1) shot = renderer.Capture();
+                if (entry.StopsClock && app.Time.timeScale == 0f && last == frames - 1) last = Math.Min(last, i + settleFrames);
+                if (i == last) shot = renderer.Capture();
                 renderer.Present();
                 if (time) { watch.Stop(); self.Refresh(); cpu += self.TotalProcessorTime; timed++; }
             }

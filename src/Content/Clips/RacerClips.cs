@@ -378,17 +378,37 @@ public static class RacerClips
 
     // ---- ladder ----
 
-    public static AnimationClip LadderHold() => ClipMaker.Sample("Ladder Hold", 1.6f, true, 8, p => Wall(0f, 3f * Sin(p), 4f));
-    public static AnimationClip LadderLoop() => ClipMaker.Sample("Ladder Loop", 0.8f, true, 12, p => Wall(p, 18f, 4f));
+    /// <summary>
+    /// How high the body hangs on the bars, in model units, by its hips: as with the zipline, no root motion up on
+    /// the way in and down on the way out, which a blending layer would take only in part.
+    /// </summary>
+    const float BarsLift = 0.25f;
+
+    public static AnimationClip LadderHold() => ClipMaker.Sample("Ladder Hold", 1.6f, true, 8, p => Wall(0f, 3f * Sin(p), 4f).Lift(BarsLift));
+    public static AnimationClip LadderLoop() => ClipMaker.Sample("Ladder Loop", 0.8f, true, 12, p => Wall(p, 18f, 4f).Lift(BarsLift));
 
     public static AnimationClip LadderStart()
     {
         var stand = Pose.Stand();
-        var step = Wall(0.25f, 12f, 4f);
-        step.Root = new Vector3(0f, 0.15f, 0.15f);
-        var on = Wall(0f, 0f, 4f);
-        on.Root = new Vector3(0f, 0.25f, 0.2f);
+        var step = Wall(0.25f, 12f, 4f).Lift(BarsLift * 0.6f);
+        step.Root = new Vector3(0f, 0f, 0.15f);
+        var on = Wall(0f, 0f, 4f).Lift(BarsLift);
+        on.Root = new Vector3(0f, 0f, 0.2f);
         return ClipMaker.Keys("Ladder Start", 0.4f, false, (0f, stand), (0.2f, step), (0.4f, on));
+    }
+
+    /// <summary>Off the far end of the bars: let go, drop to the road on bent knees and stand, moving on a little.</summary>
+    public static AnimationClip LadderEnd()
+    {
+        var hang = Wall(0.25f, 10f, 4f).Lift(BarsLift);
+        var drop = new Pose().Lift(0.1f).Both(Bone.RightUpperArm, -130f, 0f, 30f).Both(Bone.RightUpperLeg, -25f).Both(Bone.RightLowerLeg, 35f);
+        drop.Root = new Vector3(0f, 0f, 0.2f);
+        var land = new Pose().Lift(-0.3f).Both(Bone.RightUpperLeg, -60f).Both(Bone.RightLowerLeg, 95f).Both(Bone.RightFoot, -30f).Lean(30f)
+            .Both(Bone.RightUpperArm, -30f, 0f, 50f);
+        land.Root = new Vector3(0f, 0f, 0.45f);
+        var stand = Pose.Stand().Lean(6f);
+        stand.Root = new Vector3(0f, 0f, 0.6f);
+        return ClipMaker.Keys("Ladder End", 0.6f, false, (0f, hang), (0.15f, drop), (0.35f, land), (0.6f, stand));
     }
 
     // ---- trampoline ----

@@ -151,7 +151,7 @@ public static class RacerController
 
         // 9: the ladder.
         Traversal(c, 9, "Ladder", "OnLadder", idle, RacerClips.LadderStart(), Tree("Ladder", RacerClips.LadderHold(), RacerClips.LadderLoop()),
-            RacerClips.ClimbUpEnd("Ladder End", 1.0f, 0.8f));
+            RacerClips.LadderEnd());
 
         // 10: the trampoline: hop on, flip high, land.
         {

@@ -7,6 +7,11 @@ public sealed record GalleryEntry(string Name, Action<Scene> Setup)
 {
     /// <summary>Frames run (1/60 s each) before the picture is taken, so motion and animation have started.</summary>
     public int Frames { get; init; } = 30;
+    /// <summary>
+    /// The scene stops its clock (time scale 0) once its picture is set: it is taken a few frames later, and
+    /// <see cref="Frames"/> is only the most that are run.
+    /// </summary>
+    public bool StopsClock { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
 }

@@ -153,8 +153,11 @@ public sealed partial class Stage
         b.Later(() => b.FallingRoad(from, from + length));
     });
 
-    /// <summary>Scenery: a big sun disc that turns slowly over the water.</summary>
-    public Stage Sun(float side = 5f, float ahead = 9f, float height = 2.6f) => Extra(b => b.Sun(side, ahead, height));
+    /// <summary>
+    /// Scenery: a big sun disc that turns slowly low over the water, far ahead of the stage's end and a little to
+    /// one side, so that the race camera's strip of sky holds the whole of it from the stage's start to its end.
+    /// </summary>
+    public Stage Sun(float side = 3.5f, float ahead = 22f, float height = 2.5f) => Extra(b => b.Sun(side, ahead, height));
 
     /// <summary>Hints on the road before each timed hazard, shown when the remote switch says so.</summary>
     public Stage Indicators() => Extra(b => b.WantIndicators = true);

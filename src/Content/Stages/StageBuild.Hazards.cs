@@ -97,6 +97,16 @@ public sealed partial class StageBuild
         },
     };
 
+    /// <summary>
+    /// Once the player is under a frame across the road, its parts turn see-through: a little later they lie
+    /// between the race camera and the racer, and would hide the racer and the road ahead. The hazard's head
+    /// keeps its look.
+    /// </summary>
+    public void SeeThroughOverhead(MeshRenderer beam, float at) => SeeThrough(beam, at + OverheadClear);
+
+    /// <summary>How far past a beam's foot the player is when it turns see-through: once its body is under it.</summary>
+    const float OverheadClear = 0.1f;
+
     /// <summary>A frame on the course at the hazard, under which its parts stand in the hazard's own axes.</summary>
     Transform Frame(Hazard h, string name) => Place($"{name} Frame", h.At).transform;
 
@@ -105,14 +115,15 @@ public sealed partial class StageBuild
         var frame = Frame(h, h.Kind.ToString());
         var postMesh = Primitives.RoundedBox(new Vector3(0.08f, h.PivotHeight + 0.2f, 0.08f), 0.03f, 2);
         foreach (var x in new[] { -0.58f, 0.58f })
-            StageLook.Draw(Part("Post", frame, new Vector3(x, (h.PivotHeight + 0.2f) / 2f - 0.1f, 0f)), postMesh, StageLook.FrameMaterial);
-        StageLook.Draw(Part("Beam", frame, new Vector3(0f, h.PivotHeight + 0.06f, 0f)),
+            SeeThroughOverhead(StageLook.Draw(Part("Post", frame, new Vector3(x, (h.PivotHeight + 0.2f) / 2f - 0.1f, 0f)), postMesh, StageLook.FrameMaterial), h.At);
+        var beam = StageLook.Draw(Part("Beam", frame, new Vector3(0f, h.PivotHeight + 0.06f, 0f)),
             Primitives.RoundedBox(new Vector3(1.24f, 0.1f, 0.1f), 0.03f, 2), StageLook.FrameMaterial);
+        SeeThroughOverhead(beam, h.At);
 
         var pivot = Part($"{h.Kind} Pivot", frame, new Vector3(0f, h.PivotHeight, 0f));
         pivot.transform.localEulerAngles = new Vector3(0f, 0f, -Hazard.SwingDegrees);
         var arm = Part("Arm", pivot.transform, new Vector3(0f, -h.ArmLength / 2f, 0f));
-        StageLook.Draw(arm, Primitives.Cylinder(0.025f, h.ArmLength, 12), StageLook.FrameMaterial);
+        SeeThroughOverhead(StageLook.Draw(arm, Primitives.Cylinder(0.025f, h.ArmLength, 12), StageLook.FrameMaterial), h.At);
         var head = Part($"{h.Kind} Head", pivot.transform, new Vector3(0f, -h.ArmLength, 0f));
         if (h.Kind == HazardKind.Catcher)
         {
@@ -134,8 +145,8 @@ public sealed partial class StageBuild
         var frame = Frame(h, "Pusher");
         var s = h.Side;
         var housing = Part("Pusher Housing", frame, new Vector3(s * 1.25f, 0.2f, 0f));
-        StageLook.Draw(housing, Primitives.RoundedBox(new Vector3(0.5f, 0.44f, 0.44f), 0.05f, 3), StageLook.FrameMaterial);
-        Pier(Mesh!.transform, Course.At(h.At).Position + Course.RightOf(Course.At(h.At).Yaw) * s * 1.25f);
+        StageLook.Draw(housing, StageLook.Housing(new Vector3(0.5f, 0.44f, 0.44f), -s), StageLook.MachineMaterial);
+        Pier(Mesh!.transform, Course.At(h.At).Position + Course.RightOf(Course.At(h.At).Yaw) * s * 1.25f, meet: -0.02f);
         var block = Part("Pusher Block", frame, new Vector3(s * (Hazard.PusherInnerX(0f) + h.HeadSize.X / 2f), h.HeadSize.Y / 2f + 0.01f, 0f));
         block.tag = Tags.Obstacle;
         StageLook.Draw(block, StageLook.HazardBlock(h.HeadSize), StageLook.HazardMaterial);
@@ -149,8 +160,8 @@ public sealed partial class StageBuild
         var frame = Frame(h, "Hammer");
         var px = -h.Side * Hazard.HammerPivotX;
         var stand = Part("Hammer Stand", frame, new Vector3(px * 1.12f, 0.05f, 0f));
-        StageLook.Draw(stand, Primitives.RoundedBox(new Vector3(0.2f, 0.3f, 0.42f), 0.05f, 3), StageLook.FrameMaterial);
-        Pier(Mesh!.transform, Course.At(h.At).Position + Course.RightOf(Course.At(h.At).Yaw) * px * 1.12f);
+        StageLook.Draw(stand, StageLook.Housing(new Vector3(0.2f, 0.3f, 0.42f), px > 0f ? -1 : 1), StageLook.MachineMaterial);
+        Pier(Mesh!.transform, Course.At(h.At).Position + Course.RightOf(Course.At(h.At).Yaw) * px * 1.12f, meet: -0.1f);
         var pivot = Part("Hammer Pivot", frame, new Vector3(px, Hazard.HammerPivotY, 0f));
         var arm = Part("Arm", pivot.transform, new Vector3(0f, Hazard.HammerArm / 2f, 0f));
         StageLook.Draw(arm, Primitives.Cylinder(0.035f, Hazard.HammerArm, 12), StageLook.FrameMaterial);
@@ -188,7 +199,7 @@ public sealed partial class StageBuild
     {
         var frame = Frame(h, $"Fist {h.Lane}");
         var hole = Part("Fist Hole", frame, new Vector3(h.Lane * Hazard.LaneReach, 0.003f, 0f));
-        StageLook.Draw(hole, StageLook.HoleMesh, StageLook.FrameMaterial, shadows: false);
+        StageLook.Draw(hole, StageLook.HoleMesh, StageLook.HazardMaterial, shadows: false);
         var fist = Part("Fist", frame, new Vector3(h.Lane * Hazard.LaneReach, Hazard.FistLow, 0f));
         fist.tag = Tags.Obstacle;
         StageLook.Draw(fist, StageLook.FistMesh(Hazard.FistSize), StageLook.HazardMaterial);

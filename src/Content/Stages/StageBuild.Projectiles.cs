@@ -87,8 +87,8 @@ public sealed partial class StageBuild
         {
             var z = oneBallEach ? c * 0.45f : 0f;
             var stand = Part("Cannon Stand", frame.transform, new Vector3(MuzzleX + 0.32f, 0.22f, z));
-            StageLook.Draw(stand, Primitives.RoundedBox(new Vector3(0.34f, 0.44f, 0.34f), 0.05f, 3), StageLook.FrameMaterial);
-            Pier(Mesh!.transform, Course.At(at).Position + Course.RightOf(Course.At(at).Yaw) * (MuzzleX + 0.32f) + Course.Heading(Course.At(at).Yaw) * z);
+            StageLook.Draw(stand, StageLook.Housing(new Vector3(0.34f, 0.44f, 0.34f), MuzzleX > 0f ? -1 : 1), StageLook.MachineMaterial);
+            Pier(Mesh!.transform, Course.At(at).Position + Course.RightOf(Course.At(at).Yaw) * (MuzzleX + 0.32f) + Course.Heading(Course.At(at).Yaw) * z, meet: 0f);
             var barrel = Part("Cannon Barrel", frame.transform, new Vector3(MuzzleX + 0.16f, MuzzleY, z));
             barrel.transform.localRotation = VecEx.Euler(0f, 0f, 65f);
             var b = new MeshBuilder();
@@ -167,8 +167,8 @@ public sealed partial class StageBuild
         var frame = Place("Rolling Cylinders", at);
         var launcher = Part("Cylinder Launcher", frame.transform, new Vector3(LauncherX, LauncherY, 0f));
         var housing = Part("Launcher Housing", frame.transform, new Vector3(LauncherX + 0.1f, LauncherY + 0.1f, 0f));
-        StageLook.Draw(housing, Primitives.RoundedBox(new Vector3(0.42f, 0.42f, 0.7f), 0.06f, 3), StageLook.FrameMaterial);
-        Pier(Mesh!.transform, Course.At(at).Position + Course.RightOf(Course.At(at).Yaw) * (LauncherX + 0.1f));
+        StageLook.Draw(housing, StageLook.Housing(new Vector3(0.42f, 0.42f, 0.7f), -1), StageLook.MachineMaterial);
+        Pier(Mesh!.transform, Course.At(at).Position + Course.RightOf(Course.At(at).Yaw) * (LauncherX + 0.1f), meet: LauncherY + 0.1f - 0.21f);
         var hatch = Part("Launcher Hatch", launcher.transform, new Vector3(-0.12f, 0f, 0f));
         StageLook.Draw(hatch, Primitives.RoundedBox(new Vector3(0.04f, 0.34f, 0.62f), 0.02f, 2), StageLook.HazardMaterial);
         var mechanism = launcher.AddComponent(new AnimationScript
@@ -258,7 +258,7 @@ public sealed partial class StageBuild
         var gantry = new MeshBuilder();
         foreach (var x in new[] { -0.52f, 0.52f }) gantry.Add(Primitives.RoundedBox(new Vector3(0.08f, ChaserHeight + 0.35f, 0.08f), 0.03f, 2), new Vector3(x, (ChaserHeight + 0.35f) / 2f, 0f), StageLook.Frame);
         gantry.Add(Primitives.RoundedBox(new Vector3(1.14f, 0.22f, 0.42f), 0.05f, 3), new Vector3(0f, ChaserHeight + 0.3f, 0f), StageLook.Frame);
-        StageLook.Draw(Part("Chaser Gantry", frame.transform, Vector3.Zero), gantry.Build("Chaser Gantry"), StageLook.FrameMaterial);
+        SeeThroughOverhead(StageLook.Draw(Part("Chaser Gantry", frame.transform, Vector3.Zero), gantry.Build("Chaser Gantry"), StageLook.FrameMaterial), at + 0.21f);
         var mechanism = launcher.AddComponent(new AnimationScript
         {
             loopType = LoopType.Loop,

@@ -18,11 +18,12 @@ public sealed partial class StageBuild
         Part(name, parent ?? Obstacle!.transform, Local(origin, yaw, x, y, z), VecEx.Euler(0f, yaw, 0f));
 
     /// <summary>A solid slab of road in a piece's frame, tagged as ground; <paramref name="tag"/> overrides.</summary>
-    GameObject Slab(string name, Vector3 origin, float yaw, Vector3 centre, Vector3 size, Material? material = null, string tag = Tags.Ground, float pitch = 0f)
+    GameObject Slab(string name, Vector3 origin, float yaw, Vector3 centre, Vector3 size, Material? material = null, string tag = Tags.Ground, float pitch = 0f, Color? tint = null)
     {
         var g = Part(name, Mesh!.transform, Local(origin, yaw, centre.X, centre.Y, centre.Z), VecEx.Euler(pitch, yaw, 0f));
         g.tag = tag;
-        StageLook.Draw(g, Primitives.RoundedBox(size, 0.04f, 3), material ?? StageLook.RoadMaterial);
+        var mesh = Primitives.RoundedBox(size, 0.04f, 3);
+        StageLook.Draw(g, tint is { } c ? StageLook.Tinted(mesh, c) : mesh, material ?? StageLook.RoadMaterial);
         g.AddComponent(new BoxCollider { size = size });
         return g;
     }
@@ -159,9 +160,10 @@ public sealed partial class StageBuild
         LandingPlatformPier(origin, yaw, SwingLanding);
     }
 
-    void LandingPlatformPier(Vector3 origin, float yaw, float ahead)
+    /// <summary>Piers under the road a piece lands on, <paramref name="ahead"/> on and <paramref name="drop"/> below its start.</summary>
+    void LandingPlatformPier(Vector3 origin, float yaw, float ahead, float drop = 0f)
     {
-        foreach (var x in new[] { -0.26f, 0.26f }) Pier(Mesh!.transform, Local(origin, yaw, x, 0f, ahead + 0.3f));
+        foreach (var x in new[] { -0.26f, 0.26f }) Pier(Mesh!.transform, Local(origin, yaw, x, -drop, ahead + 0.3f));
     }
 
     // ---- trampoline ----
@@ -293,7 +295,10 @@ public sealed partial class StageBuild
         platform.tag = Tags.Ground;
         var mesh = new MeshBuilder();
         RoadMesh.Add(mesh, [new CourseNode(new Vector3(0f, 0f, -length / 2f), 0f, 0f, Surface.Road), new CourseNode(new Vector3(0f, 0f, length / 2f), 0f, length, Surface.Road)], StageLook.RoadWidth);
-        mesh.Add(Primitives.RoundedBox(new Vector3(StageLook.RoadWidth + 0.06f, 0.05f, length * 0.8f), 0.02f, 2), new Vector3(0f, -0.27f, 0f), StageLook.HazardStripe);
+        mesh.Add(Primitives.RoundedBox(new Vector3(StageLook.RoadWidth + 0.06f, 0.05f, length * 0.8f), 0.02f, 2), new Vector3(0f, -0.27f, 0f), StageLook.ApparatusDark);
+        // Rails in the apparatus colour along its top edges: from behind, a platform that moves reads apart from the road it meets.
+        foreach (var x in new[] { -1f, 1f })
+            mesh.Add(Primitives.RoundedBox(new Vector3(0.06f, 0.024f, length - 0.04f), 0.01f, 2), new Vector3(x * (StageLook.RoadWidth / 2f - 0.045f), 0.004f, 0f), StageLook.Apparatus);
         StageLook.Draw(platform, mesh.Build("Shuttle Road"), StageLook.RoadMaterial);
         platform.AddComponent(new BoxCollider { size = new Vector3(StageLook.RoadWidth, StageLook.RoadThickness, length), center = new Vector3(0f, -StageLook.RoadThickness / 2f, 0f) });
         runnerObject.AddComponent(new AnimationScript
@@ -359,6 +364,7 @@ public sealed partial class StageBuild
     {
         var origin = Course.Position;
         var yaw = Course.Yaw;
+        var edge = Course.Distance;
         var first = Course.NextSegment;
         var landing = Local(origin, yaw, 0f, -RampLandingDrop, RampLanding + 0.1f);
         // The ramp's own section is only its first hundredths: the flight carries the racer, and its landing is
@@ -374,19 +380,38 @@ public sealed partial class StageBuild
             playerLayer = ~(1 << Scenes.StandInRacer.RacerLayer) & Physics.DefaultRaycastLayers,
         });
         SimulationData = recorder;
-        Later(() => BuildRamp(origin, yaw, recorder));
+        Later(() => BuildRamp(origin, yaw, edge, recorder));
     }
 
     public static string RecordingName(int stageId) => $"ramp-{stageId}";
 
-    void BuildRamp(Vector3 origin, float yaw, PhysicsSimulation recorder)
+    /// <summary>
+    /// A start gate over the ramp's top edge: a ramp that slopes away below the road is hidden from behind until
+    /// the racer is nearly there, so the gate says from afar where the road gives way to it. High enough that
+    /// nothing passes through it, and outside the road's width.
+    /// </summary>
+    void RampGate(Vector3 origin, float yaw, float edge)
+    {
+        const float GateHeight = 0.78f, PostX = 0.46f;
+        var gate = PiecePart("Ramp Gate", origin, yaw, 0f, 0f, 0f);
+        var b = new MeshBuilder();
+        foreach (var x in new[] { -PostX, PostX })
+            b.Add(Primitives.RoundedBox(new Vector3(0.06f, GateHeight + 0.25f, 0.06f), 0.025f, 2), new Vector3(x, (GateHeight + 0.25f) / 2f - 0.25f, 0f), StageLook.ApparatusDark);
+        b.Add(Primitives.RoundedBox(new Vector3(PostX * 2f + 0.1f, 0.12f, 0.05f), 0.03f, 2), new Vector3(0f, GateHeight, 0f), StageLook.Apparatus);
+        for (var i = -2; i <= 2; i++)
+            b.Add(Primitives.RoundedBox(new Vector3(0.07f, 0.05f, 0.012f), 0.01f, 1), new Vector3(i * 0.16f, GateHeight, -0.03f), StageLook.ApparatusTrim);
+        SeeThroughOverhead(StageLook.Draw(gate, b.Build("Ramp Gate"), StageLook.ApparatusMaterial), edge - 0.1f);
+    }
+
+    void BuildRamp(Vector3 origin, float yaw, float edge, PhysicsSimulation recorder)
     {
         var slope = MathF.Atan2(RampDrop, RampLength) * 180f / MathF.PI;
         var len = MathF.Sqrt(RampDrop * RampDrop + RampLength * RampLength);
-        Slab("Ramp", origin, yaw, new Vector3(0f, -RampDrop / 2f - 0.06f, RampLength / 2f), new Vector3(0.7f, 0.12f, len + 0.05f), StageLook.ApparatusMaterial, PhysicsSimulation.RampTag, slope);
+        Slab("Ramp", origin, yaw, new Vector3(0f, -RampDrop / 2f - 0.06f, RampLength / 2f), new Vector3(0.7f, 0.12f, len + 0.05f), StageLook.ApparatusMaterial, PhysicsSimulation.RampTag, slope, StageLook.Apparatus);
         var kick = -MathF.Atan2(KickerRise, KickerLength) * 180f / MathF.PI;
         var klen = MathF.Sqrt(KickerRise * KickerRise + KickerLength * KickerLength);
-        Slab("Kicker", origin, yaw, new Vector3(0f, -RampDrop + KickerRise / 2f - 0.06f, RampLength + KickerLength / 2f), new Vector3(0.7f, 0.12f, klen + 0.04f), StageLook.ApparatusMaterial, PhysicsSimulation.RampTag, kick);
+        Slab("Kicker", origin, yaw, new Vector3(0f, -RampDrop + KickerRise / 2f - 0.06f, RampLength + KickerLength / 2f), new Vector3(0.7f, 0.12f, klen + 0.04f), StageLook.ApparatusMaterial, PhysicsSimulation.RampTag, kick, StageLook.ApparatusDark);
+        RampGate(origin, yaw, edge);
         foreach (var z in new[] { 0.5f, RampLength + 0.2f })
             foreach (var x in new[] { -0.26f, 0.26f }) Pier(Mesh!.transform, Local(origin, yaw, x, -RampDrop * z / RampLength - 0.1f, z));
         // The test body of a recording, put away until the workbench records the ramp again.
@@ -403,6 +428,7 @@ public sealed partial class StageBuild
     {
         var origin = Course.Position;
         var yaw = Course.Yaw;
+        var start = Course.Distance;
         var first = Course.NextSegment;
         Course.To(Local(origin, yaw, 0f, -drop, length), Surface.None);
         Rule(first, Course.NextSegment, MoveType.zipline, 0f);
@@ -412,25 +438,39 @@ public sealed partial class StageBuild
         data.startPosition = Part("Zipline Start", frame.transform, new Vector3(0f, 0f, 0.02f)).transform;
         data.finishPosition = Part("Zipline Finish", frame.transform, new Vector3(0f, -drop, length + 0.14f)).transform;
         ZiplineData = data;
-        Later(() => BuildZipline(frame.transform, length, drop, origin, yaw));
+        Later(() => BuildZipline(frame.transform, length, drop, origin, yaw, start));
     }
 
-    void BuildZipline(Transform frame, float length, float drop, Vector3 origin, float yaw)
+    /// <summary>
+    /// How high the lines run over the path of a rider's feet: just over the head of a racer hanging with its arms
+    /// up, so that its hands are at the line and the line does not pass through its head.
+    /// </summary>
+    public const float CableHeight = 0.61f;
+
+    void BuildZipline(Transform frame, float length, float drop, Vector3 origin, float yaw, float start)
     {
-        const float CableHeight = 0.58f;
+        const float TowerX = 0.46f, ArmHeight = CableHeight + 0.1f;
         foreach (var (z, y) in new[] { (-0.12f, 0f), (length + 0.12f, -drop) })
         {
-            var tower = Part("Tower", frame, new Vector3(0.42f, y + CableHeight / 2f + 0.06f, z));
-            StageLook.Draw(tower, StageLook.Tinted(Primitives.RoundedBox(new Vector3(0.08f, CableHeight + 0.15f, 0.08f), 0.03f, 2), StageLook.Apparatus), StageLook.ApparatusMaterial);
-            var arm = Part("Arm", frame, new Vector3(0.2f, y + CableHeight + 0.1f, z));
-            StageLook.Draw(arm, StageLook.Tinted(Primitives.RoundedBox(new Vector3(0.48f, 0.06f, 0.06f), 0.02f, 2), StageLook.Apparatus), StageLook.ApparatusMaterial);
+            var towers = new MeshBuilder();
+            foreach (var x in new[] { -TowerX, TowerX })
+                towers.Add(Primitives.RoundedBox(new Vector3(0.08f, ArmHeight + 0.25f, 0.08f), 0.03f, 2), new Vector3(x, (ArmHeight + 0.25f) / 2f - 0.2f, 0f), StageLook.Apparatus);
+            towers.Add(Primitives.RoundedBox(new Vector3(TowerX * 2f + 0.08f, 0.06f, 0.06f), 0.02f, 2), new Vector3(0f, ArmHeight, 0f), StageLook.Apparatus);
+            var renderer = StageLook.Draw(Part("Towers", frame, new Vector3(0f, y, z)), towers.Build("Zipline Towers"), StageLook.ApparatusMaterial);
+            if (z < 0f) SeeThroughOverhead(renderer, start);
         }
-        var a = new Vector3(0f, CableHeight, -0.12f);
-        var c = new Vector3(0f, CableHeight - drop, length + 0.12f);
-        var cable = Part("Cable", frame, (a + c) / 2f);
-        cable.transform.localRotation = VecEx.LookRotation(c - a) * VecEx.Euler(90f, 0f, 0f);
-        StageLook.Draw(cable, Primitives.Cylinder(0.012f, Vector3.Distance(a, c), 8), StageLook.FrameMaterial);
-        LandingPlatformPier(origin, yaw, length);
+        // One line a lane: every racer rides under its own.
+        foreach (var x in LaneXs)
+        {
+            var a = new Vector3(x, CableHeight, -0.12f);
+            var c = new Vector3(x, CableHeight - drop, length + 0.12f);
+            var cable = Part("Cable", frame, (a + c) / 2f);
+            cable.transform.localRotation = VecEx.LookRotation(c - a) * VecEx.Euler(90f, 0f, 0f);
+            StageLook.Draw(cable, Primitives.Cylinder(0.012f, Vector3.Distance(a, c), 8), StageLook.FrameMaterial);
+            foreach (var (z, y) in new[] { (-0.12f, 0f), (length + 0.12f, -drop) })
+                StageLook.Draw(Part("Hanger", frame, new Vector3(x, y + (CableHeight + ArmHeight) / 2f, z)), Primitives.Cylinder(0.01f, ArmHeight - CableHeight, 6), StageLook.FrameMaterial);
+        }
+        LandingPlatformPier(origin, yaw, length, drop);
     }
 
     // ---- monkey bars ----
@@ -455,7 +495,7 @@ public sealed partial class StageBuild
                     b.Add(Primitives.Cylinder(0.03f, BarHeight + 0.6f, 10), new Vector3(x, BarHeight / 2f - 0.3f, z), StageLook.ApparatusDark);
             }
             for (var z = 0f; z <= length + 1e-3f; z += 0.2f)
-                b.Add(Primitives.Cylinder(0.016f, 0.6f, 8), new Vector3(0f, BarHeight, z), VecEx.Euler(0f, 0f, 90f), Vector3.One, StageLook.HazardStripe);
+                b.Add(Primitives.Cylinder(0.016f, 0.6f, 8), new Vector3(0f, BarHeight, z), VecEx.Euler(0f, 0f, 90f), Vector3.One, StageLook.ApparatusTrim);
             StageLook.Draw(frame, b.Build("Monkey Bars"), StageLook.ApparatusMaterial);
             LandingPlatformPier(origin, yaw, length);
         });
@@ -520,7 +560,7 @@ public sealed partial class StageBuild
         var frame = PiecePart("Climbing Holds", origin, yaw, 0f, 0f, WallGap);
         var b = new MeshBuilder();
         var rng = new Random(Owner.Id);
-        Color[] colours = [StageLook.Apparatus, StageLook.HazardStripe, StageLook.Bounce, Color.Hex("#4CC9F0")];
+        Color[] colours = [StageLook.Apparatus, StageLook.ApparatusTrim, StageLook.Bounce, Color.Hex("#4CC9F0")];
         for (var y = 0.12f; y < h - 0.05f; y += 0.14f)
             for (var x = -0.3f; x <= 0.31f; x += 0.15f)
                 b.Add(Primitives.Sphere(0.028f + (float)rng.NextDouble() * 0.012f, 8, 6), new Vector3(x + ((float)rng.NextDouble() - 0.5f) * 0.06f, y, 0f), colours[rng.Next(colours.Length)]);
@@ -578,7 +618,7 @@ public sealed partial class StageBuild
             foreach (var x in new[] { -0.42f, 0.42f })
                 roof.Add(Primitives.RoundedBox(new Vector3(0.07f, TunnelCeiling + 0.02f, inner), 0.03f, 2), new Vector3(x, TunnelCeiling / 2f, inner / 2f), StageLook.ApparatusDark);
             for (var z = 0.1f; z < inner; z += 0.3f)
-                roof.Add(Primitives.RoundedBox(new Vector3(0.92f, 0.04f, 0.06f), 0.02f, 2), new Vector3(0f, TunnelCeiling + 0.15f, z), StageLook.HazardStripe);
+                roof.Add(Primitives.RoundedBox(new Vector3(0.92f, 0.04f, 0.06f), 0.02f, 2), new Vector3(0f, TunnelCeiling + 0.15f, z), StageLook.ApparatusTrim);
             var renderer = StageLook.Draw(frame, roof.Build("Tunnel"), StageLook.ApparatusMaterial);
             frame.AddComponent(new BoxCollider { size = new Vector3(0.9f, 0.14f, inner), center = new Vector3(0f, TunnelCeiling + 0.07f, inner / 2f) });
             SeeThrough(renderer, from + 0.05f);

@@ -374,10 +374,14 @@ public sealed partial class StageBuild
         }
     }
 
-    public static void Pier(Transform mesh, Vector3 top)
+    /// <summary>
+    /// A pier from the water up to <paramref name="meet"/> above <paramref name="top"/>: by default just under a
+    /// road slab whose top is there; a stand beside the road gives its own bottom, so that it does not float.
+    /// </summary>
+    public static void Pier(Transform mesh, Vector3 top, float meet = -0.2f)
     {
-        var depth = top.Y + StageLook.WaterDepth + 2f;
-        var pier = Part("Pier", mesh, top - Vector3.UnitY * (0.2f + depth / 2f));
+        var depth = top.Y + meet + StageLook.WaterDepth + 2.2f;
+        var pier = Part("Pier", mesh, top + Vector3.UnitY * (meet - depth / 2f));
         pier.transform.localScale = new Vector3(1f, depth, 1f);
         StageLook.Draw(pier, StageLook.PierMesh, StageLook.PierMaterial);
     }
@@ -429,12 +433,16 @@ public sealed partial class StageBuild
 
     // ---- scenery ----
 
+    /// <summary>The sun's size over its mesh: far away, it has to be big to read.</summary>
+    const float SunScale = 1.6f;
+
     public void Sun(float side, float ahead, float height)
     {
         Later(() =>
         {
             var (p, yaw) = Course.At(Course.Distance);
             var sun = Part("Scenery Sun", Mesh!.transform, p + Course.RightOf(yaw) * side + Course.Heading(yaw) * ahead + Vector3.UnitY * height, VecEx.Euler(0f, yaw, 0f));
+            sun.transform.localScale = new Vector3(SunScale);
             StageLook.Draw(sun, StageLook.SunMesh, StageLook.SunMaterial, shadows: false);
             sun.AddComponent(new JapaneseSunRotate { sunRotateSpeed = 14f });
         });

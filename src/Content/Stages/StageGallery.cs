@@ -8,9 +8,10 @@ using HurdleBay.Game.Racers.Traversals;
 namespace HurdleBay.Content.Stages;
 
 /// <summary>
-/// Pictures of every stage from its race camera, with the player at its start, and of every traversal in the
-/// middle of its move: the main scene races a level of one stage, and its director holds the finger, taps at a
-/// good moment where a jump is needed, and stops the clock once the move is under way.
+/// Pictures of every stage from its race camera, with the player stopped a little before its first obstacle as a
+/// player would stand to watch it, and of every traversal in the middle of its move: the main scene races a level
+/// of one stage, and its director holds the finger, lets go or taps at a good moment, and stops the clock once the
+/// picture is set.
 /// </summary>
 public static class StageGallery
 {
@@ -36,20 +37,38 @@ public static class StageGallery
         foreach (var stage in StageCatalog.Obstacles().Concat(StageCatalog.Fun()))
         {
             var id = stage.Id;
-            GalleryEntries.Add(new GalleryEntry($"stage-{id:00}", scene => Setup(scene, id, null)) { Frames = 200 });
+            var stopAt = MathF.Max(0f, FirstObstacle(stage) - WatchDistance);
+            GalleryEntries.Add(new GalleryEntry($"stage-{id:00}", scene => Setup(scene, id, null, stopAt)) { Frames = 600, StopsClock = true });
         }
         foreach (var m in Moves)
-            GalleryEntries.Add(new GalleryEntry($"traversal-{m.Name}", scene => Setup(scene, m.Stage, m)) { Frames = 520 });
+            GalleryEntries.Add(new GalleryEntry($"traversal-{m.Name}", scene => Setup(scene, m.Stage, m, 0f)) { Frames = 600, StopsClock = true });
+    }
+
+    /// <summary>How far before its first obstacle the player stands in a stage's picture, and how long it watches.</summary>
+    const float WatchDistance = 1.1f, WatchSeconds = 0.7f;
+
+    /// <summary>Where a stage's first obstacle starts: a timed hazard's stretch, a traversal, or a gap in the road.</summary>
+    static float FirstObstacle(Stage stage)
+    {
+        var b = stage.Lay();
+        var nodes = b.Course.Nodes;
+        var at = b.Course.Distance;
+        foreach (var t in b.Timed) at = MathF.Min(at, t.WaitAt > 0f ? t.WaitAt : t.EnterAt);
+        foreach (var r in b.Rules)
+            if (r.moveType != MoveType.run) at = MathF.Min(at, nodes[r.animationRange.Start].Distance);
+        for (var i = 1; i < nodes.Count; i++)
+            if (nodes[i].Surface != Surface.Road) { at = MathF.Min(at, nodes[i - 1].Distance); break; }
+        return at;
     }
 
     static T? Behaviour<T>(ActorControllerBase r) where T : AnimationBase => r.AnimController?.anims.OfType<T>().FirstOrDefault();
 
     static bool Current(ActorControllerBase r, MoveType type) => r.AnimController?.currentAnim is { isReady: true } a && a.moveType == type;
 
-    static void Setup(Scene scene, int stageId, (string Name, int Stage, Func<ActorControllerBase, bool> MidMove, float After)? move)
+    static void Setup(Scene scene, int stageId, (string Name, int Stage, Func<ActorControllerBase, bool> MidMove, float After)? move, float stopAt)
     {
         MainScene.Build(scene);
-        new GameObject("Gallery Director").AddComponent(new Director { stageId = stageId, move = move?.MidMove, after = move?.After ?? 0f });
+        new GameObject("Gallery Director").AddComponent(new Director { stageId = stageId, move = move?.MidMove, after = move?.After ?? WatchSeconds, stopAt = stopAt });
     }
 
     sealed class Director : Behaviour
@@ -57,6 +76,7 @@ public static class StageGallery
         public int stageId;
         public Func<ActorControllerBase, bool>? move;
         public float after;
+        public float stopAt;
         int _step;
         float _since = -1f;
         float _prevClock;
@@ -72,6 +92,8 @@ public static class StageGallery
             {
                 case 0:
                     GamePlayManager.OpponentCount = move is null ? 2 : 0;
+                    // A playful stage is only ever slipped in between two others: here it is the level's one stage.
+                    if (race.FindStage(stageId) is null) race.stages.AddRange(race.funStages.Where(s => s.StageId == stageId));
                     race.funStages = [];
                     race.InitializeLevel(0, new Level { levelId = 3000 + stageId, obstacleIds = [stageId] });
                     race.StartSearching(false);
@@ -85,9 +107,8 @@ public static class StageGallery
                     return;
                 case 1:
                     // Running into the move; at a take-off, the finger lets go and taps at the middle of a window.
-                    if (move is null) return;
                     input.PointerDown();
-                    _step = 2;
+                    _step = move is null ? 5 : 2;
                     return;
                 case 2:
                     if (player.AnimController?.currentAnim is SwingAnim { isReady: true } or TrampolineAnim { isReady: true, playerState: TrampolineAnim.PlayerState.waiting })
@@ -108,6 +129,15 @@ public static class StageGallery
                         _prevClock = now;
                         break;
                     }
+                case 5:
+                    // Up to the first obstacle, then the finger lets go and the player watches it.
+                    if (player.CurrentStage?.stageId == stageId && player.CurrentDistanceInStage >= stopAt)
+                    {
+                        input.PointerUp();
+                        _since = 0f;
+                        _step = 6;
+                    }
+                    break;
             }
             if (move is not null && _step >= 2 && _since < 0f && move(player)) _since = 0f;
             if (_since >= 0f)

@@ -19,6 +19,8 @@ public static class StageLook
     /// <summary>Apparatus that racers use: swings, bars, ropes, nets, trampolines. Friendly, never the warning colour.</summary>
     public static readonly Color Apparatus = Color.Hex("#2EC4B6");
     public static readonly Color ApparatusDark = Color.Hex("#1B8A80");
+    /// <summary>Rungs, holds and trim on apparatus: light against water and road, and far from the warning colours.</summary>
+    public static readonly Color ApparatusTrim = Color.Hex("#F2FBFF");
     public static readonly Color Rope = Color.Hex("#E8C07D");
     public static readonly Color Wood = Color.Hex("#C98B4E");
     public static readonly Color Bounce = Color.Hex("#B388EB");
@@ -32,13 +34,14 @@ public static class StageLook
         public readonly Material Pier = new(ShaderKind.Lit, PierColor) { name = "Pier", smoothness = 0.2f };
         public readonly Material HazardMat = new(ShaderKind.Lit) { name = "Hazard", smoothness = 0.55f, rim = 0.35f };
         public readonly Material FrameMat = new(ShaderKind.Lit, Frame) { name = "Frame", smoothness = 0.4f };
+        public readonly Material MachineMat = new(ShaderKind.Lit) { name = "Machine", smoothness = 0.4f };
         public readonly Material ApparatusMat = new(ShaderKind.Lit) { name = "Apparatus", smoothness = 0.5f, rim = 0.3f };
         public readonly Material Indicator = new(ShaderKind.Unlit, new Color(1f, 0.82f, 0.25f, 0.85f)) { name = "Indicator", blend = BlendMode.Transparent };
         public readonly Material Sun = new(ShaderKind.Unlit, Color.white) { name = "Scenery Sun" };
         public readonly Material SeeThrough = new(ShaderKind.Lit, new Color(1f, 1f, 1f, 0.35f)) { name = "See-through", blend = BlendMode.Transparent, smoothness = 0.4f };
         public readonly Mesh PierMesh = Primitives.Cylinder(0.07f, 1f, 16);
         public readonly Mesh IndicatorMesh = Arrow();
-        public readonly Mesh HoleMesh = Primitives.Cylinder(0.11f, 0.004f, 20);
+        public readonly Mesh HoleMesh = FistHatch();
         public readonly Mesh SunMesh = SunDisc();
         public readonly Texture2D Wave = RingTexture(64);
         public readonly Texture2D Crack = DrawCrack(64);
@@ -51,6 +54,8 @@ public static class StageLook
     public static Material PierMaterial => Shared.Value.Pier;
     public static Material HazardMaterial => Shared.Value.HazardMat;
     public static Material FrameMaterial => Shared.Value.FrameMat;
+    /// <summary>Painted machinery: its meshes carry their colours.</summary>
+    public static Material MachineMaterial => Shared.Value.MachineMat;
     public static Material ApparatusMaterial => Shared.Value.ApparatusMat;
     public static Material IndicatorMaterial => Shared.Value.Indicator;
     public static Material SunMaterial => Shared.Value.Sun;
@@ -73,6 +78,28 @@ public static class StageLook
         b.Add(Primitives.RoundedBox(size, r, 3), Vector3.Zero, Hazard);
         b.Add(Primitives.RoundedBox(new Vector3(size.X * 1.02f, size.Y * 0.22f, size.Z * 1.02f), r * 0.5f, 2), Vector3.Zero, HazardStripe);
         return b.Build("Hazard");
+    }
+
+    public static readonly Color FrameDark = Color.Hex("#4E5B78");
+    public static readonly Color FrameLight = Color.Hex("#A7B6CF");
+
+    /// <summary>
+    /// The box beside the road that a hazard's machinery lives in: a lighter cap, a dark panel on the face that
+    /// looks at the road (where its part comes out), and bolts, so that it reads as a machine and not a bare box.
+    /// <paramref name="face"/> is the side of the road seen from it: −1 when the road lies to its −X.
+    /// </summary>
+    public static Mesh Housing(Vector3 size, int face)
+    {
+        var b = new MeshBuilder();
+        var r = MathF.Min(0.05f, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.2f);
+        b.Add(Primitives.RoundedBox(size, r, 3), Vector3.Zero, Frame);
+        b.Add(Primitives.RoundedBox(new Vector3(size.X + 0.02f, 0.05f, size.Z + 0.02f), 0.02f, 2), new Vector3(0f, size.Y / 2f - 0.02f, 0f), FrameLight);
+        var fx = face * (size.X / 2f + 0.004f);
+        b.Add(Primitives.RoundedBox(new Vector3(0.02f, size.Y * 0.62f, size.Z * 0.7f), 0.008f, 1), new Vector3(fx, -0.02f, 0f), FrameDark);
+        foreach (var y in new[] { -1f, 1f })
+            foreach (var z in new[] { -1f, 1f })
+                b.Add(Primitives.Sphere(0.016f, 8, 6), new Vector3(fx, -0.02f + y * size.Y * 0.38f, z * size.Z * 0.42f), FrameLight);
+        return b.Build("Housing");
     }
 
     /// <summary>A wrecking ball with a yellow belt.</summary>
@@ -119,7 +146,23 @@ public static class StageLook
         var b = new MeshBuilder();
         b.Add(Primitives.RoundedBox(new Vector3(RoadWidth, 0.1f, length - 0.03f), 0.03f, 3), new Vector3(0f, -0.05f, 0f), RoadTop);
         b.Add(Primitives.RoundedBox(new Vector3(RoadWidth + 0.02f, 0.14f, length - 0.05f), 0.04f, 3), new Vector3(0f, -0.15f, 0f), Hazard);
+        // Warning edges across the top at both seams: seen from behind and above, a stretch that will give way
+        // reads as tiles apart from the solid road, before anyone steps on it.
+        foreach (var z in new[] { -1f, 1f })
+            b.Add(Primitives.RoundedBox(new Vector3(RoadWidth - 0.06f, 0.012f, 0.035f), 0.005f, 1), new Vector3(0f, 0.001f, z * (length / 2f - 0.04f)), Hazard);
         return b.Build("Falling Tile");
+    }
+
+    /// <summary>
+    /// Where a fist comes up: a dark hatch in a warning-coloured rim, so the lane it punches reads from afar while
+    /// the fist is down. Wide enough to see, narrower than a lane, so three side by side stay apart.
+    /// </summary>
+    static Mesh FistHatch()
+    {
+        var b = new MeshBuilder();
+        b.Add(Primitives.Cylinder(0.082f, 0.004f, 24), Vector3.Zero, FinishChecker);
+        b.Add(Primitives.Torus(0.082f, 0.014f, 24, 6), new Vector3(0f, 0.002f, 0f), Quaternion.Identity, new Vector3(1f, 0.35f, 1f), Hazard);
+        return b.Build("Fist Hatch");
     }
 
     static Mesh Arrow()
