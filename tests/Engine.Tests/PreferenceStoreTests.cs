@@ -39,6 +39,37 @@ public class PreferenceStoreTests
         Assert.Contains("\"Purchased\":1", text);
     }
 
+    [Fact]
+    public void Setting_the_value_a_key_holds_writes_nothing_and_a_value_of_another_kind_replaces_it()
+    {
+        var dir = NewDir();
+        using var host = TestScene.Boot(dataDir: dir);
+        var prefs = host.App.Prefs;
+        PlayerPrefs.SetInt("GoldCount", 10);
+        PlayerPrefs.SetString("Nickname", "Ada");
+        PlayerPrefs.SetFloat("AiPower", -0f);
+        host.StepSeconds(1f);
+        prefs.Flush();
+        var writes = prefs.WritesCompleted;
+
+        PlayerPrefs.SetInt("GoldCount", 10);
+        PlayerPrefs.SetString("Nickname", "Ada");
+        PlayerPrefs.SetFloat("AiPower", -0f);
+        host.StepSeconds(1f);
+        prefs.Flush();
+        Assert.Equal(writes, prefs.WritesCompleted);
+
+        PlayerPrefs.SetFloat("AiPower", 0f);
+        PlayerPrefs.SetFloat("GoldCount", 10f);
+        host.StepSeconds(1f);
+        prefs.Flush();
+        Assert.True(prefs.WritesCompleted > writes);
+        Assert.Equal(0, PlayerPrefs.GetInt("GoldCount"));
+        Assert.Equal(10f, PlayerPrefs.GetFloat("GoldCount"));
+        Assert.Equal(0f, PlayerPrefs.GetFloat("AiPower"));
+        Assert.Contains("\"GoldCount\":10", File.ReadAllText(Path.Combine(dir, "prefs.json")));
+    }
+
     [Theory]
     [InlineData("truncated")]
     [InlineData("zeros")]

@@ -52,9 +52,34 @@ public sealed class PreferenceStore : IDisposable
     }
 
     // A key holds one kind of value at a time: setting it as another kind replaces the old one.
-    public void SetInt(string key, int value) { lock (_gate) { _floats.Remove(key); _strings.Remove(key); _ints[key] = value; Touch(); } }
-    public void SetFloat(string key, float value) { lock (_gate) { _ints.Remove(key); _strings.Remove(key); _floats[key] = value; Touch(); } }
-    public void SetString(string key, string value) { lock (_gate) { _ints.Remove(key); _floats.Remove(key); _strings[key] = value ?? ""; Touch(); } }
+    // Setting the value a key already holds changes nothing, so it asks for no write.
+    public void SetInt(string key, int value)
+    {
+        lock (_gate)
+        {
+            if (_ints.TryGetValue(key, out var old) && old == value && !_floats.ContainsKey(key) && !_strings.ContainsKey(key)) return;
+            _floats.Remove(key); _strings.Remove(key); _ints[key] = value; Touch();
+        }
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        lock (_gate)
+        {
+            if (_floats.TryGetValue(key, out var old) && BitConverter.SingleToInt32Bits(old) == BitConverter.SingleToInt32Bits(value) && !_ints.ContainsKey(key) && !_strings.ContainsKey(key)) return;
+            _ints.Remove(key); _strings.Remove(key); _floats[key] = value; Touch();
+        }
+    }
+
+    public void SetString(string key, string value)
+    {
+        value ??= "";
+        lock (_gate)
+        {
+            if (_strings.TryGetValue(key, out var old) && string.Equals(old, value, StringComparison.Ordinal) && !_ints.ContainsKey(key) && !_floats.ContainsKey(key)) return;
+            _ints.Remove(key); _floats.Remove(key); _strings[key] = value; Touch();
+        }
+    }
 
     public void DeleteKey(string key)
     {
@@ -88,6 +113,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Called between frames: takes a snapshot when a save is due and hands it to the writer.</summary>
     internal void EndFrame()
     {
+        // Most frames change nothing: they take no lock. A change made on another thread meanwhile is seen next frame.
+        if (!Volatile.Read(ref _dirty) && !Volatile.Read(ref _saveRequested)) return;
         Snapshot snapshot;
         lock (_gate)
         {
