@@ -161,8 +161,8 @@ public static class MainScreens
         ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream));
         // The title, on two lines where it needs them, keeps clear of the close button in the card's corner and
         // of the wheel below it.
-        ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(-40f, -50f), new Vector2(620f, 200f), 76f, ScreenKit.TitleStyle, wrap: true);
-        ScreenKit.Icon(card.transform, "unlockWheel", ScreenArt.Wheel, Center, new Vector2(0f, 30f), 260f);
+        ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(-40f, -150f), new Vector2(620f, 200f), 76f, ScreenKit.TitleStyle, wrap: true);
+        ScreenKit.Icon(card.transform, "unlockWheel", ScreenArt.Wheel, Center, new Vector2(0f, -25f), 260f);
         var close = ScreenKit.Button(card.transform, "closeFunCityPanelButton", "", Color.white, TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), ScreenArt.Cross);
         closeImage = close.GetComponent<Image>()!;
         closeImage.color = ScreenPalette.Red;
