@@ -165,12 +165,13 @@ public static class MainScreens
     {
         var root = ScreenKit.Fill(parent, "unlockCityPanel");
         root.gameObject.AddComponent(new Image { color = ScreenPalette.Shade });
-        var card = ScreenKit.Place(root.transform, "unlockCard", Center, Vector2.Zero, new Vector2(860f, 760f));
+        var card = ScreenKit.Place(root.transform, "unlockCard", Center, Vector2.Zero, new Vector2(860f, 840f));
         ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream));
-        ScreenKit.Icon(card.transform, "unlockWheel", ScreenArt.Wheel, Center, new Vector2(0f, 110f), 300f);
-        // The title keeps clear of the close button in the card's corner.
-        ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(-50f, -70f), new Vector2(620f, 150f), 80f, ScreenKit.TitleStyle, wrap: true);
-        var close = ScreenKit.Button(card.transform, "closeFunCityPanelButton", "", Color.white, TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), ScreenArt.Home);
+        // The title, on two lines where it needs them, keeps clear of the close button in the card's corner and
+        // of the wheel below it.
+        ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(-40f, -150f), new Vector2(620f, 200f), 76f, ScreenKit.TitleStyle, wrap: true);
+        ScreenKit.Icon(card.transform, "unlockWheel", ScreenArt.Wheel, Center, new Vector2(0f, -25f), 260f);
+        var close = ScreenKit.Button(card.transform, "closeFunCityPanelButton", "", Color.white, TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), ScreenArt.Cross);
         closeImage = close.GetComponent<Image>()!;
         closeImage.color = ScreenPalette.Red;
         close.onClick.AddListener(() => root.gameObject.SetActive(false));

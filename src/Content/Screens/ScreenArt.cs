@@ -101,6 +101,14 @@ public static class ScreenArt
         </svg>
         """;
 
+    /// <summary>Close: a bold cross.</summary>
+    public const string Cross = $"""
+        <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">
+          <path d="M26 26 L74 74 M74 26 L26 74" stroke="{Ink}" stroke-width="24" stroke-linecap="round"/>
+          <path d="M26 26 L74 74 M74 26 L26 74" stroke="#FFFFFF" stroke-width="12" stroke-linecap="round"/>
+        </svg>
+        """;
+
     public const string Replay = $"""
         <svg xmlns="http://www.w3.org/2000/svg" viewBox="0 0 100 100">
           <path d="M78 54 A30 30 0 1 1 66 26" fill="none" stroke="{Ink}" stroke-width="20" stroke-linecap="round"/>

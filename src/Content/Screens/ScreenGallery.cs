@@ -55,6 +55,9 @@ public static class ScreenGallery
                 .At(2, ScreenPreview.FinishLoading)
                 .At(4, () => ScreenPreview.Race.LoadBonusLevel())
                 .At(6, () => ScreenPreview.Race.FinishBonus(12)));
+            Add("screens-park-unlocked" + suffix, lang, 80, false, s => s
+                .At(2, ScreenPreview.FinishLoading)
+                .At(4, () => UiManager.Instance?.ShowFunCityUnlockedPanel()));
             Add("screens-change-scene" + suffix, lang, 20, false, s => s
                 .At(2, ScreenPreview.FinishLoading)
                 .At(4, () => { GameManager.Instance?.ChangeSceneStarted.Invoke(); GameManager.Instance?.ChangeSceneProgress.Invoke(0.6f); }));

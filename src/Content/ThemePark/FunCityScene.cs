@@ -101,7 +101,7 @@ public static class FunCityScene
         go.AddComponent(new ZeppelinController
         {
             zeppelinObject = body,
-            zeppelinSpeed = 2.5f,
+            zeppelinSpeed = 1.5f,
             rewardPanel = parts.Panel,
             rewardAmountText = parts.Amount,
             claimButton = parts.Claim,

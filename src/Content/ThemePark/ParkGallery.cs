@@ -124,7 +124,12 @@ public static class ParkGallery
         cam.position = new System.Numerics.Vector3(12f, 62f, -34f);
     }
 
-    static void FullPark(Scene scene) => Full(scene, fastCustomers: true);
+    static void FullPark(Scene scene)
+    {
+        Full(scene, fastCustomers: true);
+        // Over the promenade by the first ride: its full queue and its track, and the shops across the way.
+        Camera.main!.transform.position = FunCityScene.CameraStart with { X = 1.5f };
+    }
 
     /// <summary>The busiest park that play reaches: every ride and shop built and both upgrades at their top level.</summary>
     public static void BusiestPark(Scene scene)
