@@ -54,7 +54,8 @@ public static class StageCatalog
         Stage.Straight(32, 1.8f, "Wall and Pendulum").WallUp(0.9f).Run(2.6f).Pendulum(at: 4.3f, period: 2.2f, phase: 0.4f).Camera(2.2f, 3.2f, 27f),
         Stage.Course(27, "Zip Across").Run(1.6f).Zipline(length: 3.2f, drop: 0.6f).Run(2f).Camera(2.2f, 3.2f, 30f),
         Stage.Straight(21, 1.4f, "Trampoline Hop").Trampoline(period: 2f).Run(1.6f).Sweeper(at: 5.2f, period: 2f, phase: 0.45f),
-        Stage.Course(20, "Fist Alley").Run(1.2f).Right(30f, 2f).Run(3.6f).Fists(at: 3.6f, period: 2f, phaseLeft: 0f, phaseMiddle: 0f, phaseRight: 0f),
+        // The fists stand one after another, in rhythm as the hammers of Hammer Row.
+        Stage.Course(20, "Fist Alley").Run(1.2f).Right(30f, 2f).Run(3.6f).Fists(at: 3.6f, period: 2f, phaseLeft: 0f, phaseMiddle: 0.74f, phaseRight: 0.48f, spacing: 1.2f),
         Stage.Straight(22, 2.2f, "Beam Between").Pendulum(at: 1.8f, period: 2.2f).Beam(2.2f).Run(2.8f).Pendulum(at: 6.4f, period: 2.2f, phase: 0.5f),
         Stage.Straight(23, 1f, "Crumble Dash").Falling(2f).Run(1.4f).Cylinders(at: 5.4f, period: 2.2f).Run(2f),
         Stage.Course(3, "Three Beats").Run(2.2f).Left(30f, 3f).Run(3.2f).Sweeper(at: 1.8f, period: 1.4f).Sweeper(at: 3.6f, period: 1.4f, phase: 0.3f).Sweeper(at: 5.4f, period: 1.4f, phase: 0.6f),
@@ -73,7 +74,7 @@ public static class StageCatalog
         Stage.Course(37, "Cargo Net").Run(1.4f).Net(1.8f).Run(1.2f).Right(90f, 1.1f).Run(1.8f).Pusher(at: 6.1f, period: 1.8f, side: -1),
         Stage.Course(38, "Random Walls").Run(1.6f).Left(90f, 1.2f).Run(3f).RandomWalls(at: 4.4f, period: 2.6f),
         Stage.Course(39, "Chaser Road").Run(1.4f).Left(40f, 2f).Run(2.2f).Right(90f, 1f).Run(1f).Chasers(at: 0.95f, period: 3.6f).Camera(2.4f, 3.3f, 30f),
-        Stage.Straight(40, 6.5f, "Cannon Crossfire").Cannon(at: 2.2f, period: 1.8f, oneBallEach: false).Fists(at: 4.8f, period: 1.8f, phaseLeft: 0.5f, phaseMiddle: 0.5f, phaseRight: 0.5f),
+        Stage.Straight(40, 7.6f, "Cannon Crossfire").Cannon(at: 2.2f, period: 1.8f, oneBallEach: false).Fists(at: 4.4f, period: 1.8f, phaseLeft: 0.5f, phaseMiddle: 0.21f, phaseRight: 0.92f, spacing: 1.2f),
         Stage.Straight(41, 1.6f, "Double Swing").Swing(period: 2.2f).Run(1f).Swing(period: 2.2f, phase: 0.5f).Run(1.6f),
         Stage.Course(43, "Ladder Climb").Run(1.4f).WallUp(0.8f).Run(1f).Bars(1.4f).Run(1.2f).Left(90f, 1.1f).Run(1.4f).Camera(2.3f, 3.2f, 27f),
         Stage.Straight(44, 1.2f, "Bounce and Slam").Trampoline(period: 1.9f, phase: 0.3f).Run(1.4f).Hammer(at: 5.3f, period: 1.9f, phase: 0.6f).Run(1f),
