@@ -111,8 +111,9 @@ public static class StageTrials
             Console.Error.WriteLine("stages: no stage matches.");
             return 2;
         }
-        // Stages run side by side, and so do the runs inside each stage; one shared limit keeps the runs that
-        // are going at once to the number of workers, so no core idles while a stage waits for its slowest run.
+        // A few stages run side by side, and so do the runs inside each stage; one shared limit keeps the runs that
+        // are going at once to the number of workers, so no core idles while a stage waits for its slowest run,
+        // and stages still come out one after another.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var done = new StageReport?[chosen.Count];
         var output = new Lock();
@@ -130,7 +131,7 @@ public static class StageTrials
                 foreach (var x in r.Stuck) Console.WriteLine($"  stuck {stage.Id} {stage.Name}: {x}");
                 Console.Out.Flush();
             }
-        }, limited: false);
+        }, limited: false, threads: Math.Max(2, Workers / 4));
         var reports = done.Select(x => x!).ToList();
         var unpassable = reports.Count(r => r.Unpassable.Count > 0);
         var harmless = reports.Sum(r => r.Harmless.Count);
@@ -436,12 +437,12 @@ public static class StageTrials
     /// Limited runs take one of the shared slots while they run, so nested calls never run more than
     /// <see cref="Workers"/> of them at once.
     /// </summary>
-    static void Parallel(int count, Action<int> trial, bool limited = true)
+    static void Parallel(int count, Action<int> trial, bool limited = true, int? threads = null)
     {
         var next = -1;
         var errors = new ConcurrentBag<Exception>();
         var slots = Slots;
-        var threads = Enumerable.Range(0, Math.Min(count, Workers)).Select(_ => new Thread(() =>
+        var workers = Enumerable.Range(0, Math.Min(count, threads ?? Workers)).Select(_ => new Thread(() =>
         {
             while (true)
             {
@@ -456,8 +457,8 @@ public static class StageTrials
                 }
             }
         }, 16 * 1024 * 1024)).ToList();
-        foreach (var t in threads) t.Start();
-        foreach (var t in threads) t.Join();
+        foreach (var t in workers) t.Start();
+        foreach (var t in workers) t.Join();
         if (!errors.IsEmpty) throw new AggregateException(errors);
     }
 }
