@@ -111,17 +111,28 @@ public static class StageTrials
             Console.Error.WriteLine("stages: no stage matches.");
             return 2;
         }
-        var reports = new List<StageReport>();
-        foreach (var stage in chosen)
+        // A few stages run side by side, and so do the runs inside each stage; one shared limit keeps the runs that
+        // are going at once to the number of workers, so no core idles while a stage waits for its slowest run,
+        // and stages still come out one after another.
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var done = new StageReport?[chosen.Count];
+        var output = new Lock();
+        Parallel(chosen.Count, i =>
         {
-            var r = Trial(stage, quick);
-            reports.Add(r);
-            foreach (var n in r.Notes) Console.WriteLine($"  {stage.Id} {n}");
-            foreach (var u in r.Unpassable) Console.WriteLine($"  unpassable {stage.Id} {stage.Name}: {u}");
-            foreach (var h in r.Harmless) Console.WriteLine($"  harmless {stage.Id} {stage.Name}: {h}");
-            foreach (var s in r.Stuck) Console.WriteLine($"  stuck {stage.Id} {stage.Name}: {s}");
-            Console.Out.Flush();
-        }
+            var r = Trial(chosen[i], quick);
+            done[i] = r;
+            // Each stage prints as soon as it is through, so a long run shows where it stands.
+            lock (output)
+            {
+                var stage = r.Stage;
+                foreach (var n in r.Notes) Console.WriteLine($"  {stage.Id} {n}");
+                foreach (var u in r.Unpassable) Console.WriteLine($"  unpassable {stage.Id} {stage.Name}: {u}");
+                foreach (var h in r.Harmless) Console.WriteLine($"  harmless {stage.Id} {stage.Name}: {h}");
+                foreach (var x in r.Stuck) Console.WriteLine($"  stuck {stage.Id} {stage.Name}: {x}");
+                Console.Out.Flush();
+            }
+        }, limited: false, threads: Math.Max(2, Workers / 4));
+        var reports = done.Select(x => x!).ToList();
         var unpassable = reports.Count(r => r.Unpassable.Count > 0);
         var harmless = reports.Sum(r => r.Harmless.Count);
         var stuck = reports.Count(r => r.Stuck.Count > 0);
@@ -129,6 +140,8 @@ public static class StageTrials
         Console.WriteLine($"unpassable: {unpassable}");
         Console.WriteLine($"harmless: {harmless}");
         Console.WriteLine($"stuck: {stuck}");
+        Console.WriteLine($"workers: {Workers}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"trial_s: {clock.Elapsed.TotalSeconds:0.0}"));
         if (unpassable + harmless + stuck > 0) Console.WriteLine($"seed: {Seed}");
         return unpassable + harmless + stuck == 0 ? 0 : 1;
     }
@@ -198,7 +211,7 @@ public static class StageTrials
         }
         for (var g = 0; g < gates.Count; g++)
             if (!hurts[g]) report.Harmless.Add($"{gates[g].Timed.Name} fails no badly timed player");
-        if (HasFallingRoad(stage) && !StopperFails(stage)) report.Harmless.Add("the falling road lets a player who stops on it stay up");
+        if (HasFallingRoad(stage) && !Limited(() => StopperFails(stage))) report.Harmless.Add("the falling road lets a player who stops on it stay up");
 
         // Every lane, heading and frame rate: the plan passes, and so does each moment 0.125 s to either side of it.
         var configs = (from h in Headings from l in Lanes from f in FrameRates select (h, l, f)).ToList();
@@ -397,26 +410,55 @@ public static class StageTrials
         return string.Create(CultureInfo.InvariantCulture, $"still at stage {o.CurrentStageIndex} distance {o.CurrentDistanceInStage:0.00} after {OpponentLimitSeconds} s, {o.FailCount} falls{at}");
     }
 
-    /// <summary>Trials at once: one per processor but one.</summary>
-    public static int Workers = Math.Max(1, Environment.ProcessorCount - 1);
+    /// <summary>Runs at once: one per processor unless <c>--workers=N</c> says otherwise.</summary>
+    public static int Workers = Math.Max(1, Environment.ProcessorCount);
 
-    /// <summary>Runs <paramref name="count"/> trials on worker threads of their own, each in an application of its own.</summary>
-    static void Parallel(int count, Action<int> trial)
+    static SemaphoreSlim? _slots;
+    static readonly Lock SlotsLock = new();
+
+    static SemaphoreSlim Slots
+    {
+        get
+        {
+            lock (SlotsLock) return _slots ??= new SemaphoreSlim(Workers, Workers);
+        }
+    }
+
+    /// <summary>Runs one trial on the calling thread inside one of the shared slots.</summary>
+    static T Limited<T>(Func<T> trial)
+    {
+        Slots.Wait();
+        try { return trial(); }
+        finally { Slots.Release(); }
+    }
+
+    /// <summary>
+    /// Runs <paramref name="count"/> trials on worker threads of their own, each in an application of its own.
+    /// Limited runs take one of the shared slots while they run, so nested calls never run more than
+    /// <see cref="Workers"/> of them at once.
+    /// </summary>
+    static void Parallel(int count, Action<int> trial, bool limited = true, int? threads = null)
     {
         var next = -1;
         var errors = new ConcurrentBag<Exception>();
-        var threads = Enumerable.Range(0, Math.Min(count, Workers)).Select(_ => new Thread(() =>
+        var slots = Slots;
+        var workers = Enumerable.Range(0, Math.Min(count, threads ?? Workers)).Select(_ => new Thread(() =>
         {
             while (true)
             {
                 var i = Interlocked.Increment(ref next);
                 if (i >= count) return;
+                if (limited) slots.Wait();
                 try { trial(i); }
                 catch (Exception e) { errors.Add(e); }
+                finally
+                {
+                    if (limited) slots.Release();
+                }
             }
         }, 16 * 1024 * 1024)).ToList();
-        foreach (var t in threads) t.Start();
-        foreach (var t in threads) t.Join();
+        foreach (var t in workers) t.Start();
+        foreach (var t in workers) t.Join();
         if (!errors.IsEmpty) throw new AggregateException(errors);
     }
 }

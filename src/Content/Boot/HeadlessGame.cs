@@ -33,14 +33,16 @@ public sealed class HeadlessGame : IDisposable
     public const float ScreenSecondsLimit = 20f;
 
     /// <summary>
-    /// Remote values for opponents who hardly ever seize their moment, so that a careful player wins: for stories
-    /// that need a won race whatever the opponents' luck.
+    /// Remote values for opponents who hesitate at every hazard and plan a mistake at every first try, so that a
+    /// careful player wins: for stories that need a won race whatever the opponents' luck.
     /// </summary>
     public static readonly IReadOnlyDictionary<string, object> WeakOpponents = new Dictionary<string, object>
     {
         ["AiStartValue"] = 0,
         ["AiIncreaseValue"] = 0,
         ["MaxAiPower"] = 0,
+        ["MinAiMistakeRate"] = "1",
+        ["DefaultAiMistakeRate"] = "0",
     };
 
     /// <summary>Where the finger rests in a race: the middle of the race display, away from its counters.</summary>

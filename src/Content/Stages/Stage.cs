@@ -177,12 +177,16 @@ public sealed partial class Stage
     public Stage DuckBar(float at, float period, float phase = 0f) => Add(new Hazard(HazardKind.DuckBar, at, period, phase));
     public Stage Pusher(float at, float period, float phase = 0f, int side = 1) => Add(new Hazard(HazardKind.Pusher, at, period, phase) { Side = side });
 
-    /// <summary>Three fists that punch up out of the road, one per lane, each at its own phase.</summary>
-    public Stage Fists(float at, float period, float phaseLeft, float phaseMiddle, float phaseRight)
+    /// <summary>
+    /// Three fists that punch up out of the road, one per lane, each at its own phase; with a
+    /// <paramref name="spacing"/> the middle and right ones stand that much further along, so that each fist can be
+    /// met on its own (a fist reaches into the neighbouring lanes, and two fists side by side in step act as one).
+    /// </summary>
+    public Stage Fists(float at, float period, float phaseLeft, float phaseMiddle, float phaseRight, float spacing = 0f)
     {
         Add(new Hazard(HazardKind.Fist, at, period, phaseLeft) { Lane = -1 });
-        Add(new Hazard(HazardKind.Fist, at, period, phaseMiddle) { Lane = 0 });
-        return Add(new Hazard(HazardKind.Fist, at, period, phaseRight) { Lane = 1 });
+        Add(new Hazard(HazardKind.Fist, at + spacing, period, phaseMiddle) { Lane = 0 });
+        return Add(new Hazard(HazardKind.Fist, at + 2f * spacing, period, phaseRight) { Lane = 1 });
     }
 
     Stage Add(Hazard h)

@@ -187,9 +187,13 @@ public class AIController : ActorControllerBase
         var type = takeOff ?? MoveTypeHere();
         if (type is MoveType.swing or MoveType.trampoline)
             yield return StepOntoTakeOff(type);
+        var waited = 0f;
         while (_currentDecisionPoint is not null
-               && !_currentDecisionPoint.IsCurrentTimeProper(AnimController?.GetAnimForward() ?? 0f, _aiWillMakeMistake, !p.actorCanWaitHere, AiPower))
+               && !_currentDecisionPoint.IsCurrentTimeProper(AnimController?.GetAnimForward() ?? 0f, _aiWillMakeMistake, !p.actorCanWaitHere, AiPower, waited))
+        {
             yield return null;
+            waited += Engine.Time.Current.deltaTime;
+        }
         if (!IsActive) yield break;
         if (type == MoveType.trampoline) JumpToTrampoline();
         else if (type == MoveType.swing) JumpToSwing();

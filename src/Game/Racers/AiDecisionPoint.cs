@@ -50,11 +50,35 @@ public sealed class AiDecisionPoint : Behaviour
         return best;
     }
 
+    /// <summary>The reaction chance is tuned per sixtieth of a second, whatever the frame rate.</summary>
+    public const float ReactionStepSeconds = 1f / 60f;
+
+    /// <summary>
+    /// Seconds of waiting at one point over which a hesitant opponent's reaction chance climbs to certainty, so
+    /// that even the weakest goes within a few cycles of the obstacle instead of standing there for good.
+    /// </summary>
+    public const float PatienceSeconds = 6f;
+
+    /// <summary>
+    /// The chance that an opponent reacts within a frame of <paramref name="frameSeconds"/>: it grows with its
+    /// power and with the time it has waited, and it is the same chance per second at any frame rate.
+    /// </summary>
+    public static float ReactionChance(float aiPower, float waitedSeconds, float frameSeconds)
+    {
+        var p = Race.FirebaseController.MathpowerOfAiPower.Value;
+        var full = MathF.Pow(100f, p);
+        var perStep = Math.Clamp((full / 50f + MathF.Pow(MathF.Max(0f, aiPower), p)) / full, 0f, 1f);
+        perStep += (1f - perStep) * Math.Clamp(waitedSeconds / PatienceSeconds, 0f, 1f);
+        if (perStep >= 1f) return 1f;
+        return 1f - MathF.Pow(1f - perStep, MathF.Max(0f, frameSeconds) / ReactionStepSeconds);
+    }
+
     /// <summary>
     /// Whether an opponent should go now. Instantly: exactly inside the window. Otherwise it reacts with a chance
-    /// that grows with its power, and a planned mistake goes just outside the window, too early or too late.
+    /// that grows with its power and with <paramref name="waitedSeconds"/>, and a planned mistake goes just outside
+    /// the window, too early or too late.
     /// </summary>
-    public bool IsCurrentTimeProper(float characterForwardSpeed, bool makeMistake, bool instantly, float aiPower)
+    public bool IsCurrentTimeProper(float characterForwardSpeed, bool makeMistake, bool instantly, float aiPower, float waitedSeconds = 0f)
     {
         var i = GetClosestTimeIntervalIndex();
         if (i < 0) return true;
@@ -65,10 +89,7 @@ public sealed class AiDecisionPoint : Behaviour
         var half = (end - start) / 2f;
         var dist = MathF.Abs(t - (start + end) / 2f);
         if (instantly) return dist <= half;
-        var p = Race.FirebaseController.MathpowerOfAiPower.Value;
-        var full = MathF.Pow(100f, p);
-        var r = Rng.Current.Range(0f, full);
-        if (r >= full / 50f + MathF.Pow(aiPower, p)) return false;
+        if (Rng.Current.value >= ReactionChance(aiPower, waitedSeconds, Engine.Time.Current.deltaTime)) return false;
         if (makeMistake)
         {
             var m = 0.1f + 0.35f * (1f - aiPower / 100f);

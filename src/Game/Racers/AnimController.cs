@@ -297,7 +297,18 @@ public sealed class AnimController : Behaviour
         if (isBonusLevelCharacter) return;
         _innerOff = !state;
         if (activeCollider is not null) activeCollider.enabled = state;
-        if (innerRigid is not null) innerRigid.isKinematic = !state;
+        if (innerRigid is null) return;
+        innerRigid.isKinematic = !state;
+        if (!state) return;
+        // Back on, the body starts from rest where its lane puts it: a speed or a place left over from a flight or
+        // a ride would carry it ever further from its racer, and its contacts would come early.
+        innerRigid.velocity = Vector3.Zero;
+        innerRigid.angularVelocity = Vector3.Zero;
+        if (GetComponent<CharacterBase>() is { InnerObject: { } inner } character && inner == innerRigid.transform)
+        {
+            inner.localPosition = Vector3.UnitX * character.PositionOffset;
+            inner.localRotation = Quaternion.Identity;
+        }
     }
 
     public void SetRigidCollider(bool state)

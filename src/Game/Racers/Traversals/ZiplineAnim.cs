@@ -57,7 +57,6 @@ public sealed class ZiplineAnim : AnimationBase
         }
         Riding = false;
         anim?.SetBool(OnZipline, false);
-        animControl?.SetInnerState(true);
         StartCoroutine(WaitFinish());
     }
 
@@ -67,6 +66,10 @@ public sealed class ZiplineAnim : AnimationBase
         yield return new WaitForSeconds(endDuration);
         ApplyRootMotion = false;
         if (rigid is not null) rigid.transform.position = StagePosition();
+        // The inner body comes back to life only once the racer stands on the track again: switched on at the
+        // handle's end, it would drop and drift from the hanging racer and stay ahead of it, and its early
+        // contacts would stop an opponent short of a take-off that follows.
+        animControl?.SetInnerState(true);
         animControl?.FinishLastAnim();
     }
 
