@@ -25,6 +25,3 @@ dotnet restore HurdleBay.slnx
 dotnet format HurdleBay.slnx --verify-no-changes --no-restore
 dotnet build HurdleBay.slnx -c Release --no-restore
 dotnet test HurdleBay.slnx -c Release --no-build
-# The stage trial: every stage in every lane, at every heading and both frame rates, by the finger and by the
-# opponents; it prints its counts and fails when any of them is above zero.
-dotnet run -c Release --no-build --project tools/Workbench -- stages

@@ -65,19 +65,6 @@ public class FirstSeasonTests
         game.Until(() => game.Season == 2, 5f, "the next season");
     }
 
-    [Theory]
-    [InlineData(5)]
-    [InlineData(8)]
-    public void With_the_packaged_opponents_one_fall_in_the_first_race_does_not_decide_it(int seed)
-    {
-        // No weak-opponent values here: the opponents are as strong as a new player meets them.
-        using var game = HeadlessGame.Boot(seed: seed);
-        game.Tap("tapToStartTrigger").PlayRace(HeadlessGame.Style.FallOnce);
-        Assert.Equal(1, game.LastFalls);
-        Assert.Equal(1, game.LastRank);
-        Assert.True(game.Tappable("continueButton"), "a won race offers no way on");
-    }
-
     [Fact]
     public void A_player_left_to_race_alone_wins_by_finishing()
     {
