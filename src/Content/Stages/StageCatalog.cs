@@ -78,7 +78,7 @@ public static class StageCatalog
         Stage.Straight(41, 1.6f, "Double Swing").Swing(period: 2.2f).Run(1f).Swing(period: 2.2f, phase: 0.5f).Run(1.6f),
         Stage.Course(43, "Ladder Climb").Run(1.4f).WallUp(0.8f).Run(1f).Bars(1.4f).Run(1.2f).Left(90f, 1.1f).Run(1.4f).Camera(2.3f, 3.2f, 27f),
         Stage.Straight(44, 1.2f, "Bounce and Slam").Trampoline(period: 1.9f, phase: 0.3f).Run(1.4f).Hammer(at: 5.3f, period: 1.9f, phase: 0.6f).Run(1f),
-        Stage.Course(46, "Cylinder Bend").Run(2.6f).Right(45f, 1.6f).Run(2.8f).Cylinders(at: 1.6f, period: 2.1f).Cylinders(at: 5.4f, period: 2.1f, phase: 0.5f),
+        Stage.Course(46, "Cylinder Bend").Run(2.6f).Right(45f, 1.6f).Run(2.8f).Cylinders(at: 1.6f, period: 2.2f).Cylinders(at: 5.4f, period: 2.2f, phase: 0.5f),
         Stage.Straight(47, 1.4f, "Swing and Zip").Swing(period: 2.3f).Run(1.6f).Zipline(length: 2.6f, drop: 0.5f).Run(1.4f).Camera(2.3f, 3.2f, 30f),
         Stage.Straight(49, 1.2f, "Tunnel and Fists").Tunnel(1.8f).Run(0.8f).Right(45f, 1.4f).Run(3.4f).Fists(at: 5.6f, period: 2f, phaseLeft: 0f, phaseMiddle: 0.74f, phaseRight: 0.48f, spacing: 1.2f),
         Stage.Straight(50, 1.2f, "Rope and Ramp").RopeUp(0.8f).Run(1.4f).Ramp().Run(2.2f).Camera(2.4f, 3.3f, 28f),
