@@ -181,33 +181,9 @@ public static class StageTrials
         var hurts = new bool[gates.Count];
         foreach (var lane in scanLanes)
         {
-            var plan = new float[gates.Count];
+            var plan = ScanPlan(stage, gates, lane, 0f, laneGates[lane], period, report, hurts);
+            if (plan is null) return report;
             plans[lane] = plan;
-            for (var g = 0; g < gates.Count; g++)
-            {
-                if (!laneGates[lane][g]) continue;
-                var results = new bool[Candidates];
-                var failedHere = new bool[Candidates];
-                var prefix = plan.Take(g).ToArray();
-                Parallel(Candidates, c =>
-                {
-                    var go = prefix.Append((float)c / Candidates).ToArray();
-                    var r = RunPlayer(stage, gates, go, g, 0f, lane, 60f, laneGates[lane]);
-                    results[c] = r.Passed;
-                    failedHere[c] = !r.Passed && r.FailedGate == g;
-                });
-                var (start, length) = LongestRun(results);
-                var seconds = length * period / Candidates;
-                report.Notes.Add(string.Create(CultureInfo.InvariantCulture, $"lane {lane}: {gates[g].Timed.Name}: window {seconds:0.00} s from {(float)start / Candidates:0.00} to {(float)(start + length) / Candidates % 1f:0.00}, passes {results.Count(x => x)}/{Candidates}"));
-                if (length == 0)
-                {
-                    report.Unpassable.Add($"{gates[g].Timed.Name} passes at no moment of its cycle in lane {lane}");
-                    return report;
-                }
-                if (seconds < MinWindowSeconds) report.Unpassable.Add(string.Create(CultureInfo.InvariantCulture, $"{gates[g].Timed.Name}: the widest window in lane {lane} is {seconds:0.00} s"));
-                hurts[g] |= failedHere.Any(f => f);
-                plan[g] = TimingWindows.Wrap((start + length / 2f) / Candidates);
-            }
         }
         for (var g = 0; g < gates.Count; g++)
             if (!hurts[g]) report.Harmless.Add($"{gates[g].Timed.Name} fails no badly timed player");
@@ -217,27 +193,30 @@ public static class StageTrials
         var configs = (from h in Headings from l in Lanes from f in FrameRates select (h, l, f)).ToList();
         if (quick) configs = [(0f, 0f, 60f), (90f, -1f, 30f), (180f, 1f, 60f)];
         var shift = 0.125f / period;
-        var failures = new ConcurrentBag<string>();
-        var runs = new List<(float H, float L, float F, float[] Go)>();
-        foreach (var (h, l, f) in configs)
+        var failures = new ConcurrentBag<(float H, float L, string Why)>();
+        var planOf = new Dictionary<(float H, float L), float[]>();
+        foreach (var (h, l, _) in configs) planOf[(h, l)] = plans.TryGetValue(l, out var own) ? own : plans[0f];
+        Verify(stage, gates, configs, planOf, laneGates, shift, failures);
+
+        // The road before a stage differs with its heading, so an element whose cycle is longer than its period (a
+        // cannon that fires its balls in turn) can meet the player in another phase there. A player who knows the
+        // stage times it for the heading: where the plan of heading 0 fails, that heading and lane get a plan of
+        // their own, found the same way, and are tried again with it.
+        var retry = failures.Select(x => (x.H, x.L)).Distinct().ToList();
+        if (retry.Count > 0)
         {
-            var plan = plans.TryGetValue(l, out var own) ? own : plans[0f];
-            runs.Add((h, l, f, plan));
-            for (var g = 0; g < gates.Count; g++)
-                foreach (var s in new[] { -shift, shift })
-                {
-                    var p = (float[])plan.Clone();
-                    p[g] = TimingWindows.Wrap(p[g] + s);
-                    runs.Add((h, l, f, p));
-                }
+            var again = new ConcurrentBag<(float H, float L, string Why)>();
+            foreach (var (h, l) in retry)
+            {
+                var own = ScanPlan(stage, gates, l, h, laneGates[l], period, report, null);
+                if (own is null) continue;
+                planOf[(h, l)] = own;
+            }
+            var retryConfigs = configs.Where(c => retry.Contains((c.Item1, c.Item2))).ToList();
+            Verify(stage, gates, retryConfigs, planOf, laneGates, shift, again);
+            failures = again;
         }
-        Parallel(runs.Count, i =>
-        {
-            var (h, l, f, go) = runs[i];
-            var r = RunPlayer(stage, gates, go, gates.Count, h, l, f, laneGates[l]);
-            if (!r.Passed) failures.Add(string.Create(CultureInfo.InvariantCulture, $"heading {h}, lane {l}, {f} fps, moments [{string.Join(" ", go.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))}]: {r.Why}"));
-        });
-        foreach (var f in failures.OrderBy(x => x).Take(4)) report.Unpassable.Add(f);
+        foreach (var f in failures.Select(x => x.Why).OrderBy(x => x).Take(4)) report.Unpassable.Add(f);
 
         // Opponents.
         var opponentRuns = (from h in quick ? [0f, 180f] : Headings
@@ -255,6 +234,67 @@ public static class StageTrials
         });
         foreach (var s in stuck.OrderBy(x => x).Take(4)) report.Stuck.Add(s);
         return report;
+    }
+
+    /// <summary>
+    /// Finds each element's widest window in one lane at one heading, one element at a time, the earlier ones passed
+    /// at their best moment, and returns the plan of best moments; null when an element passes at no moment.
+    /// </summary>
+    static float[]? ScanPlan(Stage stage, List<Gate> gates, float lane, float heading, bool[] live, float period, StageReport report, bool[]? hurts)
+    {
+        var plan = new float[gates.Count];
+        var at = heading == 0f ? "" : string.Create(CultureInfo.InvariantCulture, $" at heading {heading}");
+        for (var g = 0; g < gates.Count; g++)
+        {
+            if (!live[g]) continue;
+            var results = new bool[Candidates];
+            var failedHere = new bool[Candidates];
+            var prefix = plan.Take(g).ToArray();
+            Parallel(Candidates, c =>
+            {
+                var go = prefix.Append((float)c / Candidates).ToArray();
+                var r = RunPlayer(stage, gates, go, g, heading, lane, 60f, live);
+                results[c] = r.Passed;
+                failedHere[c] = !r.Passed && r.FailedGate == g;
+            });
+            var (start, length) = LongestRun(results);
+            var seconds = length * period / Candidates;
+            report.Notes.Add(string.Create(CultureInfo.InvariantCulture, $"lane {lane}{at}: {gates[g].Timed.Name}: window {seconds:0.00} s from {(float)start / Candidates:0.00} to {(float)(start + length) / Candidates % 1f:0.00}, passes {results.Count(x => x)}/{Candidates}"));
+            if (length == 0)
+            {
+                report.Unpassable.Add($"{gates[g].Timed.Name} passes at no moment of its cycle in lane {lane}{at}");
+                return null;
+            }
+            if (seconds < MinWindowSeconds) report.Unpassable.Add(string.Create(CultureInfo.InvariantCulture, $"{gates[g].Timed.Name}: the widest window in lane {lane}{at} is {seconds:0.00} s"));
+            if (hurts is not null) hurts[g] |= failedHere.Any(f => f);
+            plan[g] = TimingWindows.Wrap((start + length / 2f) / Candidates);
+        }
+        return plan;
+    }
+
+    /// <summary>Runs each configuration's plan, and each moment 0.125 s to either side of it, to the stage's end.</summary>
+    static void Verify(Stage stage, List<Gate> gates, List<(float, float, float)> configs, Dictionary<(float H, float L), float[]> planOf,
+        Dictionary<float, bool[]> laneGates, float shift, ConcurrentBag<(float H, float L, string Why)> failures)
+    {
+        var runs = new List<(float H, float L, float F, float[] Go)>();
+        foreach (var (h, l, f) in configs)
+        {
+            var plan = planOf[(h, l)];
+            runs.Add((h, l, f, plan));
+            for (var g = 0; g < gates.Count; g++)
+                foreach (var s in new[] { -shift, shift })
+                {
+                    var p = (float[])plan.Clone();
+                    p[g] = TimingWindows.Wrap(p[g] + s);
+                    runs.Add((h, l, f, p));
+                }
+        }
+        Parallel(runs.Count, i =>
+        {
+            var (h, l, f, go) = runs[i];
+            var r = RunPlayer(stage, gates, go, gates.Count, h, l, f, laneGates[l]);
+            if (!r.Passed) failures.Add((h, l, string.Create(CultureInfo.InvariantCulture, $"heading {h}, lane {l}, {f} fps, moments [{string.Join(" ", go.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))}]: {r.Why}")));
+        });
     }
 
     static (int Start, int Length) LongestRun(bool[] ok)
