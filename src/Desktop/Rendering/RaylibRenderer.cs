@@ -43,7 +43,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly UiPass _ui;
     ShaderProgram _lit = null!, _litSkinned = null!, _unlit = null!, _unlitSkinned = null!, _water = null!, _cheapWater = null!;
     ShaderProgram _sky = null!, _depth = null!, _depthSkinned = null!;
-    ShaderProgram _litInstanced = null!, _unlitInstanced = null!, _depthInstanced = null!;
+    ShaderProgram? _litInstanced, _unlitInstanced, _depthInstanced;
     // Copies of one mesh in one material go to the rasteriser in one call: a pier or a post costs a handful of
     // triangles, and a call of its own costs the software rasteriser far more than they do.
     readonly List<Renderer> _casters = new(512);
@@ -89,6 +89,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public static RaylibRenderer? Current => Slot.Peek();
 
+    // The programs that place copies are made when a frame first has copies, which the first picture (of UI
+    // alone) never has, so they add nothing to the wait for it.
+    ShaderProgram LitInstanced => _litInstanced ??= new("lit instanced", Shaders.Build(Shaders.SurfaceVertex, "INSTANCED"), Shaders.Build(Shaders.LitFragment));
+    ShaderProgram UnlitInstanced => _unlitInstanced ??= new("unlit instanced", Shaders.Build(Shaders.SurfaceVertex, "INSTANCED"), Shaders.Build(Shaders.UnlitFragment));
+    ShaderProgram DepthInstanced => _depthInstanced ??= new("depth instanced", Shaders.Build(Shaders.DepthVertex, "INSTANCED"), Shaders.Build(Shaders.DepthFragment));
+
     void CompileShaders()
     {
         _lit = new ShaderProgram("lit", Shaders.Build(Shaders.SurfaceVertex), Shaders.Build(Shaders.LitFragment));
@@ -100,9 +106,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _sky = new ShaderProgram("sky", Shaders.Build(Shaders.SkyVertex), Shaders.Build(Shaders.SkyFragment));
         _depth = new ShaderProgram("depth", Shaders.Build(Shaders.DepthVertex), Shaders.Build(Shaders.DepthFragment));
         _depthSkinned = new ShaderProgram("depth skinned", Shaders.Build(Shaders.DepthVertex, "SKINNED"), Shaders.Build(Shaders.DepthFragment));
-        _litInstanced = new ShaderProgram("lit instanced", Shaders.Build(Shaders.SurfaceVertex, "INSTANCED"), Shaders.Build(Shaders.LitFragment));
-        _unlitInstanced = new ShaderProgram("unlit instanced", Shaders.Build(Shaders.SurfaceVertex, "INSTANCED"), Shaders.Build(Shaders.UnlitFragment));
-        _depthInstanced = new ShaderProgram("depth instanced", Shaders.Build(Shaders.DepthVertex, "INSTANCED"), Shaders.Build(Shaders.DepthFragment));
     }
 
     // ---- the frame ----
@@ -353,10 +356,11 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if (GroupCasters(i) is { } copies)
             {
                 if (mat.doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
-                Gl.UseProgram(_depthInstanced.Id);
-                Gl.Uniform(_depthInstanced.ViewProj, _shadow.ViewProj);
+                var placed = DepthInstanced;
+                Gl.UseProgram(placed.Id);
+                Gl.Uniform(placed.ViewProj, _shadow.ViewProj);
                 for (var k = 0; k < _group.Count; k++) _models[k] = _group[k].transform.localToWorldMatrix;
-                Gl.UniformMatrices(_depthInstanced.Models, _models.AsSpan(0, _group.Count));
+                Gl.UniformMatrices(placed.Models, _models.AsSpan(0, _group.Count));
                 copies.DrawInstanced(_group.Count);
                 DrawCalls++;
                 any = true;
@@ -559,7 +563,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawCopies(GpuMesh gpu, Material mat, bool receive)
     {
-        var program = mat.shader == ShaderKind.Unlit ? _unlitInstanced : _litInstanced;
+        var program = mat.shader == ShaderKind.Unlit ? UnlitInstanced : LitInstanced;
         UseSurface(program);
         var n = _group.Count;
         for (var k = 0; k < n; k++)
@@ -821,7 +825,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _smoothing.Dispose();
         Gl.DeleteVertexArray(_emptyVao);
         Rlgl.UnloadTexture(_noise);
-        foreach (var p in new[] { _lit, _litSkinned, _unlit, _unlitSkinned, _water, _cheapWater, _sky, _depth, _depthSkinned, _litInstanced, _unlitInstanced, _depthInstanced }) p.Dispose();
+        foreach (var p in new[] { _lit, _litSkinned, _unlit, _unlitSkinned, _water, _cheapWater, _sky, _depth, _depthSkinned, _litInstanced, _unlitInstanced, _depthInstanced }) p?.Dispose();
         if (Slot.Peek() == this) Slot.Value = null;
         if (_app.Renderer == this) _app.Renderer = null;
     }
