@@ -247,6 +247,51 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
     });
 
     [WindowFact]
+    public void Copies_of_a_mesh_in_one_material_go_in_one_call_and_look_as_they_do_drawn_one_by_one() => _gpu.Run(() =>
+    {
+        // Placed, turned and stretched apart, under the sun, over a ground that catches their shadows.
+        (int Calls, Picture Picture) Draw(bool shareMaterial)
+        {
+            var shared = new Material(ShaderKind.Lit, Color.red) { smoothness = 0.5f, rim = 0.3f };
+            using var app = new DrawnApp(_ =>
+            {
+                var sun = new GameObject("Sun");
+                sun.transform.rotation = VecEx.Euler(60f, 30f, 0f);
+                sun.AddComponent(new Light());
+                var cam = DrawnApp.LookingAlongZ();
+                cam.transform.SetPositionAndRotation(new Vector3(0f, 2f, -2f), VecEx.Euler(25f, 0f, 0f));
+                DrawnApp.Flat("ground", Primitives.Box(new Vector3(8f, 0.1f, 8f)), new Vector3(0f, -0.6f, 3f), Color.white);
+                var box = Primitives.Box(Vector3.One);
+                for (var i = 0; i < 6; i++)
+                {
+                    var g = new GameObject("Box " + i);
+                    g.transform.position = new Vector3(-2f + i * 0.8f, 0f, 2f + i % 3);
+                    g.transform.rotation = VecEx.Euler(i * 10f, i * 25f, 0f);
+                    g.transform.localScale = new Vector3(0.3f + 0.05f * i, 0.6f - 0.05f * i, 0.4f);
+                    g.AddComponent(new MeshRenderer { mesh = box, sharedMaterial = shareMaterial ? shared : new Material(shared) });
+                }
+                RenderSettings.Current.fog = false;
+                RenderSettings.Current.shadowDistance = 20f;
+            });
+            var picture = app.Frames(3);
+            return (app.Renderer.DrawCalls, picture);
+        }
+        var apart = Draw(shareMaterial: false);
+        var together = Draw(shareMaterial: true);
+
+        // The ground and six boxes, in the sun's picture and the camera's. The sun's picture has no colours, so it
+        // takes the six in one call either way; the camera takes them in one call only when they share a material.
+        Assert.Equal(2 + 7, apart.Calls);
+        Assert.Equal(2 + 2, together.Calls);
+        // The same picture, but for rounding in the placed corners, which moves a few pixels along the edges.
+        var differing = 0;
+        for (var i = 0; i < apart.Picture.Rgb.Length; i++) if (Math.Abs(apart.Picture.Rgb[i] - together.Picture.Rgb[i]) > 2) differing++;
+        Assert.True(differing < apart.Picture.Rgb.Length / 100, $"{differing} colour values differ");
+        Assert.True(apart.Picture.Centroid((r, g, b) => r > 120 && g < 60 && b < 60).Count > 500, "the boxes are in the picture");
+        return 0;
+    });
+
+    [WindowFact]
     public void The_sun_casts_a_shadow_that_the_settings_and_the_receiver_can_switch_off() => _gpu.Run(() =>
     {
         MeshRenderer ground = null!;

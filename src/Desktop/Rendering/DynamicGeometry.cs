@@ -17,6 +17,9 @@ internal sealed class DynamicGeometry
     Matrix4x4[] _skin = [];
 
     public long LastHeldFrame { get; set; }
+    /// <summary>The frame whose pose <see cref="Posed"/> holds, for a skinned mesh.</summary>
+    public long PosedFrame { get; set; } = -1;
+    public GpuMesh? Posed { get; set; }
 
     public GpuMesh? Billboards(ReadOnlySpan<Billboard> items, Vector3 right, Vector3 up, Vector3 towardCamera)
     {

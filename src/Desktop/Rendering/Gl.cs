@@ -36,6 +36,7 @@ internal static unsafe class Gl
     public const int DepthBufferBit = 0x0100;
 
     static delegate* unmanaged<int, int, int, nint, void> _drawElements;
+    static delegate* unmanaged<int, int, int, nint, int, void> _drawElementsInstanced;
     static delegate* unmanaged<int, void> _readBuffer;
     static delegate* unmanaged<int, int, int, int, int, int, void*, void> _readPixels;
     static delegate* unmanaged<int, int, int, void> _texParameteri;
@@ -92,6 +93,7 @@ internal static unsafe class Gl
             return fn;
         }
         _drawElements = (delegate* unmanaged<int, int, int, nint, void>)P("glDrawElements");
+        _drawElementsInstanced = (delegate* unmanaged<int, int, int, nint, int, void>)P("glDrawElementsInstanced");
         _readBuffer = (delegate* unmanaged<int, void>)P("glReadBuffer");
         _readPixels = (delegate* unmanaged<int, int, int, int, int, int, void*, void>)P("glReadPixels");
         _texParameteri = (delegate* unmanaged<int, int, int, void>)P("glTexParameteri");
@@ -193,6 +195,7 @@ internal static unsafe class Gl
     public static void DepthMask(bool on) => _depthMask((byte)(on ? 1 : 0));
 
     public static void DrawElements(int count, nint offsetBytes = 0) => _drawElements(Triangles, count, UnsignedInt, offsetBytes);
+    public static void DrawElementsInstanced(int count, int instances) => _drawElementsInstanced(Triangles, count, UnsignedInt, 0, instances);
     public static void ReadBuffer(int mode) => _readBuffer(mode);
     public static void ReadPixels(int x, int y, int w, int h, void* into) => _readPixels(x, y, w, h, Rgba, UnsignedByte, into);
     public static void TexParameter(int target, int name, int value) => _texParameteri(target, name, value);

@@ -14,7 +14,7 @@ internal sealed unsafe class GpuMesh
     /// <summary>Meshes with fewer triangles than this are drawn whole: a test per cell would cost more than it saves.</summary>
     const int ChunkedFromTriangles = 2048;
     const int TrianglesPerChunk = 256;
-    const int MaxChunksAcross = 16;
+    const int MaxChunks = 256;
     /// <summary>World units added around each cell's box, for surfaces that a vertex shader moves a little (waves).</summary>
     const float ChunkMargin = 0.15f;
 
@@ -92,17 +92,21 @@ internal sealed unsafe class GpuMesh
         var size = max - min;
         // The grid spans the two longest axes.
         var (a, b) = size.X <= size.Y && size.X <= size.Z ? (1, 2) : size.Y <= size.Z ? (0, 2) : (0, 1);
-        var across = Math.Clamp((int)MathF.Ceiling(MathF.Sqrt(triangles / (float)TrianglesPerChunk)), 1, MaxChunksAcross);
-        if (across < 2) return 0;
-        var cells = across * across;
+        // Cells about as long as they are wide, so a long road is cut along its length.
+        var wanted = MathF.Min(triangles / (float)TrianglesPerChunk, MaxChunks);
+        var aspect = size[b] > 0f ? size[a] / size[b] : 1f;
+        var alongA = Math.Clamp((int)MathF.Round(MathF.Sqrt(wanted * aspect)), 1, MaxChunks);
+        var alongB = Math.Clamp((int)MathF.Round(wanted / alongA), 1, MaxChunks / alongA);
+        var cells = alongA * alongB;
+        if (cells < 2) return 0;
         var cellOf = new int[triangles];
         var counts = new int[cells + 1];
         for (var i = 0; i < triangles; i++)
         {
             var c = (v[t[3 * i]] + v[t[3 * i + 1]] + v[t[3 * i + 2]]) / 3f;
-            var ca = Cell(c[a], min[a], size[a], across);
-            var cb = Cell(c[b], min[b], size[b], across);
-            cellOf[i] = cb * across + ca;
+            var ca = Cell(c[a], min[a], size[a], alongA);
+            var cb = Cell(c[b], min[b], size[b], alongB);
+            cellOf[i] = cb * alongA + ca;
             counts[cellOf[i] + 1]++;
         }
         for (var i = 0; i < cells; i++) counts[i + 1] += counts[i];
@@ -202,6 +206,18 @@ internal sealed unsafe class GpuMesh
         if (IndexCount == 0) return;
         Gl.BindVertexArray(_vao);
         Gl.DrawElements(IndexCount);
+    }
+
+    /// <summary>Whether an opaque draw sends the mesh by the cells of its grid.</summary>
+    public bool Chunked => _chunks.Length > 0;
+
+    /// <summary>Draws <paramref name="instances"/> copies in one call (the shader places each); the triangles drawn.</summary>
+    public int DrawInstanced(int instances)
+    {
+        if (IndexCount == 0) return 0;
+        Gl.BindVertexArray(_vao);
+        Gl.DrawElementsInstanced(IndexCount, instances);
+        return instances * (IndexCount / 3);
     }
 
     /// <summary>Draws every triangle in the mesh's own order; the triangles drawn.</summary>

@@ -43,6 +43,13 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly UiPass _ui;
     ShaderProgram _lit = null!, _litSkinned = null!, _unlit = null!, _unlitSkinned = null!, _water = null!, _cheapWater = null!;
     ShaderProgram _sky = null!, _depth = null!, _depthSkinned = null!;
+    ShaderProgram? _litInstanced, _unlitInstanced, _depthInstanced;
+    // Copies of one mesh in one material go to the rasteriser in one call: a pier or a post costs a handful of
+    // triangles, and a call of its own costs the software rasteriser far more than they do.
+    readonly List<Renderer> _casters = new(512);
+    readonly List<Renderer> _group = new(Shaders.MaxInstances);
+    readonly Matrix4x4[] _models = new Matrix4x4[Shaders.MaxInstances], _normalMats = new Matrix4x4[Shaders.MaxInstances];
+    bool[] _grouped = new bool[512];
     uint _emptyVao, _noise;
     long _frame;
     bool _frameOpen, _shadowReady, _disposed;
@@ -81,6 +88,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     public static RaylibRenderer? Current => Slot.Peek();
+
+    // The programs that place copies are made when a frame first has copies, which the first picture (of UI
+    // alone) never has, so they add nothing to the wait for it.
+    ShaderProgram LitInstanced => _litInstanced ??= new("lit instanced", Shaders.Build(Shaders.SurfaceVertex, "INSTANCED"), Shaders.Build(Shaders.LitFragment));
+    ShaderProgram UnlitInstanced => _unlitInstanced ??= new("unlit instanced", Shaders.Build(Shaders.SurfaceVertex, "INSTANCED"), Shaders.Build(Shaders.UnlitFragment));
+    ShaderProgram DepthInstanced => _depthInstanced ??= new("depth instanced", Shaders.Build(Shaders.DepthVertex, "INSTANCED"), Shaders.Build(Shaders.DepthFragment));
 
     void CompileShaders()
     {
@@ -326,13 +339,33 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Gl.FrontFace(Gl.Cw);
         Rlgl.SetCullFace(1);
         var any = false;
+        _casters.Clear();
         foreach (var r in _renderers)
         {
             if (!r.castShadows || !r.isActiveAndEnabled || r is BillboardRenderer) continue;
             var mat = r.sharedMaterial;
             if (mat is null || mat.transparent || mat.shader is ShaderKind.Sky or ShaderKind.Water or ShaderKind.CheapWater) continue;
-            var b = r.bounds;
-            if (!volume.Intersects(b)) continue;
+            if (volume.Intersects(r.bounds)) _casters.Add(r);
+        }
+        var grouped = Grouped(_casters.Count);
+        for (var i = 0; i < _casters.Count; i++)
+        {
+            if (grouped[i]) continue;
+            var r = _casters[i];
+            var mat = r.sharedMaterial!;
+            if (GroupCasters(i) is { } copies)
+            {
+                if (mat.doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
+                var placed = DepthInstanced;
+                Gl.UseProgram(placed.Id);
+                Gl.Uniform(placed.ViewProj, _shadow.ViewProj);
+                for (var k = 0; k < _group.Count; k++) _models[k] = _group[k].transform.localToWorldMatrix;
+                Gl.UniformMatrices(placed.Models, _models.AsSpan(0, _group.Count));
+                copies.DrawInstanced(_group.Count);
+                DrawCalls++;
+                any = true;
+                continue;
+            }
             if (!Geometry(r, out var gpu, out var model, out var skinned)) continue;
             if (mat.doubleSided) Rlgl.DisableBackfaceCulling(); else Rlgl.EnableBackfaceCulling();
             var program = skinned ? _depthSkinned : _depth;
@@ -437,8 +470,14 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         Gl.DepthMask(true);
-        _opaque.Sort(static (a, b) => a.DistanceSq.CompareTo(b.DistanceSq));
-        foreach (var item in _opaque) DrawItemNow(item);
+        // Near to far, so the depth test spares the shading of what is hidden; water last of all, since it lies
+        // under the rest and reaches across the picture: drawn first, it would be shaded under every road and island.
+        _opaque.Sort(static (a, b) =>
+        {
+            var o = IsWater(a.Material).CompareTo(IsWater(b.Material));
+            return o != 0 ? o : a.DistanceSq.CompareTo(b.DistanceSq);
+        });
+        DrawOpaque();
 
         // The sky goes behind everything at the far plane, after the opaque world, so only what shows is shaded.
         if (cam.clearFlags == CameraClear.Sky && sky is not null) DrawSky(sky.sharedMaterial!, view, proj);
@@ -463,6 +502,93 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         if (partial) Rlgl.DisableScissorTest();
     }
+
+    /// <summary>A cleared flag for each of <paramref name="count"/> items, marking those already drawn with others.</summary>
+    bool[] Grouped(int count)
+    {
+        if (_grouped.Length < count) _grouped = new bool[count * 2];
+        Array.Clear(_grouped, 0, count);
+        return _grouped;
+    }
+
+    /// <summary>
+    /// A plain mesh that few enough triangles make worth drawing whole: its GPU copy, or null for one that is not
+    /// (skinned, cut into cells, or not drawable).
+    /// </summary>
+    GpuMesh? Copyable(Renderer r) =>
+        r is MeshRenderer { mesh: { } mesh } && MeshFor(mesh) is { Chunked: false, Skinned: false } gpu ? gpu : null;
+
+    /// <summary>
+    /// Gathers into <see cref="_group"/> the caster at <paramref name="first"/> and the later ones with the same mesh
+    /// and sidedness, marking them; their GPU mesh, or null when the caster is drawn alone.
+    /// </summary>
+    GpuMesh? GroupCasters(int first)
+    {
+        if (_casters[first] is not MeshRenderer lead || Copyable(lead) is not { } gpu) return null;
+        var sided = lead.sharedMaterial!.doubleSided;
+        _group.Clear();
+        _group.Add(lead);
+        for (var j = first + 1; j < _casters.Count && _group.Count < Shaders.MaxInstances; j++)
+            if (!_grouped[j] && _casters[j] is MeshRenderer m && m.mesh == lead.mesh && m.sharedMaterial!.doubleSided == sided)
+            {
+                _grouped[j] = true;
+                _group.Add(m);
+            }
+        return _group.Count > 1 ? gpu : null;
+    }
+
+    /// <summary>
+    /// The opaque items near to far, each one with the later copies of its mesh in its material (so a row of
+    /// piers is one call); the depth test keeps the picture what it would be one by one.
+    /// </summary>
+    void DrawOpaque()
+    {
+        var grouped = Grouped(_opaque.Count);
+        for (var i = 0; i < _opaque.Count; i++)
+        {
+            if (grouped[i]) continue;
+            var item = _opaque[i];
+            if (item.Renderer is not MeshRenderer lead || item.Material.shader is not (ShaderKind.Lit or ShaderKind.Unlit) || Copyable(lead) is not { } gpu)
+            {
+                DrawItemNow(item);
+                continue;
+            }
+            _group.Clear();
+            _group.Add(lead);
+            for (var j = i + 1; j < _opaque.Count && _group.Count < Shaders.MaxInstances; j++)
+                if (!grouped[j] && _opaque[j].Renderer is MeshRenderer m && m.mesh == lead.mesh && _opaque[j].Material == item.Material
+                    && m.receiveShadows == lead.receiveShadows)
+                {
+                    grouped[j] = true;
+                    _group.Add(m);
+                }
+            if (_group.Count == 1) DrawItemNow(item);
+            else DrawCopies(gpu, item.Material, lead.receiveShadows);
+        }
+    }
+
+    void DrawCopies(GpuMesh gpu, Material mat, bool receive)
+    {
+        var program = mat.shader == ShaderKind.Unlit ? UnlitInstanced : LitInstanced;
+        UseSurface(program);
+        var n = _group.Count;
+        for (var k = 0; k < n; k++)
+        {
+            var model = _group[k].transform.localToWorldMatrix;
+            _models[k] = model;
+            Matrix4x4.Invert(model, out var inv);
+            _normalMats[k] = Matrix4x4.Transpose(inv);
+        }
+        Gl.UniformMatrices(program.Models, _models.AsSpan(0, n));
+        Gl.UniformMatrices(program.NormalMats, _normalMats.AsSpan(0, n));
+        SetMaterial(program, mat, receive);
+        if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
+        else { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(1); }
+        Triangles += gpu.DrawInstanced(n);
+        DrawCalls++;
+    }
+
+    static bool IsWater(Material m) => m.shader is ShaderKind.Water or ShaderKind.CheapWater;
 
     /// <summary>What a renderer without a material shows: loud, so it gets noticed.</summary>
     readonly Material DefaultMaterial = new(ShaderKind.Lit, new Color(1f, 0f, 1f));
@@ -620,7 +746,10 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         if (!_dynamic.TryGetValue(sr, out var dyn)) { dyn = new DynamicGeometry(); _dynamic[sr] = dyn; }
         dyn.LastHeldFrame = _frame;
-        return dyn.Skin(sr, sm);
+        // The sun's picture and every camera of a frame see the same pose: it is posed once.
+        if (dyn.PosedFrame == _frame && dyn.Posed is { } posed) return posed;
+        dyn.PosedFrame = _frame;
+        return dyn.Posed = dyn.Skin(sr, sm);
     }
 
     void DrawBillboards(BillboardRenderer br, Material mat)
@@ -704,7 +833,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _smoothing.Dispose();
         Gl.DeleteVertexArray(_emptyVao);
         Rlgl.UnloadTexture(_noise);
-        foreach (var p in new[] { _lit, _litSkinned, _unlit, _unlitSkinned, _water, _cheapWater, _sky, _depth, _depthSkinned }) p.Dispose();
+        foreach (var p in new[] { _lit, _litSkinned, _unlit, _unlitSkinned, _water, _cheapWater, _sky, _depth, _depthSkinned, _litInstanced, _unlitInstanced, _depthInstanced }) p?.Dispose();
         if (Slot.Peek() == this) Slot.Value = null;
         if (_app.Renderer == this) _app.Renderer = null;
     }

@@ -12,7 +12,7 @@ internal sealed class ShaderProgram : IDisposable
 
     public int Model, NormalMat, ViewProj, TexST, Time, Bones, Color, Tex, TexInfo, Rim, Smooth, Receive;
     public int SunDir, SunColor, AmbSky, AmbGround, CamPos, Fog, FogColor, ShadowMap, ShadowMatrix, ShadowParams, ShadowSphere;
-    public int Shallow, Deep, Foam, InvViewProj, Top, Horizon, Bottom, Cloud, Noise;
+    public int Shallow, Deep, Foam, InvViewProj, Top, Horizon, Bottom, Cloud, Noise, Models, NormalMats;
 
     public ShaderProgram(string name, string vertex, string fragment)
     {
@@ -28,7 +28,7 @@ internal sealed class ShaderProgram : IDisposable
         ShadowMap = Loc("uShadowMap"); ShadowMatrix = Loc("uShadowMatrix"); ShadowParams = Loc("uShadowParams");
         ShadowSphere = Loc("uShadowSphere"); Shallow = Loc("uShallow"); Deep = Loc("uDeep"); Foam = Loc("uFoam");
         InvViewProj = Loc("uInvViewProj"); Top = Loc("uTop"); Horizon = Loc("uHorizon"); Bottom = Loc("uBottom");
-        Cloud = Loc("uCloud"); Noise = Loc("uNoise");
+        Cloud = Loc("uCloud"); Noise = Loc("uNoise"); Models = Loc("uModels[0]"); NormalMats = Loc("uNormalMats[0]");
     }
 
     int Loc(string name)
@@ -53,12 +53,18 @@ internal sealed class ShaderProgram : IDisposable
         }
     }
 
+    bool _unitsSet;
+
     public void Use()
     {
         Gl.UseProgram(Id);
+        if (_unitsSet) return;
+        // The texture unit each sampler reads is the program's own state, set once: setting it again at every draw
+        // makes the driver look over all of its texture bindings again.
         Gl.Uniform(Tex, 0);
         Gl.Uniform(ShadowMap, 1);
         Gl.Uniform(Noise, 2);
+        _unitsSet = true;
     }
 
     public void Dispose()

@@ -7,6 +7,8 @@ namespace HurdleBay.Desktop.Rendering;
 internal static class Shaders
 {
     public const int MaxBones = 64;
+    /// <summary>Copies of one mesh drawn by one call, each with its own placement.</summary>
+    public const int MaxInstances = 16;
 
     public const string SurfaceVertex = """
         layout(location = 0) in vec3 aPos;
@@ -18,8 +20,17 @@ internal static class Shaders
         layout(location = 5) in vec4 aWeights;
         uniform mat4 uBones[MAX_BONES];
         #endif
+        #ifdef INSTANCED
+        uniform mat4 uModels[MAX_INSTANCES];
+        uniform mat4 uNormalMats[MAX_INSTANCES];
+        #define MODEL uModels[gl_InstanceID]
+        #define NORMAL_MAT uNormalMats[gl_InstanceID]
+        #else
         uniform mat4 uModel;
         uniform mat4 uNormalMat;
+        #define MODEL uModel
+        #define NORMAL_MAT uNormalMat
+        #endif
         uniform mat4 uViewProj;
         uniform vec4 uTexST;
         uniform float uTime;
@@ -36,13 +47,13 @@ internal static class Shaders
             p = s * p;
             n = mat3(s) * n;
         #endif
-            vec4 w = uModel * p;
+            vec4 w = MODEL * p;
         #ifdef WAVES
             float t = uTime;
             w.y += 0.035 * sin(w.x * 1.3 + t * 1.7) + 0.025 * sin(w.z * 1.9 - t * 1.3) + 0.015 * sin((w.x + w.z) * 3.1 + t * 2.3);
         #endif
             vWorld = w.xyz;
-            vNormal = normalize(mat3(uNormalMat) * n);
+            vNormal = normalize(mat3(NORMAL_MAT) * n);
             vUv = aUv * uTexST.xy + uTexST.zw;
             vColor = aColor;
             gl_Position = uViewProj * w;
@@ -392,7 +403,13 @@ internal static class Shaders
         layout(location = 5) in vec4 aWeights;
         uniform mat4 uBones[MAX_BONES];
         #endif
+        #ifdef INSTANCED
+        uniform mat4 uModels[MAX_INSTANCES];
+        #define MODEL uModels[gl_InstanceID]
+        #else
         uniform mat4 uModel;
+        #define MODEL uModel
+        #endif
         uniform mat4 uViewProj;
         void main() {
             vec4 p = vec4(aPos, 1.0);
@@ -401,7 +418,7 @@ internal static class Shaders
                    + uBones[int(aBones.z)] * aWeights.z + uBones[int(aBones.w)] * aWeights.w;
             p = s * p;
         #endif
-            gl_Position = uViewProj * (uModel * p);
+            gl_Position = uViewProj * (MODEL * p);
         }
         """;
 
@@ -412,7 +429,7 @@ internal static class Shaders
 
     public static string Build(string body, params string[] defines)
     {
-        var head = "#version 330\n#define MAX_BONES " + MaxBones + "\n";
+        var head = "#version 330\n#define MAX_BONES " + MaxBones + "\n#define MAX_INSTANCES " + MaxInstances + "\n";
         foreach (var d in defines) head += "#define " + d + "\n";
         return head + body;
     }
