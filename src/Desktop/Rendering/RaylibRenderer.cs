@@ -470,13 +470,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Rlgl.EnableDepthTest();
         Rlgl.DisableColorBlend();
         Gl.DepthMask(true);
-        // Near to far, so the depth test spares the shading of what is hidden; water last of all, since it lies
-        // under the rest and reaches across the picture: drawn first, it would be shaded under every road and island.
-        _opaque.Sort(static (a, b) =>
-        {
-            var o = IsWater(a.Material).CompareTo(IsWater(b.Material));
-            return o != 0 ? o : a.DistanceSq.CompareTo(b.DistanceSq);
-        });
+        _opaque.Sort(static (a, b) => a.DistanceSq.CompareTo(b.DistanceSq));
         DrawOpaque();
 
         // The sky goes behind everything at the far plane, after the opaque world, so only what shows is shaded.
@@ -587,8 +581,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Triangles += gpu.DrawInstanced(n);
         DrawCalls++;
     }
-
-    static bool IsWater(Material m) => m.shader is ShaderKind.Water or ShaderKind.CheapWater;
 
     /// <summary>What a renderer without a material shows: loud, so it gets noticed.</summary>
     readonly Material DefaultMaterial = new(ShaderKind.Lit, new Color(1f, 0f, 1f));
