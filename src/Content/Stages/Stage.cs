@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race.Track;
@@ -23,7 +24,8 @@ public sealed partial class Stage
     float _length;
     // Working out a decision point's windows runs racers through the element's motion at hundreds of moments, and a
     // stage gives the same answer at every build for one game speed: it is kept until the stage changes.
-    readonly Dictionary<(int Clock, string Name, float LaneX, float Speed), List<TimeInterval>> _windows = new();
+    // Stages of the catalogue are shared by every game in the process (the stage trial runs many side by side).
+    readonly ConcurrentDictionary<(int Clock, string Name, float LaneX, float Speed), List<TimeInterval>> _windows = new();
 
     public int Id { get; }
     public string Name { get; private set; }
@@ -229,8 +231,9 @@ public sealed partial class Stage
     internal List<TimeInterval> WindowsFor(Timed t, float laneX)
     {
         var key = (t.ClockIndex, t.Name, laneX, StageBuild.SpeedMultiplier);
-        if (!_windows.TryGetValue(key, out var windows)) _windows[key] = windows = t.WindowsFor(laneX, StageBuild.Starts(t));
-        return windows;
+        if (_windows.TryGetValue(key, out var windows)) return windows;
+        windows = t.WindowsFor(laneX, StageBuild.Starts(t));
+        return _windows.GetOrAdd(key, windows);
     }
 
     GameObject Build(Transform? parent)
