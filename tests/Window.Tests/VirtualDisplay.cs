@@ -19,9 +19,10 @@ public sealed partial class VirtualDisplay : IDisposable
     public VirtualDisplay()
     {
         if (!Available) return;
-        // Xvfb picks a free display number itself and writes it once it accepts connections.
+        // Xvfb picks a free display number itself and writes it once it accepts connections. Without -noreset it
+        // resets whenever its last client goes (a killed game) and refuses whoever connects meanwhile.
         var psi = new ProcessStartInfo(XvfbPath!) { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp" }) psi.ArgumentList.Add(a);
+        foreach (var a in new[] { "-displayfd", "1", "-screen", "0", $"{Width}x{Height}x24", "-nolisten", "tcp", "-noreset" }) psi.ArgumentList.Add(a);
         var p = Process.Start(psi)!;
         p.ErrorDataReceived += (_, _) => { };
         p.BeginErrorReadLine();

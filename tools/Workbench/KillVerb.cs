@@ -378,7 +378,8 @@ public sealed class KillRun : IDisposable
         {
             if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
             var psi = new ProcessStartInfo("Xvfb") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (var a in new[] { ":" + n.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x1024x24", "-nolisten", "tcp" })
+            // -noreset: a server that resets when its last client (the killed game) goes refuses the next start meanwhile.
+            foreach (var a in new[] { ":" + n.ToString(CultureInfo.InvariantCulture), "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" })
                 psi.ArgumentList.Add(a);
             var xvfb = Process.Start(psi)!;
             xvfb.OutputDataReceived += (_, _) => { };
