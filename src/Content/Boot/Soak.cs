@@ -45,7 +45,9 @@ public sealed class Soak
 
     /// <summary>
     /// Memory is measured every <see cref="SampleEvery"/> races. From race <see cref="WarmRaces"/> on the managed heap
-    /// may not grow by more than <see cref="AllowedGrowthBytes"/>: what a race leaves behind must be let go.
+    /// may not grow by more than <see cref="AllowedGrowthBytes"/>: what a race leaves behind must be let go. Each
+    /// sample waits for the main menu, so that all of them see the same scene: the park and the store hold some
+    /// 20 MB more than the menu while they are open.
     /// </summary>
     public const int SampleEvery = 50, WarmRaces = 100;
     public const long AllowedGrowthBytes = 16L << 20;
@@ -61,6 +63,7 @@ public sealed class Soak
     HeadlessGame _game = null!;
     int _played, _stuck, _restarts, _exceptionsBefore;
     int _lowestGold = int.MaxValue;
+    bool _sampleDue;
 
     Soak(int races, int seed, bool monkey, Action<string>? log)
     {
@@ -92,7 +95,7 @@ public sealed class Soak
                     var errors = _game.Errors;
                     var before = _played;
                     Advance();
-                    if (_played != before && _played % SampleEvery == 0) Sample();
+                    if (_played != before && _played % SampleEvery == 0) _sampleDue = true;
                     if (_game.Errors > errors && errors == 0)
                         _log($"first error at race {_played}: level {GamePlayManager.Instance?.CurrentLevel}, season {SeasonManager.CurrentSeason} race {SeasonManager.CurrentStage + 1}");
                     Check();
@@ -138,6 +141,7 @@ public sealed class Soak
         {
             case Panel.MainPanel:
                 g.WaitForMenu();
+                if (_sampleDue) Sample();
                 if (_monkey && _random.NextDouble() < DetourChance) Detour();
                 else g.Tap("tapToStartTrigger");
                 break;
@@ -312,6 +316,7 @@ public sealed class Soak
 
     void Sample()
     {
+        _sampleDue = false;
         var sample = MemorySample.Take(_played);
         _memory.Add(sample);
         _log("memory " + sample);
