@@ -26,6 +26,13 @@ public static class ScreenKit
     /// <summary>No outline, for dark text on cards.</summary>
     public static FontMaterial PlainStyle => StyleSlot.Value.Plain;
 
+    public static readonly Vector2 Center = new(0.5f, 0.5f);
+    public static readonly Vector2 Top = new(0.5f, 1f);
+    public static readonly Vector2 Bottom = new(0.5f, 0f);
+    public static readonly Vector2 TopLeft = new(0f, 1f);
+    public static readonly Vector2 TopRight = new(1f, 1f);
+    public static readonly Vector2 BottomRight = new(1f, 0f);
+
     public static Canvas Canvas(string name, int sortingOrder, Transform? parent = null)
     {
         var go = new GameObject(name, parent);
@@ -50,7 +57,7 @@ public static class ScreenKit
     {
         var rt = RectTransform.Create(name, parent);
         rt.anchorMin = rt.anchorMax = anchor;
-        rt.pivot = new Vector2(0.5f, 0.5f);
+        rt.pivot = Center;
         rt.sizeDelta = size;
         rt.anchoredPosition = position;
         return rt;
@@ -61,7 +68,8 @@ public static class ScreenKit
 
     /// <summary>Bold outlined text that shrinks to fit its box and never wraps unless asked.</summary>
     public static TextLabel Label(Transform parent, string name, string text, Vector2 anchor, Vector2 position, Vector2 size,
-        float fontSize, FontMaterial? style = null, Color? color = null, bool wrap = false, TextAlignment align = TextAlignment.Center)
+        float fontSize, FontMaterial? style = null, Color? color = null, bool wrap = false, TextAlignment align = TextAlignment.Center,
+        FontAsset? font = null)
     {
         var rt = Place(parent, name, anchor, position, size);
         var label = rt.gameObject.AddComponent(new TextLabel
@@ -75,6 +83,7 @@ public static class ScreenKit
             alignment = align,
             raycastTarget = false,
             color = color ?? Color.white,
+            font = font ?? FontAsset.Default,
         });
         label.fontSharedMaterial = style ?? BoldStyle;
         return label;
@@ -142,5 +151,22 @@ public static class ScreenKit
     {
         var rt = Fill(parent, name);
         return rt.gameObject.AddComponent(new Image { sprite = ScreenSprites.Gradient(top, bottom), raycastTarget = raycast });
+    }
+
+    /// <summary>A round button with an icon.</summary>
+    public static Button RoundButton(Transform parent, string name, string iconSvg, Color face, Vector2 anchor, Vector2 position, float size)
+    {
+        var rt = Place(parent, name, anchor, position, new Vector2(size, size));
+        var image = rt.gameObject.AddComponent(new Image { sprite = ScreenSprites.Disc(face), preserveAspect = true });
+        var button = rt.gameObject.AddComponent(new Button { targetGraphic = image });
+        Icon(rt.transform, name + "Icon", iconSvg, Center, new Vector2(0f, 6f), size * 0.58f);
+        return button;
+    }
+
+    /// <summary>A full-screen shade that takes the taps behind a popup.</summary>
+    public static Image Shade(Transform parent, string name, float alpha = 0.55f)
+    {
+        var rt = Fill(parent, name);
+        return rt.gameObject.AddComponent(new Image { color = ScreenPalette.Ink with { a = alpha } });
     }
 }

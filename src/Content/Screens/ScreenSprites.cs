@@ -21,7 +21,8 @@ public static class ScreenSprites
         return s;
     }
 
-    static SKColor Sk(Color c) => new((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), (byte)(c.a * 255));
+    public static SKColor Sk(Color c) => new((byte)(Math.Clamp(c.r, 0f, 1f) * 255), (byte)(Math.Clamp(c.g, 0f, 1f) * 255),
+        (byte)(Math.Clamp(c.b, 0f, 1f) * 255), (byte)(Math.Clamp(c.a, 0f, 1f) * 255));
 
     static Color Darker(Color c, float k) => new(c.r * k, c.g * k, c.b * k, c.a);
 
@@ -177,6 +178,21 @@ public static class ScreenSprites
             p.Color = SKColors.White;
             c.DrawText(text, x, y, SKTextAlign.Left, font, p);
         }, "countdown");
+        return Sprite.Create(tex, pixelsPerUnit: 1f);
+    });
+
+    /// <summary>A dark square with a soft-edged round window in its middle: the tutorial's spotlight.</summary>
+    public static Sprite MaskHole(Color shade) => Cached("hole" + shade, () =>
+    {
+        const int size = 256;
+        var tex = SkiaPixels.Draw(size, size, c =>
+        {
+            c.Clear(Sk(shade));
+            using var p = new SKPaint { IsAntialias = true, BlendMode = SKBlendMode.Clear };
+            c.DrawCircle(size / 2f, size / 2f, size / 2f - 6, p);
+            using var rim = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 8, Color = new SKColor(255, 255, 255, 200) };
+            c.DrawCircle(size / 2f, size / 2f, size / 2f - 10, rim);
+        }, "mask hole");
         return Sprite.Create(tex, pixelsPerUnit: 1f);
     });
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HurdleBay.Content.Screens;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 
@@ -99,7 +100,7 @@ public static class ParkArt
     /// <summary>A patch of flowers: little balls in bright colours on short stems.</summary>
     public static Mesh Flowers(int variant) => Cached("flowers" + variant, () =>
     {
-        Color[] colours = [ParkPalette.Pink, ParkPalette.Yellow, ParkPalette.White, ParkPalette.Purple, ParkPalette.Red];
+        Color[] colours = [ScreenPalette.Pink, ScreenPalette.Yellow, ParkPalette.White, ScreenPalette.Purple, ScreenPalette.Red];
         var b = new MeshBuilder();
         var rng = new Random(variant * 7919 + 17);
         for (var i = 0; i < 9; i++)
@@ -123,7 +124,7 @@ public static class ParkArt
     public static Mesh Lamp() => Cached("lamp", () =>
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.Cylinder(0.12f, 0.08f, 12), new Vector3(0f, 0.04f, 0f), ParkPalette.Ink);
+        b.Add(Primitives.Cylinder(0.12f, 0.08f, 12), new Vector3(0f, 0.04f, 0f), ScreenPalette.Ink);
         b.Add(Primitives.Cylinder(0.04f, 1.5f, 10), new Vector3(0f, 0.8f, 0f), Color.Hex("#2E3D66"));
         b.Add(Primitives.Sphere(0.16f, 14, 10), new Vector3(0f, 1.62f, 0f), Color.Hex("#FFF2B0"));
         b.Add(Primitives.Cone(0.18f, 0.12f, 14), new Vector3(0f, 1.8f, 0f), Color.Hex("#2E3D66"));
@@ -137,7 +138,7 @@ public static class ParkArt
             b.Add(Primitives.RoundedBox(new Vector3(0.9f, 0.04f, 0.09f), 0.015f, 2), new Vector3(0f, 0.26f, -0.12f + i * 0.11f), ParkPalette.Wood);
         b.Add(Primitives.RoundedBox(new Vector3(0.9f, 0.16f, 0.04f), 0.015f, 2), new Vector3(0f, 0.42f, 0.16f), ParkPalette.Wood);
         foreach (var x in new[] { -0.38f, 0.38f })
-            b.Add(Primitives.RoundedBox(new Vector3(0.05f, 0.26f, 0.3f), 0.015f, 2), new Vector3(x, 0.13f, 0f), ParkPalette.Ink);
+            b.Add(Primitives.RoundedBox(new Vector3(0.05f, 0.26f, 0.3f), 0.015f, 2), new Vector3(x, 0.13f, 0f), ScreenPalette.Ink);
         return b.Build("Bench");
     });
 
@@ -156,9 +157,9 @@ public static class ParkArt
     public static Mesh QueuePost() => Cached("queuepost", () =>
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.Cylinder(0.07f, 0.04f, 8), new Vector3(0f, 0.02f, 0f), ParkPalette.Ink);
-        b.Add(Primitives.Cylinder(0.025f, 0.36f, 6, caps: false), new Vector3(0f, 0.2f, 0f), ParkPalette.Yellow);
-        b.Add(Primitives.Sphere(0.045f, 6, 4), new Vector3(0f, 0.4f, 0f), ParkPalette.Red);
+        b.Add(Primitives.Cylinder(0.07f, 0.04f, 8), new Vector3(0f, 0.02f, 0f), ScreenPalette.Ink);
+        b.Add(Primitives.Cylinder(0.025f, 0.36f, 6, caps: false), new Vector3(0f, 0.2f, 0f), ScreenPalette.Yellow);
+        b.Add(Primitives.Sphere(0.045f, 6, 4), new Vector3(0f, 0.4f, 0f), ScreenPalette.Red);
         return b.Build("QueuePost");
     });
 
@@ -166,7 +167,7 @@ public static class ParkArt
     public static Mesh QueueRope() => Cached("queuerope", () =>
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.Cylinder(0.014f, 1f, 6, caps: false), new Vector3(0f, 0.33f, 0f), VecEx.Euler(90f, 0f, 0f), Vector3.One, ParkPalette.Red);
+        b.Add(Primitives.Cylinder(0.014f, 1f, 6, caps: false), new Vector3(0f, 0.33f, 0f), VecEx.Euler(90f, 0f, 0f), Vector3.One, ScreenPalette.Red);
         return b.Build("QueueRope");
     });
 
@@ -267,9 +268,9 @@ public static class ParkArt
             b.Add(Primitives.Sphere(0.5f, 10, 6), islet + new Vector3(0.47f, 1.55f, 0.1f) + Vector3.Transform(new Vector3(0.42f, 0f, 0f), VecEx.Euler(0f, 72f * i, 0f)),
                 VecEx.Euler(0f, 72f * i, -20f), new Vector3(1f, 0.22f, 0.45f), ParkPalette.Leaf);
         b.Add(Primitives.Cylinder(0.03f, 1.0f, 6), islet + new Vector3(-0.7f, 0.5f, -0.3f), ParkPalette.White);
-        b.Add(Primitives.Cone(0.6f, 0.3f, 16), islet + new Vector3(-0.7f, 1.05f, -0.3f), ParkPalette.Red);
-        b.Add(Primitives.RoundedBox(new Vector3(0.7f, 0.06f, 0.3f), 0.02f, 2), islet + new Vector3(-0.2f, 0.32f, -0.7f), VecEx.Euler(0f, 20f, 0f), Vector3.One, ParkPalette.Yellow);
-        (Vector3 P, Color C)[] rings = [(new(1.8f, 0f, -1.6f), ParkPalette.Pink), (new(-1.6f, 0f, -2.8f), ParkPalette.Yellow), (new(2.1f, 0f, 2.6f), ParkPalette.Blue)];
+        b.Add(Primitives.Cone(0.6f, 0.3f, 16), islet + new Vector3(-0.7f, 1.05f, -0.3f), ScreenPalette.Red);
+        b.Add(Primitives.RoundedBox(new Vector3(0.7f, 0.06f, 0.3f), 0.02f, 2), islet + new Vector3(-0.2f, 0.32f, -0.7f), VecEx.Euler(0f, 20f, 0f), Vector3.One, ScreenPalette.Yellow);
+        (Vector3 P, Color C)[] rings = [(new(1.8f, 0f, -1.6f), ScreenPalette.Pink), (new(-1.6f, 0f, -2.8f), ScreenPalette.Yellow), (new(2.1f, 0f, 2.6f), ScreenPalette.Blue)];
         foreach (var (p, c) in rings)
         {
             b.Add(Primitives.Torus(0.32f, 0.12f, 20, 10), p + new Vector3(0f, 0.05f, 0f), c);
@@ -278,14 +279,14 @@ public static class ParkArt
         }
         foreach (var p in new[] { new Vector3(0.5f, 0f, -3.4f), new Vector3(1.0f, 0f, -3.9f), new Vector3(-2.2f, 0f, 1.9f) })
         {
-            b.Add(Primitives.Sphere(0.2f, 12, 8), p + new Vector3(0f, 0.1f, 0f), Quaternion.Identity, new Vector3(1f, 0.8f, 1.3f), ParkPalette.Yellow);
-            b.Add(Primitives.Sphere(0.12f, 10, 8), p + new Vector3(0f, 0.3f, 0.18f), ParkPalette.Yellow);
-            b.Add(Primitives.Cone(0.05f, 0.1f, 8), p + new Vector3(0f, 0.3f, 0.33f), VecEx.Euler(90f, 0f, 0f), Vector3.One, ParkPalette.Orange);
+            b.Add(Primitives.Sphere(0.2f, 12, 8), p + new Vector3(0f, 0.1f, 0f), Quaternion.Identity, new Vector3(1f, 0.8f, 1.3f), ScreenPalette.Yellow);
+            b.Add(Primitives.Sphere(0.12f, 10, 8), p + new Vector3(0f, 0.3f, 0.18f), ScreenPalette.Yellow);
+            b.Add(Primitives.Cone(0.05f, 0.1f, 8), p + new Vector3(0f, 0.3f, 0.33f), VecEx.Euler(90f, 0f, 0f), Vector3.One, ScreenPalette.Orange);
         }
         foreach (var p in new[] { new Vector3(-2.4f, 0f, -1.2f), new Vector3(-2.0f, 0f, -1.6f), new Vector3(2.4f, 0f, 0.4f), new Vector3(0.2f, 0f, 3.6f) })
         {
             b.Add(Primitives.Cylinder(0.28f, 0.02f, 14), p + new Vector3(0f, 0.02f, 0f), Color.Hex("#4CB84A"));
-            b.Add(Primitives.Sphere(0.07f, 8, 6), p + new Vector3(0.08f, 0.06f, 0.05f), ParkPalette.Pink);
+            b.Add(Primitives.Sphere(0.07f, 8, 6), p + new Vector3(0.08f, 0.06f, 0.05f), ScreenPalette.Pink);
         }
         return b.Build("Pool Decor");
     });
@@ -316,7 +317,7 @@ public static class ParkArt
     public static Mesh Bunting(float length) => Cached("bunting" + length, () =>
     {
         var b = new MeshBuilder();
-        Color[] colours = [ParkPalette.Red, ParkPalette.Yellow, ParkPalette.Blue, ParkPalette.Green, ParkPalette.Pink];
+        Color[] colours = [ScreenPalette.Red, ScreenPalette.Yellow, ScreenPalette.Blue, ScreenPalette.Green, ScreenPalette.Pink];
         var n = (int)(length / 0.35f);
         for (var i = 0; i < n; i++)
         {
@@ -335,10 +336,10 @@ public static class ParkArt
         var b = new MeshBuilder();
         foreach (var x in new[] { -0.9f, 0.9f })
             b.Add(Primitives.Cylinder(0.06f, 1.6f, 10), new Vector3(x, 0.8f, 0.05f), ParkPalette.WoodDark);
-        b.Add(Primitives.RoundedBox(new Vector3(2.3f, 0.8f, 0.1f), 0.05f, 3), new Vector3(0f, 1.5f, 0.05f), ParkPalette.Ink);
+        b.Add(Primitives.RoundedBox(new Vector3(2.3f, 0.8f, 0.1f), 0.05f, 3), new Vector3(0f, 1.5f, 0.05f), ScreenPalette.Ink);
         b.Add(Primitives.RoundedBox(new Vector3(2.16f, 0.66f, 0.12f), 0.05f, 3), new Vector3(0f, 1.5f, 0.04f), face);
         foreach (var x in new[] { -0.8f, -0.4f, 0f, 0.4f, 0.8f })
-            b.Add(Primitives.Sphere(0.05f, 8, 6), new Vector3(x, 1.94f, 0f), ParkPalette.Yellow);
+            b.Add(Primitives.Sphere(0.05f, 8, 6), new Vector3(x, 1.94f, 0f), ScreenPalette.Yellow);
         return b.Build("Billboard");
     });
 
@@ -346,12 +347,12 @@ public static class ParkArt
     public static Mesh Marker() => Cached("marker", () =>
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.Cylinder(0.62f, 0.05f, 28), new Vector3(0f, 0.03f, 0f), ParkPalette.Ink);
-        b.Add(Primitives.Cylinder(0.56f, 0.06f, 28), new Vector3(0f, 0.04f, 0f), ParkPalette.Green);
+        b.Add(Primitives.Cylinder(0.62f, 0.05f, 28), new Vector3(0f, 0.03f, 0f), ScreenPalette.Ink);
+        b.Add(Primitives.Cylinder(0.56f, 0.06f, 28), new Vector3(0f, 0.04f, 0f), ScreenPalette.Green);
         b.Add(Primitives.Cylinder(0.4f, 0.07f, 28), new Vector3(0f, 0.045f, 0f), Color.Hex("#A8F08A"));
         for (var i = 0; i < 4; i++)
             b.Add(Primitives.Cone(0.12f, 0.22f, 3), new Vector3(0f, 0.09f, 0f) + Vector3.Transform(new Vector3(0f, 0f, 0.75f), Yaw(90f * i)),
-                Yaw(90f * i) * VecEx.Euler(-90f, 0f, 0f), Vector3.One, ParkPalette.Yellow);
+                Yaw(90f * i) * VecEx.Euler(-90f, 0f, 0f), Vector3.One, ScreenPalette.Yellow);
         return b.Build("Marker");
     });
 
@@ -362,8 +363,8 @@ public static class ParkArt
         foreach (var x in new[] { -width / 2f, width / 2f })
         {
             b.Add(Primitives.Cylinder(0.09f, 0.9f, 12), new Vector3(x, 0.45f, 0f), ParkPalette.White);
-            for (var k = 0; k < 3; k++) b.Add(Primitives.Cylinder(0.095f, 0.12f, 12), new Vector3(x, 0.2f + k * 0.27f, 0f), ParkPalette.Red);
-            b.Add(Primitives.Sphere(0.11f, 10, 8), new Vector3(x, 0.95f, 0f), ParkPalette.Yellow);
+            for (var k = 0; k < 3; k++) b.Add(Primitives.Cylinder(0.095f, 0.12f, 12), new Vector3(x, 0.2f + k * 0.27f, 0f), ScreenPalette.Red);
+            b.Add(Primitives.Sphere(0.11f, 10, 8), new Vector3(x, 0.95f, 0f), ScreenPalette.Yellow);
         }
         var links = (int)(width / 0.14f);
         for (var i = 0; i <= links; i++)
@@ -384,7 +385,7 @@ public static class ParkArt
         var slope = MathF.Sqrt(length * length + height * height);
         b.Add(Primitives.RoundedBox(new Vector3(0.9f, 0.08f, slope), 0.03f, 2), new Vector3(0f, height / 2f - 0.03f, 0f), VecEx.Euler(-angle, 0f, 0f), Vector3.One, Color.Hex("#F4F1E8"));
         foreach (var x in new[] { -0.47f, 0.47f })
-            b.Add(Primitives.RoundedBox(new Vector3(0.05f, 0.05f, slope), 0.02f, 2), new Vector3(x, height / 2f + 0.25f, 0f), VecEx.Euler(-angle, 0f, 0f), Vector3.One, ParkPalette.Yellow);
+            b.Add(Primitives.RoundedBox(new Vector3(0.05f, 0.05f, slope), 0.02f, 2), new Vector3(x, height / 2f + 0.25f, 0f), VecEx.Euler(-angle, 0f, 0f), Vector3.One, ScreenPalette.Yellow);
         b.Add(Primitives.Box(new Vector3(0.9f, height, 0.06f)), new Vector3(0f, height / 2f, length / 2f - 0.03f), Color.Hex("#4FA3F7"));
         return b.Build("Ramp");
     });
@@ -395,24 +396,24 @@ public static class ParkArt
     public static Mesh Entrance() => Cached("entrance", () =>
     {
         var b = new MeshBuilder();
-        Color[] stripes = [ParkPalette.Red, ParkPalette.White];
+        Color[] stripes = [ScreenPalette.Red, ParkPalette.White];
         foreach (var x in new[] { -2.2f, 2.2f })
         {
             for (var k = 0; k < 6; k++) b.Add(Primitives.Cylinder(0.42f, 0.5f, 20), new Vector3(x, 0.25f + k * 0.5f, 0f), stripes[k % 2]);
-            b.Add(Primitives.Cylinder(0.52f, 0.12f, 20), new Vector3(x, 3.06f, 0f), ParkPalette.Yellow);
-            b.Add(Primitives.Cone(0.58f, 1.0f, 20), new Vector3(x, 3.6f, 0f), ParkPalette.Blue);
-            b.Add(Primitives.Cylinder(0.025f, 0.6f, 6), new Vector3(x, 4.35f, 0f), ParkPalette.Ink);
-            b.Add(Primitives.Box(new Vector3(0.36f, 0.22f, 0.02f)), new Vector3(x + 0.19f, 4.52f, 0f), ParkPalette.Yellow);
+            b.Add(Primitives.Cylinder(0.52f, 0.12f, 20), new Vector3(x, 3.06f, 0f), ScreenPalette.Yellow);
+            b.Add(Primitives.Cone(0.58f, 1.0f, 20), new Vector3(x, 3.6f, 0f), ScreenPalette.Blue);
+            b.Add(Primitives.Cylinder(0.025f, 0.6f, 6), new Vector3(x, 4.35f, 0f), ScreenPalette.Ink);
+            b.Add(Primitives.Box(new Vector3(0.36f, 0.22f, 0.02f)), new Vector3(x + 0.19f, 4.52f, 0f), ScreenPalette.Yellow);
         }
         for (var i = 0; i <= 16; i++)
         {
             var t = i / 16f;
             var a = MathF.PI * t;
             var p = new Vector3(-2.2f * MathF.Cos(a), 3.0f + 0.9f * MathF.Sin(a), 0f);
-            b.Add(Primitives.Sphere(0.2f, 12, 8), p, i % 2 == 0 ? ParkPalette.Yellow : ParkPalette.Pink);
+            b.Add(Primitives.Sphere(0.2f, 12, 8), p, i % 2 == 0 ? ScreenPalette.Yellow : ScreenPalette.Pink);
         }
-        b.Add(Primitives.RoundedBox(new Vector3(3.0f, 0.9f, 0.16f), 0.08f, 3), new Vector3(0f, 3.55f, -0.05f), ParkPalette.Ink);
-        b.Add(Primitives.RoundedBox(new Vector3(2.84f, 0.76f, 0.18f), 0.08f, 3), new Vector3(0f, 3.55f, -0.06f), ParkPalette.Purple);
+        b.Add(Primitives.RoundedBox(new Vector3(3.0f, 0.9f, 0.16f), 0.08f, 3), new Vector3(0f, 3.55f, -0.05f), ScreenPalette.Ink);
+        b.Add(Primitives.RoundedBox(new Vector3(2.84f, 0.76f, 0.18f), 0.08f, 3), new Vector3(0f, 3.55f, -0.06f), ScreenPalette.Purple);
         return b.Build("Entrance");
     });
 
@@ -422,7 +423,7 @@ public static class ParkArt
     public static Mesh Airship() => Cached("airship", () =>
     {
         var b = new MeshBuilder();
-        b.Add(Primitives.Sphere(1f, 28, 18), Vector3.Zero, Quaternion.Identity, new Vector3(1.1f, 1.1f, 2.6f), ParkPalette.Pink);
+        b.Add(Primitives.Sphere(1f, 28, 18), Vector3.Zero, Quaternion.Identity, new Vector3(1.1f, 1.1f, 2.6f), ScreenPalette.Pink);
         foreach (var z in new[] { -0.9f, 0f, 0.9f })
             b.Add(Primitives.Torus(1f, 0.05f, 32, 8), new Vector3(0f, 0f, z), VecEx.Euler(90f, 0f, 0f),
                 new Vector3(1.11f * MathF.Sqrt(1f - z * z / 6.76f), 1f, 1.11f * MathF.Sqrt(1f - z * z / 6.76f)), ParkPalette.White);
@@ -430,13 +431,13 @@ public static class ParkArt
         {
             var turn = VecEx.Euler(0f, 0f, 90f * i);
             b.Add(Primitives.RoundedBox(new Vector3(0.08f, 0.9f, 0.8f), 0.04f, 2), new Vector3(0f, 0f, -2.3f) + Vector3.Transform(new Vector3(0f, 0.75f, 0f), turn),
-                turn, Vector3.One, ParkPalette.Yellow);
+                turn, Vector3.One, ScreenPalette.Yellow);
         }
-        b.Add(Primitives.RoundedBox(new Vector3(0.6f, 0.4f, 1.2f), 0.15f, 3), new Vector3(0f, -1.25f, 0.1f), ParkPalette.Cream);
+        b.Add(Primitives.RoundedBox(new Vector3(0.6f, 0.4f, 1.2f), 0.15f, 3), new Vector3(0f, -1.25f, 0.1f), ScreenPalette.Cream);
         for (var k = 0; k < 3; k++)
-            b.Add(Primitives.Sphere(0.09f, 10, 8), new Vector3(-0.31f, -1.2f, -0.25f + k * 0.35f), Quaternion.Identity, new Vector3(0.4f, 1f, 1f), ParkPalette.Blue);
-        b.Add(Primitives.Cylinder(0.03f, 0.3f, 6), new Vector3(0f, -1.0f, 0.1f), ParkPalette.Ink);
-        b.Add(Primitives.Sphere(0.12f, 10, 8), new Vector3(0f, -1.25f, -0.65f), ParkPalette.Ink);
+            b.Add(Primitives.Sphere(0.09f, 10, 8), new Vector3(-0.31f, -1.2f, -0.25f + k * 0.35f), Quaternion.Identity, new Vector3(0.4f, 1f, 1f), ScreenPalette.Blue);
+        b.Add(Primitives.Cylinder(0.03f, 0.3f, 6), new Vector3(0f, -1.0f, 0.1f), ScreenPalette.Ink);
+        b.Add(Primitives.Sphere(0.12f, 10, 8), new Vector3(0f, -1.25f, -0.65f), ScreenPalette.Ink);
         b.Add(Primitives.RoundedBox(new Vector3(0.9f, 0.1f, 0.06f), 0.03f, 2), new Vector3(0f, -1.25f, -0.72f), ParkPalette.Metal);
         return b.Build("Airship");
     });

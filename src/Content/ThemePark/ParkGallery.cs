@@ -1,3 +1,4 @@
+using HurdleBay.Content.Screens;
 using HurdleBay.Content.Stages;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
@@ -42,15 +43,15 @@ public static class ParkGallery
     /// <summary>Every icon of the park on one sheet: the stages' and shops' pictures, then the display's icons.</summary>
     static void Icons(Scene scene)
     {
-        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent(new Camera { clearFlags = CameraClear.SolidColor, backgroundColor = ParkPalette.Cream });
-        var canvas = ParkKit.Canvas("Icons", 0);
+        new GameObject("Main Camera") { tag = "MainCamera" }.AddComponent(new Camera { clearFlags = CameraClear.SolidColor, backgroundColor = ScreenPalette.Cream });
+        var canvas = ScreenKit.Canvas("Icons", 0);
         var svgs = ParkStages.Ids.Select(StageIcons.For).Concat(ParkShops.Kinds.Select(k => k.Icon)).Concat(
         [
             ParkIcons.Diamond, ParkIcons.Video, ParkIcons.Lock, ParkIcons.Home, ParkIcons.Flag, ParkIcons.Ticket, ParkIcons.Crowd,
             ParkIcons.Hand, ParkIcons.Close, ParkIcons.Build, ParkIcons.ShopSite, ParkIcons.Airship,
         ]).ToList();
         for (var i = 0; i < svgs.Count; i++)
-            ParkKit.Icon(canvas.transform, $"Icon {i}", svgs[i], ParkKit.TopLeft, new System.Numerics.Vector2(110f + i % 5 * 215f, -110f - i / 5 * 215f), 190f);
+            ScreenKit.Icon(canvas.transform, $"Icon {i}", svgs[i], ScreenKit.TopLeft, new System.Numerics.Vector2(110f + i % 5 * 215f, -110f - i / 5 * 215f), 190f);
     }
 
     /// <summary>The park, past its tutorial, with one of the display's popups opened once it has started.</summary>

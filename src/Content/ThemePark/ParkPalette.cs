@@ -2,20 +2,10 @@ using HurdleBay.Engine;
 
 namespace HurdleBay.Content.ThemePark;
 
-/// <summary>The park's colours: the screens' toy palette, plus the greens, paving and woods of the park itself.</summary>
+/// <summary>The park's own colours, beside the screens' toy palette: its gem, greens, paving, woods and sky.</summary>
 public static class ParkPalette
 {
-    public static readonly Color Ink = Color.Hex("#1E2A4A");
-    public static readonly Color Green = Color.Hex("#5CCB3E");
-    public static readonly Color Blue = Color.Hex("#3AA7F5");
-    public static readonly Color Yellow = Color.Hex("#FFC53A");
-    public static readonly Color Orange = Color.Hex("#FD9827");
-    public static readonly Color Purple = Color.Hex("#9B6CF0");
-    public static readonly Color Pink = Color.Hex("#FF6FA8");
-    public static readonly Color Red = Color.Hex("#FF5A5F");
-    public static readonly Color Cream = Color.Hex("#FFF6E4");
     public static readonly Color Gem = Color.Hex("#FC5FD5");
-    public static readonly Color Shade = Ink with { a = 0.55f };
 
     public static readonly Color Grass = Color.Hex("#7CD35A");
     public static readonly Color GrassDark = Color.Hex("#5DB845");

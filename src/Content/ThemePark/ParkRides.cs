@@ -1,4 +1,5 @@
 using System.Numerics;
+using HurdleBay.Content.Screens;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race.Toolkit;
@@ -154,11 +155,11 @@ public static class ParkRides
 
     static Color RideColor(int index) => index switch
     {
-        0 => ParkPalette.Blue,
-        1 => ParkPalette.Orange,
-        2 => ParkPalette.Purple,
-        3 => ParkPalette.Green,
-        _ => ParkPalette.Pink,
+        0 => ScreenPalette.Blue,
+        1 => ScreenPalette.Orange,
+        2 => ScreenPalette.Purple,
+        3 => ScreenPalette.Green,
+        _ => ScreenPalette.Pink,
     };
 
     /// <summary>A picture that turns to face the camera, floating over something.</summary>
@@ -186,7 +187,7 @@ public static class ParkRides
             color = colour ?? Color.white,
             raycastTarget = false,
         });
-        label.fontSharedMaterial = ParkKit.BoldStyle;
+        label.fontSharedMaterial = ScreenKit.BoldStyle;
         label.rectTransform.sizeDelta = size;
         // Placed once its rectangle exists, which would otherwise take the position back to its pivot.
         go.transform.localPosition = position;
@@ -199,7 +200,7 @@ public static class ParkRides
         var go = new GameObject("Floating Price", parent);
         go.AddComponent<BuildButton>();
         var text = WorldText(go.transform, "Amount", Vector3.Zero, new Vector2(1.6f, 0.5f), 0.42f, ParkPalette.Gem);
-        text.fontSharedMaterial = ParkKit.BoldStyle;
+        text.fontSharedMaterial = ScreenKit.BoldStyle;
         go.AddComponent<FlyText>();
         return go;
     }

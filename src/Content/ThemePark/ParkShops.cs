@@ -1,4 +1,5 @@
 using System.Numerics;
+using HurdleBay.Content.Screens;
 using HurdleBay.Engine;
 using HurdleBay.Game.ThemePark.Catalog;
 using HurdleBay.Game.ThemePark.Shops;
@@ -19,12 +20,12 @@ public static class ParkShops
 
     public static readonly IReadOnlyList<Kind> Kinds =
     [
-        new(0, "Ice Cream", ParkPalette.Cream, ParkPalette.Pink, ParkPalette.White, ParkIcons.IceCream, IceCreamRoof),
-        new(1, "Burgers", Color.Hex("#FFE3B0"), ParkPalette.Red, ParkPalette.Yellow, ParkIcons.Burger, BurgerRoof),
-        new(2, "Popcorn", ParkPalette.White, ParkPalette.Red, ParkPalette.White, ParkIcons.Popcorn, PopcornRoof),
-        new(3, "Balloons", Color.Hex("#DDF1FF"), ParkPalette.Blue, ParkPalette.White, ParkIcons.Balloons, BalloonRoof),
-        new(4, "Candy Floss", Color.Hex("#FFE6F6"), ParkPalette.Purple, Color.Hex("#FF9BE6"), ParkIcons.CandyFloss, CandyRoof),
-        new(5, "Lemonade", Color.Hex("#FFF7C2"), Color.Hex("#8CC63F"), ParkPalette.Yellow, ParkIcons.Lemonade, LemonRoof),
+        new(0, "Ice Cream", ScreenPalette.Cream, ScreenPalette.Pink, ParkPalette.White, ParkIcons.IceCream, IceCreamRoof),
+        new(1, "Burgers", Color.Hex("#FFE3B0"), ScreenPalette.Red, ScreenPalette.Yellow, ParkIcons.Burger, BurgerRoof),
+        new(2, "Popcorn", ParkPalette.White, ScreenPalette.Red, ParkPalette.White, ParkIcons.Popcorn, PopcornRoof),
+        new(3, "Balloons", Color.Hex("#DDF1FF"), ScreenPalette.Blue, ParkPalette.White, ParkIcons.Balloons, BalloonRoof),
+        new(4, "Candy Floss", Color.Hex("#FFE6F6"), ScreenPalette.Purple, Color.Hex("#FF9BE6"), ParkIcons.CandyFloss, CandyRoof),
+        new(5, "Lemonade", Color.Hex("#FFF7C2"), Color.Hex("#8CC63F"), ScreenPalette.Yellow, ParkIcons.Lemonade, LemonRoof),
     ];
 
     /// <summary>The shop templates of the park, in list order.</summary>
@@ -38,14 +39,14 @@ public static class ParkShops
         {
             buildingID = k.Id,
             buildingName = k.Name,
-            buildingIcon = ParkKit.IconSprite(k.Icon, 180f),
+            buildingIcon = ScreenKit.IconSprite(k.Icon, 180f),
         }).ToList(),
     };
 
     static GameObject Build(Kind kind, Transform? parent)
     {
         var root = new GameObject("Shop " + kind.Name, parent);
-        root.AddComponent(new FunCityBuilding { buildingID = kind.Id, buildingIcon = ParkKit.IconSprite(kind.Icon, 180f) });
+        root.AddComponent(new FunCityBuilding { buildingID = kind.Id, buildingIcon = ScreenKit.IconSprite(kind.Icon, 180f) });
         ParkArt.Prop("Kiosk", Kiosk(kind), Vector3.Zero, root.transform);
         ShopQueue.Add(root, kind);
         return root;
@@ -61,7 +62,7 @@ public static class ParkShops
         b.Add(Primitives.RoundedBox(new Vector3(2.0f, 0.12f, 1.7f), 0.05f, 2), new Vector3(0f, 0.06f, 0f), ParkPalette.Stone);
         b.Add(Primitives.RoundedBox(new Vector3(1.7f, 1.25f, 1.3f), 0.08f, 3), new Vector3(0f, 0.74f, 0.1f), kind.Body);
         // The window over the counter, and the counter itself.
-        b.Add(Primitives.RoundedBox(new Vector3(1.3f, 0.55f, 0.06f), 0.04f, 2), new Vector3(0f, 0.95f, -0.56f), ParkPalette.Ink);
+        b.Add(Primitives.RoundedBox(new Vector3(1.3f, 0.55f, 0.06f), 0.04f, 2), new Vector3(0f, 0.95f, -0.56f), ScreenPalette.Ink);
         b.Add(Primitives.RoundedBox(new Vector3(1.5f, 0.12f, 0.32f), 0.04f, 2), new Vector3(0f, 0.66f, -0.66f), ParkPalette.Wood);
         b.Add(Primitives.RoundedBox(new Vector3(1.6f, 0.55f, 0.2f), 0.04f, 2), new Vector3(0f, 0.36f, -0.6f), kind.StripeA);
         // A striped awning sloping out over the counter, with a scalloped edge.
@@ -83,9 +84,9 @@ public static class ParkShops
     static void IceCreamRoof(MeshBuilder b)
     {
         b.Add(Primitives.Cone(0.28f, 0.8f, 16), RoofTop + new Vector3(0f, 0.4f, 0f), VecEx.Euler(180f, 0f, 0f), Vector3.One, Color.Hex("#F2B46A"));
-        b.Add(Primitives.Sphere(0.3f, 16, 12), RoofTop + new Vector3(0f, 0.9f, 0f), ParkPalette.Pink);
+        b.Add(Primitives.Sphere(0.3f, 16, 12), RoofTop + new Vector3(0f, 0.9f, 0f), ScreenPalette.Pink);
         b.Add(Primitives.Sphere(0.25f, 16, 12), RoofTop + new Vector3(0f, 1.22f, 0f), Color.Hex("#A7E3FF"));
-        b.Add(Primitives.Sphere(0.08f, 10, 8), RoofTop + new Vector3(0.05f, 1.5f, 0f), ParkPalette.Red);
+        b.Add(Primitives.Sphere(0.08f, 10, 8), RoofTop + new Vector3(0.05f, 1.5f, 0f), ScreenPalette.Red);
     }
 
     static void BurgerRoof(MeshBuilder b)
@@ -93,26 +94,26 @@ public static class ParkShops
         var s = new Vector3(1f, 0.55f, 1f);
         b.Add(Primitives.Sphere(0.5f, 18, 10), RoofTop + new Vector3(0f, 0.22f, 0f), Quaternion.Identity, s, Color.Hex("#F2A14A"));
         b.Add(Primitives.Cylinder(0.5f, 0.12f, 18), RoofTop + new Vector3(0f, 0.42f, 0f), Color.Hex("#8A4B2A"));
-        b.Add(Primitives.Cylinder(0.54f, 0.05f, 18), RoofTop + new Vector3(0f, 0.5f, 0f), ParkPalette.Green);
+        b.Add(Primitives.Cylinder(0.54f, 0.05f, 18), RoofTop + new Vector3(0f, 0.5f, 0f), ScreenPalette.Green);
         b.Add(Primitives.Sphere(0.5f, 18, 10), RoofTop + new Vector3(0f, 0.58f, 0f), Quaternion.Identity, new Vector3(1f, 0.75f, 1f), Color.Hex("#F2A14A"));
     }
 
     static void PopcornRoof(MeshBuilder b)
     {
-        b.Add(Primitives.Cylinder(0.34f, 0.7f, 16), RoofTop + new Vector3(0f, 0.4f, 0f), ParkPalette.Red);
+        b.Add(Primitives.Cylinder(0.34f, 0.7f, 16), RoofTop + new Vector3(0f, 0.4f, 0f), ScreenPalette.Red);
         for (var i = 0; i < 4; i++)
             b.Add(Primitives.Box(new Vector3(0.1f, 0.7f, 0.1f)), RoofTop + new Vector3(0f, 0.4f, 0f) + Vector3.Transform(new Vector3(0.33f, 0f, 0f), VecEx.Euler(0f, 45f + 90f * i, 0f)), ParkPalette.White);
         var rng = new Random(5);
         for (var i = 0; i < 9; i++)
-            b.Add(Primitives.Sphere(0.13f, 10, 8), RoofTop + new Vector3((float)(rng.NextDouble() - 0.5) * 0.5f, 0.8f + (float)rng.NextDouble() * 0.15f, (float)(rng.NextDouble() - 0.5) * 0.5f), ParkPalette.Cream);
+            b.Add(Primitives.Sphere(0.13f, 10, 8), RoofTop + new Vector3((float)(rng.NextDouble() - 0.5) * 0.5f, 0.8f + (float)rng.NextDouble() * 0.15f, (float)(rng.NextDouble() - 0.5) * 0.5f), ScreenPalette.Cream);
     }
 
     static void BalloonRoof(MeshBuilder b)
     {
         (Vector3 P, Color C)[] balloons =
         [
-            (new(-0.3f, 1.1f, 0f), ParkPalette.Red), (new(0.3f, 1.2f, 0.05f), ParkPalette.Yellow),
-            (new(0f, 1.45f, -0.05f), ParkPalette.Blue), (new(0.05f, 0.95f, 0.2f), ParkPalette.Green),
+            (new(-0.3f, 1.1f, 0f), ScreenPalette.Red), (new(0.3f, 1.2f, 0.05f), ScreenPalette.Yellow),
+            (new(0f, 1.45f, -0.05f), ScreenPalette.Blue), (new(0.05f, 0.95f, 0.2f), ScreenPalette.Green),
         ];
         foreach (var (p, c) in balloons)
         {
@@ -121,13 +122,13 @@ public static class ParkShops
             var tilt = MathF.Atan2(p.X, p.Y) * Mathf.Rad2Deg;
             var length = new Vector2(p.X, p.Y).Length() - 0.26f;
             b.Add(Primitives.Cylinder(0.012f, length, 4, caps: false), RoofTop + new Vector3(p.X, p.Y, p.Z) * (length / 2f / (length + 0.26f)),
-                VecEx.Euler(0f, 0f, -tilt), Vector3.One, ParkPalette.Ink);
+                VecEx.Euler(0f, 0f, -tilt), Vector3.One, ScreenPalette.Ink);
         }
     }
 
     static void CandyRoof(MeshBuilder b)
     {
-        b.Add(Primitives.Cylinder(0.04f, 0.8f, 8), RoofTop + new Vector3(0f, 0.4f, 0f), ParkPalette.Cream);
+        b.Add(Primitives.Cylinder(0.04f, 0.8f, 8), RoofTop + new Vector3(0f, 0.4f, 0f), ScreenPalette.Cream);
         b.Add(Primitives.Sphere(0.4f, 16, 12), RoofTop + new Vector3(0f, 1.0f, 0f), Quaternion.Identity, new Vector3(1f, 1.2f, 1f), Color.Hex("#FF9BE6"));
         b.Add(Primitives.Sphere(0.28f, 14, 10), RoofTop + new Vector3(0.22f, 1.25f, -0.1f), Color.Hex("#FFC0F0"));
         b.Add(Primitives.Sphere(0.26f, 14, 10), RoofTop + new Vector3(-0.24f, 1.18f, 0.08f), Color.Hex("#D88BFF"));
@@ -137,7 +138,7 @@ public static class ParkShops
     {
         b.Add(Primitives.Cylinder(0.32f, 0.7f, 18), RoofTop + new Vector3(0f, 0.38f, 0f), Color.Hex("#FFE066"));
         b.Add(Primitives.Cylinder(0.34f, 0.08f, 18), RoofTop + new Vector3(0f, 0.75f, 0f), ParkPalette.White);
-        b.Add(Primitives.Cylinder(0.03f, 0.7f, 6), RoofTop + new Vector3(0.1f, 1.0f, 0f), VecEx.Euler(0f, 0f, -15f), Vector3.One, ParkPalette.Pink);
+        b.Add(Primitives.Cylinder(0.03f, 0.7f, 6), RoofTop + new Vector3(0.1f, 1.0f, 0f), VecEx.Euler(0f, 0f, -15f), Vector3.One, ScreenPalette.Pink);
         b.Add(Primitives.Cylinder(0.26f, 0.06f, 18), RoofTop + new Vector3(-0.3f, 0.8f, -0.1f), VecEx.Euler(90f, 0f, 20f), Vector3.One, Color.Hex("#C8F560"));
         b.Add(Primitives.Cylinder(0.2f, 0.07f, 18), RoofTop + new Vector3(-0.3f, 0.8f, -0.1f), VecEx.Euler(90f, 0f, 20f), Vector3.One, Color.Hex("#F3FFC2"));
     }

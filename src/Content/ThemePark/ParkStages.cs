@@ -1,3 +1,4 @@
+using HurdleBay.Content.Screens;
 using HurdleBay.Game.ThemePark.Catalog;
 
 namespace HurdleBay.Content.ThemePark;
@@ -10,6 +11,6 @@ public static class ParkStages
 
     public static FunCityData Catalog() => new()
     {
-        FunCityItems = Ids.Select(id => new FunCityItem { stageID = id, stageIcon = ParkKit.IconSprite(StageIcons.For(id), 180f) }).ToList(),
+        FunCityItems = Ids.Select(id => new FunCityItem { stageID = id, stageIcon = ScreenKit.IconSprite(StageIcons.For(id), 180f) }).ToList(),
     };
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HurdleBay.Content.Screens;
 using HurdleBay.Engine;
 using HurdleBay.Engine.Text;
 using HurdleBay.Engine.UI;
@@ -31,36 +32,36 @@ public static class ParkUi
 
     public static Parts Build(Transform? parent)
     {
-        var canvas = ParkKit.Canvas("Park Display", DisplayOrder, parent);
+        var canvas = ScreenKit.Canvas("Park Display", DisplayOrder, parent);
         var root = canvas.transform;
         var ui = canvas.gameObject.AddComponent<FunCityUIManager>();
 
         // ---- top bar ----
-        ui.homeButton = ParkKit.RoundButton(root, "homeButton", ParkIcons.Home, ParkPalette.Blue, ParkKit.TopLeft, new Vector2(110f, -120f), 150f);
-        ui.moneyText = ParkKit.Counter(root, "moneyCounter", ParkIcons.Diamond, ParkKit.Top, new Vector2(40f, -110f), 420f);
+        ui.homeButton = ScreenKit.RoundButton(root, "homeButton", ParkIcons.Home, ScreenPalette.Blue, ScreenKit.TopLeft, new Vector2(110f, -120f), 150f);
+        ui.moneyText = ScreenKit.Counter(root, "moneyCounter", ParkIcons.Diamond, ScreenKit.Top, new Vector2(40f, -110f), 420f);
 
         // ---- play button ----
-        var play = ParkKit.Place(root, "playButton", ParkKit.BottomRight, new Vector2(-150f, 520f), new Vector2(230f, 230f));
-        var playFace = play.gameObject.AddComponent(new Image { sprite = ParkSprites.Disc(ParkPalette.Green), preserveAspect = true });
+        var play = ScreenKit.Place(root, "playButton", ScreenKit.BottomRight, new Vector2(-150f, 520f), new Vector2(230f, 230f));
+        var playFace = play.gameObject.AddComponent(new Image { sprite = ScreenSprites.Disc(ScreenPalette.Green), preserveAspect = true });
         ui.playButton = play.gameObject.AddComponent(new Button { targetGraphic = playFace });
-        ParkKit.Icon(play.transform, "playButtonIcon", ParkIcons.Flag, ParkKit.Center, new Vector2(0f, 24f), 110f);
-        ui.playButtonSeasonText = ParkKit.Label(play.transform, "playButtonSeasonText", "1", ParkKit.Center, new Vector2(0f, -62f), new Vector2(160f, 64f), 56f);
+        ScreenKit.Icon(play.transform, "playButtonIcon", ParkIcons.Flag, ScreenKit.Center, new Vector2(0f, 24f), 110f);
+        ui.playButtonSeasonText = ParkKit.Label(play.transform, "playButtonSeasonText", "1", ScreenKit.Center, new Vector2(0f, -62f), new Vector2(160f, 64f), 56f);
 
         // ---- upgrades ----
-        var upgrades = ParkKit.Place(root, "upgradeCanvas", ParkKit.Bottom, new Vector2(0f, 200f), new Vector2(1040f, 300f));
+        var upgrades = ScreenKit.Place(root, "upgradeCanvas", ScreenKit.Bottom, new Vector2(0f, 200f), new Vector2(1040f, 300f));
         ui.upgradeCanvas = upgrades.gameObject;
         ui.upgradeButtonList =
         [
-            UpgradeCard(upgrades.transform, ui, "ticketUpgrade", UpgradeType.Ticket, ParkIcons.Ticket, ParkPalette.Orange, new Vector2(-262f, 0f)),
-            UpgradeCard(upgrades.transform, ui, "queueUpgrade", UpgradeType.Queue, ParkIcons.Crowd, ParkPalette.Blue, new Vector2(262f, 0f)),
+            UpgradeCard(upgrades.transform, ui, "ticketUpgrade", UpgradeType.Ticket, ParkIcons.Ticket, ScreenPalette.Orange, new Vector2(-262f, 0f)),
+            UpgradeCard(upgrades.transform, ui, "queueUpgrade", UpgradeType.Queue, ParkIcons.Crowd, ScreenPalette.Blue, new Vector2(262f, 0f)),
         ];
 
         // ---- warning ----
-        ui.warningText = ParkKit.Label(root, "warningText", "", ParkKit.Center, new Vector2(0f, 420f), new Vector2(960f, 120f), 64f, ParkKit.TitleStyle, ParkPalette.Yellow, wrap: true);
+        ui.warningText = ParkKit.Label(root, "warningText", "", ScreenKit.Center, new Vector2(0f, 420f), new Vector2(960f, 120f), 64f, ScreenKit.TitleStyle, ScreenPalette.Yellow, wrap: true);
         ui.warningText.gameObject.SetActive(false);
 
         // ---- popups ----
-        var popups = ParkKit.Canvas("Park Popups", PopupOrder, parent);
+        var popups = ScreenKit.Canvas("Park Popups", PopupOrder, parent);
         BuildPurchaseSheet(popups.transform, ui);
         BuildOfflineReward(popups.transform, ui);
         var airship = BuildAirshipReward(popups.transform);
@@ -72,20 +73,20 @@ public static class ParkUi
 
     static UpgradeButton UpgradeCard(Transform parent, FunCityUIManager ui, string name, UpgradeType type, string icon, Color face, Vector2 position)
     {
-        var rt = ParkKit.Place(parent, name, ParkKit.Center, position, new Vector2(500f, 280f));
-        var image = rt.gameObject.AddComponent(new Image { sprite = ParkSprites.Button(face), type = Image.Type.Sliced });
+        var rt = ScreenKit.Place(parent, name, ScreenKit.Center, position, new Vector2(500f, 280f));
+        var image = rt.gameObject.AddComponent(new Image { sprite = ScreenSprites.Button(face), type = Image.Type.Sliced });
         rt.gameObject.AddComponent(new Button { targetGraphic = image });
-        ParkKit.Icon(rt.transform, name + "Icon", icon, new Vector2(0f, 0.5f), new Vector2(95f, 30f), 130f);
+        ScreenKit.Icon(rt.transform, name + "Icon", icon, new Vector2(0f, 0.5f), new Vector2(95f, 30f), 130f);
         ParkKit.Label(rt.transform, name + "Title", Text(type == UpgradeType.Ticket ? TextKeys.Ticket : TextKeys.Queue),
-            ParkKit.TopLeft, new Vector2(300f, -52f), new Vector2(280f, 64f), 52f);
-        var level = ParkKit.Label(rt.transform, name + "Level", "LVL. 1", ParkKit.TopLeft, new Vector2(300f, -108f), new Vector2(280f, 48f), 38f, color: ParkPalette.Cream);
-        var value = ParkKit.Label(rt.transform, name + "Value", "", new Vector2(0f, 0.5f), new Vector2(250f, -22f), new Vector2(440f, 46f), 36f, color: ParkPalette.Cream);
-        var pricePill = ParkKit.Place(rt.transform, name + "Price", ParkKit.Bottom, new Vector2(0f, 62f), new Vector2(380f, 80f));
-        ParkKit.Panel(pricePill, ParkSprites.Pill(ParkPalette.Shade, rim: false));
-        ParkKit.Icon(pricePill.transform, name + "PriceIcon", ParkIcons.Diamond, new Vector2(0f, 0.5f), new Vector2(44f, 0f), 70f);
-        var price = ParkKit.Label(pricePill.transform, name + "PriceText", "0", ParkKit.Center, new Vector2(30f, 0f), new Vector2(260f, 64f), 50f);
-        var blocker = ParkKit.Fill(rt.transform, name + "Blocker");
-        blocker.gameObject.AddComponent(new Image { sprite = ParkSprites.Button(ParkPalette.Ink), type = Image.Type.Sliced, color = new Color(1f, 1f, 1f, 0.45f), raycastTarget = false });
+            ScreenKit.TopLeft, new Vector2(300f, -52f), new Vector2(280f, 64f), 52f);
+        var level = ParkKit.Label(rt.transform, name + "Level", "LVL. 1", ScreenKit.TopLeft, new Vector2(300f, -108f), new Vector2(280f, 48f), 38f, color: ScreenPalette.Cream);
+        var value = ParkKit.Label(rt.transform, name + "Value", "", new Vector2(0f, 0.5f), new Vector2(250f, -22f), new Vector2(440f, 46f), 36f, color: ScreenPalette.Cream);
+        var pricePill = ScreenKit.Place(rt.transform, name + "Price", ScreenKit.Bottom, new Vector2(0f, 62f), new Vector2(380f, 80f));
+        ScreenKit.Panel(pricePill, ScreenSprites.Pill(ScreenPalette.Shade, rim: false));
+        ScreenKit.Icon(pricePill.transform, name + "PriceIcon", ParkIcons.Diamond, new Vector2(0f, 0.5f), new Vector2(44f, 0f), 70f);
+        var price = ParkKit.Label(pricePill.transform, name + "PriceText", "0", ScreenKit.Center, new Vector2(30f, 0f), new Vector2(260f, 64f), 50f);
+        var blocker = ScreenKit.Fill(rt.transform, name + "Blocker");
+        blocker.gameObject.AddComponent(new Image { sprite = ScreenSprites.Button(ScreenPalette.Ink), type = Image.Type.Sliced, color = new Color(1f, 1f, 1f, 0.45f), raycastTarget = false });
         return rt.gameObject.AddComponent(new UpgradeButton
         {
             uiManager = ui,
@@ -99,11 +100,11 @@ public static class ParkUi
 
     static void BuildPurchaseSheet(Transform popups, FunCityUIManager ui)
     {
-        var sheet = ParkKit.Place(popups, "purchaseCanvas", ParkKit.Bottom, new Vector2(0f, 250f), new Vector2(1060f, 470f));
-        ParkKit.Panel(sheet, ParkSprites.Card(ParkPalette.Cream), raycast: true);
-        var close = ParkKit.RoundButton(sheet.transform, "purchaseCloseButton", ParkIcons.Close, ParkPalette.Red, ParkKit.TopRight, new Vector2(-40f, -30f), 110f);
+        var sheet = ScreenKit.Place(popups, "purchaseCanvas", ScreenKit.Bottom, new Vector2(0f, 250f), new Vector2(1060f, 470f));
+        ScreenKit.Panel(sheet, ScreenSprites.Card(ScreenPalette.Cream), raycast: true);
+        var close = ScreenKit.RoundButton(sheet.transform, "purchaseCloseButton", ParkIcons.Close, ScreenPalette.Red, ScreenKit.TopRight, new Vector2(-40f, -30f), 110f);
         close.onClick.AddListener(() => ui.SetCanvasVisibility(false));
-        var view = ParkKit.Place(sheet.transform, "purchaseScroll", ParkKit.Center, new Vector2(0f, -10f), new Vector2(980f, 360f));
+        var view = ScreenKit.Place(sheet.transform, "purchaseScroll", ScreenKit.Center, new Vector2(0f, -10f), new Vector2(980f, 360f));
         view.gameObject.AddComponent(new Image { color = Color.clear });
         view.gameObject.AddComponent<RectMask>();
         var content = RectTransform.Create("purchaseButtonParent", view.transform);
@@ -119,9 +120,9 @@ public static class ParkUi
         ui.purchaseButtonParent = content.transform;
         ui.stagePurchaseButtonPrefab = StageEntry;
         ui.buildingPurchaseButtonPrefab = ShopEntry;
-        ui.diamondIcon = ParkKit.IconSprite(ParkIcons.Diamond, 64f);
-        ui.videoIcon = ParkKit.IconSprite(ParkIcons.Video, 64f);
-        ui.lockedIcon = ParkKit.IconSprite(ParkIcons.Lock, 64f);
+        ui.diamondIcon = ScreenKit.IconSprite(ParkIcons.Diamond, 64f);
+        ui.videoIcon = ScreenKit.IconSprite(ParkIcons.Video, 64f);
+        ui.lockedIcon = ScreenKit.IconSprite(ParkIcons.Lock, 64f);
         sheet.gameObject.SetActive(false);
     }
 
@@ -131,15 +132,15 @@ public static class ParkUi
     {
         var rt = RectTransform.Create(name, parent);
         rt.sizeDelta = EntrySize;
-        var face = rt.gameObject.AddComponent(new Image { sprite = ParkSprites.Button(ParkPalette.White), type = Image.Type.Sliced });
+        var face = rt.gameObject.AddComponent(new Image { sprite = ScreenSprites.Button(ParkPalette.White), type = Image.Type.Sliced });
         rt.gameObject.AddComponent(new Button { targetGraphic = face });
-        var picture = ParkKit.Place(rt.transform, name + "Picture", ParkKit.Top, new Vector2(0f, -110f), new Vector2(190f, 170f))
+        var picture = ScreenKit.Place(rt.transform, name + "Picture", ScreenKit.Top, new Vector2(0f, -110f), new Vector2(190f, 170f))
             .gameObject.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
-        var pill = ParkKit.Place(rt.transform, name + "PricePill", ParkKit.Bottom, new Vector2(0f, 58f), new Vector2(220f, 76f));
-        ParkKit.Panel(pill, ParkSprites.Pill(ParkPalette.Shade, rim: false));
-        var mini = ParkKit.Place(pill.transform, name + "Mini", new Vector2(0f, 0.5f), new Vector2(38f, 0f), new Vector2(58f, 58f))
+        var pill = ScreenKit.Place(rt.transform, name + "PricePill", ScreenKit.Bottom, new Vector2(0f, 58f), new Vector2(220f, 76f));
+        ScreenKit.Panel(pill, ScreenSprites.Pill(ScreenPalette.Shade, rim: false));
+        var mini = ScreenKit.Place(pill.transform, name + "Mini", new Vector2(0f, 0.5f), new Vector2(38f, 0f), new Vector2(58f, 58f))
             .gameObject.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
-        var price = ParkKit.Label(pill.transform, name + "Price", "0", ParkKit.Center, new Vector2(24f, 0f), new Vector2(150f, 56f), 44f);
+        var price = ParkKit.Label(pill.transform, name + "Price", "0", ScreenKit.Center, new Vector2(24f, 0f), new Vector2(150f, 56f), 44f);
         return (rt, picture, price, mini);
     }
 
@@ -159,10 +160,10 @@ public static class ParkUi
 
     static (RectTransform Card, GameObject Panel) Popup(Transform popups, string name, float height)
     {
-        var panel = ParkKit.Fill(popups, name);
-        ParkKit.Shade(panel.transform, name + "Shade");
-        var card = ParkKit.Place(panel.transform, name + "Card", ParkKit.Center, new Vector2(0f, 60f), new Vector2(900f, height));
-        ParkKit.Panel(card, ParkSprites.Card(ParkPalette.Cream), raycast: true);
+        var panel = ScreenKit.Fill(popups, name);
+        ScreenKit.Shade(panel.transform, name + "Shade");
+        var card = ScreenKit.Place(panel.transform, name + "Card", ScreenKit.Center, new Vector2(0f, 60f), new Vector2(900f, height));
+        ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream), raycast: true);
         panel.gameObject.SetActive(false);
         return (card, panel.gameObject);
     }
@@ -170,46 +171,46 @@ public static class ParkUi
     static void BuildOfflineReward(Transform popups, FunCityUIManager ui)
     {
         var (card, panel) = Popup(popups, "rewardPanel", 760f);
-        ParkKit.Icon(card.transform, "rewardIcon", ParkIcons.Diamond, ParkKit.Top, new Vector2(0f, -150f), 200f);
-        ui.rewardAmountText = ParkKit.Label(card.transform, "rewardAmountText", "", ParkKit.Center, new Vector2(0f, 40f), new Vector2(780f, 200f), 64f,
-            ParkKit.PlainStyle, ParkPalette.Ink, wrap: true);
-        ui.claimButton = ParkKit.Button(card.transform, "claimButton", Text(TextKeys.Claim), ParkPalette.Green, ParkKit.Bottom, new Vector2(-200f, 130f), new Vector2(360f, 150f), labelName: "claimText");
-        ui.doubleRewardButton = ParkKit.Button(card.transform, "doubleRewardButton", "x2", ParkPalette.Orange, ParkKit.Bottom, new Vector2(200f, 130f), new Vector2(360f, 150f), ParkIcons.Video);
+        ScreenKit.Icon(card.transform, "rewardIcon", ParkIcons.Diamond, ScreenKit.Top, new Vector2(0f, -150f), 200f);
+        ui.rewardAmountText = ParkKit.Label(card.transform, "rewardAmountText", "", ScreenKit.Center, new Vector2(0f, 40f), new Vector2(780f, 200f), 64f,
+            ScreenKit.PlainStyle, ScreenPalette.Ink, wrap: true);
+        ui.claimButton = ScreenKit.Button(card.transform, "claimButton", Text(TextKeys.Claim), ScreenPalette.Green, ScreenKit.Bottom, new Vector2(-200f, 130f), new Vector2(360f, 150f), labelName: "claimText");
+        ui.doubleRewardButton = ScreenKit.Button(card.transform, "doubleRewardButton", "x2", ScreenPalette.Orange, ScreenKit.Bottom, new Vector2(200f, 130f), new Vector2(360f, 150f), ParkIcons.Video);
         ui.rewardPanel = panel;
     }
 
     static ZeppelinParts BuildAirshipReward(Transform popups)
     {
         var (card, panel) = Popup(popups, "zeppelinRewardPanel", 720f);
-        ParkKit.Icon(card.transform, "zeppelinIcon", ParkIcons.Airship, ParkKit.Top, new Vector2(0f, -160f), 240f);
-        var amount = ParkKit.Label(card.transform, "zeppelinRewardText", "", ParkKit.Center, new Vector2(0f, 20f), new Vector2(780f, 180f), 64f,
-            ParkKit.PlainStyle, ParkPalette.Ink, wrap: true);
-        var claim = ParkKit.Button(card.transform, "zeppelinClaimButton", Text(TextKeys.Claim), ParkPalette.Green, ParkKit.Bottom, new Vector2(0f, 130f), new Vector2(420f, 150f), labelName: "zeppelinClaimText");
+        ScreenKit.Icon(card.transform, "zeppelinIcon", ParkIcons.Airship, ScreenKit.Top, new Vector2(0f, -160f), 240f);
+        var amount = ParkKit.Label(card.transform, "zeppelinRewardText", "", ScreenKit.Center, new Vector2(0f, 20f), new Vector2(780f, 180f), 64f,
+            ScreenKit.PlainStyle, ScreenPalette.Ink, wrap: true);
+        var claim = ScreenKit.Button(card.transform, "zeppelinClaimButton", Text(TextKeys.Claim), ScreenPalette.Green, ScreenKit.Bottom, new Vector2(0f, 130f), new Vector2(420f, 150f), labelName: "zeppelinClaimText");
         return new ZeppelinParts(panel, amount, claim);
     }
 
     static void BuildUnlocksAt(Transform popups, FunCityUIManager ui)
     {
-        var panel = ParkKit.Fill(popups, "unlocksAtPanel");
-        var shade = panel.gameObject.AddComponent(new Image { color = ParkPalette.Ink with { a = 0.55f } });
+        var panel = ScreenKit.Fill(popups, "unlocksAtPanel");
+        var shade = panel.gameObject.AddComponent(new Image { color = ScreenPalette.Ink with { a = 0.55f } });
         ui.unlocksAtPanel = panel.gameObject.AddComponent(new Button { targetGraphic = shade, pressedScale = 1f });
-        var card = ParkKit.Place(panel.transform, "unlocksAtCard", ParkKit.Center, new Vector2(0f, 60f), new Vector2(860f, 520f));
-        ParkKit.Panel(card, ParkSprites.Card(ParkPalette.Cream));
-        ParkKit.Icon(card.transform, "unlocksAtIcon", ParkIcons.Lock, ParkKit.Top, new Vector2(0f, -140f), 190f);
-        ui.seasonText = ParkKit.Label(card.transform, "seasonText", "", ParkKit.Center, new Vector2(0f, -60f), new Vector2(760f, 160f), 70f,
-            ParkKit.PlainStyle, ParkPalette.Ink, wrap: true);
+        var card = ScreenKit.Place(panel.transform, "unlocksAtCard", ScreenKit.Center, new Vector2(0f, 60f), new Vector2(860f, 520f));
+        ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream));
+        ScreenKit.Icon(card.transform, "unlocksAtIcon", ParkIcons.Lock, ScreenKit.Top, new Vector2(0f, -140f), 190f);
+        ui.seasonText = ParkKit.Label(card.transform, "seasonText", "", ScreenKit.Center, new Vector2(0f, -60f), new Vector2(760f, 160f), 70f,
+            ScreenKit.PlainStyle, ScreenPalette.Ink, wrap: true);
         panel.gameObject.AddComponent<UnlocksAtCanvas>();
         panel.gameObject.SetActive(false);
     }
 
     static TutorialController BuildTutorial(Transform? parent, GameObject controllerHost, FunCityUIManager ui)
     {
-        var canvas = ParkKit.Canvas("Tutorial", TutorialOrder, parent);
+        var canvas = ScreenKit.Canvas("Tutorial", TutorialOrder, parent);
         var root = canvas.transform;
         // Everything but the hole's button is out of reach while the tutorial shows, also while the mask is open.
-        ParkKit.Fill(root, "tutorialBlocker").gameObject.AddComponent(new Image { color = Color.clear });
-        var mask = ParkKit.Place(root, "tutorialMask", ParkKit.Center, Vector2.Zero, new Vector2(300f, 300f));
-        mask.gameObject.AddComponent(new Image { sprite = ParkSprites.MaskHole(ParkPalette.Ink with { a = 0.72f }), raycastTarget = false });
+        ScreenKit.Fill(root, "tutorialBlocker").gameObject.AddComponent(new Image { color = Color.clear });
+        var mask = ScreenKit.Place(root, "tutorialMask", ScreenKit.Center, Vector2.Zero, new Vector2(300f, 300f));
+        mask.gameObject.AddComponent(new Image { sprite = ScreenSprites.MaskHole(ScreenPalette.Ink with { a = 0.72f }), raycastTarget = false });
         const float far = 8000f;
         foreach (var (name, offset, size) in new (string, Vector2, Vector2)[]
         {
@@ -219,18 +220,18 @@ public static class ParkUi
             ("maskBottom", new Vector2(0f, -150f - far / 2f), new Vector2(300f, far)),
         })
         {
-            var part = ParkKit.Place(mask.transform, name, ParkKit.Center, offset, size);
-            part.gameObject.AddComponent(new Image { color = ParkPalette.Ink with { a = 0.72f }, raycastTarget = false });
+            var part = ScreenKit.Place(mask.transform, name, ScreenKit.Center, offset, size);
+            part.gameObject.AddComponent(new Image { color = ScreenPalette.Ink with { a = 0.72f }, raycastTarget = false });
         }
-        var button = ParkKit.Place(root, "tutorialButton", ParkKit.Center, Vector2.Zero, new Vector2(240f, 240f));
+        var button = ScreenKit.Place(root, "tutorialButton", ScreenKit.Center, Vector2.Zero, new Vector2(240f, 240f));
         var hit = button.gameObject.AddComponent(new Image { color = Color.clear });
         var tutorialButton = button.gameObject.AddComponent(new Button { targetGraphic = hit, pressedScale = 1f });
 
-        var hand = ParkKit.Place(button.transform, "tutorialHand", ParkKit.Center, new Vector2(70f, -120f), new Vector2(170f, 170f));
-        var ring = ParkKit.Place(hand.transform, "tutorialRing", ParkKit.Center, new Vector2(-32f, 62f), new Vector2(150f, 150f));
-        var ringImage = ring.gameObject.AddComponent(new Image { sprite = ParkKit.IconSprite(ParkIcons.Ring, 150f), raycastTarget = false });
-        var handPicture = ParkKit.Place(hand.transform, "tutorialHandPicture", ParkKit.Center, Vector2.Zero, new Vector2(170f, 170f));
-        handPicture.gameObject.AddComponent(new Image { sprite = ParkKit.IconSprite(ParkIcons.Hand, 170f), raycastTarget = false });
+        var hand = ScreenKit.Place(button.transform, "tutorialHand", ScreenKit.Center, new Vector2(70f, -120f), new Vector2(170f, 170f));
+        var ring = ScreenKit.Place(hand.transform, "tutorialRing", ScreenKit.Center, new Vector2(-32f, 62f), new Vector2(150f, 150f));
+        var ringImage = ring.gameObject.AddComponent(new Image { sprite = ScreenKit.IconSprite(ParkIcons.Ring, 150f), raycastTarget = false });
+        var handPicture = ScreenKit.Place(hand.transform, "tutorialHandPicture", ScreenKit.Center, Vector2.Zero, new Vector2(170f, 170f));
+        handPicture.gameObject.AddComponent(new Image { sprite = ScreenKit.IconSprite(ParkIcons.Hand, 170f), raycastTarget = false });
         var handTrack = hand.gameObject.AddComponent(new AnimationScript
         {
             loopType = LoopType.PingPong,
