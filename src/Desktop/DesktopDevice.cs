@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using HurdleBay.Engine;
@@ -11,13 +12,14 @@ namespace HurdleBay.Desktop;
 public sealed class DesktopDevice : DefaultDevice
 {
     readonly Lazy<string> _model, _cpu, _id;
-    readonly Lazy<int> _memory;
+    readonly Lazy<int> _memory, _frequency;
 
     public DesktopDevice()
     {
         _model = new(() => ReadFirstLine("/sys/devices/virtual/dmi/id/product_name") ?? Environment.MachineName);
         _cpu = new(() => CpuName() ?? base.ProcessorType);
         _memory = new(() => MemTotalMb() ?? base.SystemMemoryMb);
+        _frequency = new(() => CpuMhz() ?? base.ProcessorFrequency);
         _id = new(StableId);
     }
 
@@ -29,6 +31,7 @@ public sealed class DesktopDevice : DefaultDevice
     public override string Model => _model.Value;
     public override string ProcessorType => _cpu.Value;
     public override int SystemMemoryMb => _memory.Value;
+    public override int ProcessorFrequency => _frequency.Value;
     public override string DeviceId => _id.Value;
 
     /// <summary>Only web and mail addresses are opened, handed to xdg-open as one argument, never through a shell.</summary>
@@ -71,6 +74,24 @@ public sealed class DesktopDevice : DefaultDevice
             foreach (var line in File.ReadLines("/proc/cpuinfo"))
                 if (line.StartsWith("model name", StringComparison.Ordinal) && line.IndexOf(':') is var i and > 0)
                     return line[(i + 1)..].Trim();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+        return null;
+    }
+
+    /// <summary>The first processor's highest clock, else the clock the system last saw, in MHz.</summary>
+    static int? CpuMhz()
+    {
+        if (ReadFirstLine("/sys/devices/system/cpu/cpu0/cpufreq/cpuinfo_max_freq") is { } khz
+            && long.TryParse(khz, NumberStyles.Integer, CultureInfo.InvariantCulture, out var k) && k > 0)
+            return (int)(k / 1000);
+        try
+        {
+            if (!File.Exists("/proc/cpuinfo")) return null;
+            foreach (var line in File.ReadLines("/proc/cpuinfo"))
+                if (line.StartsWith("cpu MHz", StringComparison.Ordinal) && line.IndexOf(':') is var i and > 0
+                    && double.TryParse(line[(i + 1)..], NumberStyles.Float, CultureInfo.InvariantCulture, out var mhz) && mhz > 0)
+                    return (int)Math.Round(mhz);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         return null;

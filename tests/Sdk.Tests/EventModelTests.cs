@@ -1,4 +1,5 @@
 using System.Globalization;
+using HurdleBay.Engine;
 
 namespace HurdleBay.Sdk.Tests;
 
@@ -43,14 +44,24 @@ public class EventModelTests
         }
     }
 
+    sealed class PhoneDevice : DefaultDevice
+    {
+        public override int ProcessorFrequency => 2400;
+        public override string OperatingSystem => "Android OS 13 / API-33 (TQ3A.230805)";
+    }
+
     [Fact]
     public void UserPropertiesMarkALimitedTrackingUserAndAreRefreshedWhenTheEventIsSent()
     {
-        using var game = new SdkGame();
+        using var game = new SdkGame(configure: o => o with { Device = new PhoneDevice() });
         var analytics = KuvoAnalytics.Instance!;
         var ev = new GenericEvent("probe");
         Assert.Equal(17, ev.UserProperties.Count);
         Assert.Equal("0", ev.UserProperties["is_lat"]);
+        // The device's own facts: its processor clock and its description of the operating system.
+        Assert.Equal("2400", ev.UserProperties["processor_frequency"]);
+        Assert.Equal("Android OS 13 / API-33 (TQ3A.230805)", ev.Device.OperatingSystem);
+        Assert.Equal("Android (TQ3A.230805)", ev.Device.OperatingSystemVersion);
         analytics.SetAdvertisingIdentifier(Kuvo.LimitedTrackingId);
         Assert.True(analytics.IsLAT);
         var wire = KuvoGRPC.Instance!.ConvertEvent(ev);

@@ -12,6 +12,10 @@ public interface IDevice
     string DeviceId { get; }
     string ProcessorType { get; }
     int ProcessorCount { get; }
+    /// <summary>The processor's clock in MHz; 0 when the device does not tell.</summary>
+    int ProcessorFrequency { get; }
+    /// <summary>The operating system as the device describes it.</summary>
+    string OperatingSystem { get; }
     int SystemMemoryMb { get; }
     NetworkReachability Reachability { get; }
     /// <summary>Opens an address in the user's browser; never through a shell.</summary>
@@ -28,6 +32,8 @@ public class DefaultDevice : IDevice
     public virtual string DeviceId { get; } = Guid.NewGuid().ToString("N");
     public virtual string ProcessorType => System.Runtime.InteropServices.RuntimeInformation.ProcessArchitecture.ToString();
     public virtual int ProcessorCount => Environment.ProcessorCount;
+    public virtual int ProcessorFrequency => 0;
+    public virtual string OperatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
     public virtual int SystemMemoryMb => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
     public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalArea;
     public List<string> OpenedUrls { get; } = new();

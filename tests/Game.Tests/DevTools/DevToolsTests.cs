@@ -249,6 +249,11 @@ public class DevToolsTests
         {
             Assert.False(game.IsShown("debugConsoleTrigger"));
             Assert.Null(game.Screens.Settings.openSettingsPanel);
+            // The facade's switch puts the trigger on and takes it off again.
+            HurdleBay.Sdk.Kuvo.Instance!.ToggleDebugConsole(true);
+            Assert.True(game.IsShown("debugConsoleTrigger"));
+            HurdleBay.Sdk.Kuvo.Instance.ToggleDebugConsole(false);
+            Assert.False(game.IsShown("debugConsoleTrigger"));
         }
         const string admin = """{ "game": { "values": { "force_log_level": "1", "log_level": "2", "enable_sr_debugger": "1" } } }""";
         using (var game = new MetaGame(writeFiles: dir => File.WriteAllText(Path.Combine(dir, LocalConfigBackend.AnswerFile), admin)).Loaded())

@@ -150,6 +150,35 @@ public class ConsentPlaythroughTests
     }
 
     [Fact]
+    public void WithoutSavedTexts_TheSharingPanelReachesItsSecondPhaseOnce_AndEachShowingStartsFromItsTemplate()
+    {
+        // The packaged answer asks no consent, so no texts are saved and the panel shows its template's.
+        using var game = PromptGame.Boot(null).Start();
+        Assert.True(game.StepUntil(() => GDPR.Instance.SessionConsentResult is { AdsConsent: true }));
+        Assert.False(game.HasKey(Constants.GDPRPrefKey));
+        GDPRUI.Instance!.ActivateSettingsPanel();
+        game.Step(2);
+        var desc = PromptGame.TextOf("SettingsOnDesc")!;
+        var caption = PromptGame.TextOf("SettingsOnSaveButton");
+
+        game.TapLink("SettingsOnDesc").TapLink("SettingsOnDesc");
+        var second = PromptGame.TextOf("SettingsOnDesc")!;
+        Assert.Equal(desc + "\n\n\nYou will stop sharing information for Advertising purposes. Please click on 'Save my choice.'", second);
+        Assert.Equal("Save my choice", PromptGame.TextOf("SettingsOnSaveButton"));
+        game.Tap("SettingsOnSaveButton");
+        Assert.True(PromptGame.Shown("WarningScreen"));
+
+        // Back in the settings, the panel is in its first phase, in words as in behaviour.
+        game.Tap("WarningCancelButton");
+        Assert.True(PromptGame.Shown("SettingsPanelOn"));
+        Assert.Equal(desc, PromptGame.TextOf("SettingsOnDesc"));
+        Assert.Equal(caption, PromptGame.TextOf("SettingsOnSaveButton"));
+        game.Tap("SettingsOnSaveButton");
+        Assert.False(PromptGame.Shown("SettingsPanelOn"));
+        Assert.False(PromptGame.Shown("WarningScreen"));
+    }
+
+    [Fact]
     public void PrivacyPagesOpenOnlyOnTheSetHost_AndLinksOnlyAsWebOrMailAddresses()
     {
         var answer = Logged(ConsentSample).Replace("mailto:privacy@example.org", "file:///etc/hosts", StringComparison.Ordinal);

@@ -8,7 +8,8 @@ namespace HurdleBay.Sdk.Tests.Prompts;
 
 /// <summary>
 /// Every popup type of the opt-in test, played by taps from its warm-up popup through the permission dialog to the
-/// saved answer, with the events it reports and the keys it saves; and tests that must not be shown.
+/// saved answer, with the events it reports and the keys it saves; and tests that must not be shown, which leave the
+/// controller idle.
 /// </summary>
 public class OptinTableTests
 {
@@ -79,10 +80,10 @@ public class OptinTableTests
             ["warmup_impression", "warmup_click option=0", "optin_impression choice=0", "optin_click option=0 choice=0"], 0),
         new("popup 20: the permission without a warm-up", 20, [], ["tap PermissionAllow"], ["optin_impression choice=-1", "optin_click option=1 choice=-1"], 1),
         new("popup 3: nothing to show", 3, [], ["wait 0.5"], ["warmup_impression"], null, Ends: false),
-        new("an unknown occurrence", 1, [], ["gone Type1"], [], null, ShownAmount: 0, Occurence: "sometimes", Warning: "unknown occurrence"),
-        new("type 7 without its steps", 11, [], ["gone Type7"], [], null, ShownAmount: 0, Warning: "cannot be shown"),
-        new("type 11 without a tap count", 15, ["progress_amount:25"], ["gone Type11"], [], null, ShownAmount: 0, Buttons: [(1, "Tap!")], Warning: "cannot be shown"),
-        new("type 2 without a no button", 2, [], ["gone Type2"], [], null, ShownAmount: 0, Buttons: OneButton, Warning: "cannot be shown"),
+        new("an unknown occurrence", 1, [], ["gone Type1"], [], null, Ends: false, ShownAmount: 0, Occurence: "sometimes", Warning: "unknown occurrence"),
+        new("type 7 without its steps", 11, [], ["gone Type7"], [], null, Ends: false, ShownAmount: 0, Warning: "cannot be shown"),
+        new("type 11 without a tap count", 15, ["progress_amount:25"], ["gone Type11"], [], null, Ends: false, ShownAmount: 0, Buttons: [(1, "Tap!")], Warning: "cannot be shown"),
+        new("type 2 without a no button", 2, [], ["gone Type2"], [], null, Ends: false, ShownAmount: 0, Buttons: OneButton, Warning: "cannot be shown"),
     ];
 
     public static TheoryData<string> CaseNames()
@@ -171,7 +172,12 @@ public class OptinTableTests
         Assert.Equal(c.OptinShown, game.HasKey(Id + IDFAOptinConstants.OptinShownSuffix));
         Assert.Equal(c.CustomChoice, game.HasKey(Id + IDFAOptinConstants.CustomChoiceClickedSuffix));
         Assert.Equal(c.Ends, IDFAOptinUI.Instance is null);
-        if (c.Warning is not null) Assert.NotEmpty(game.Lines(c.Warning));
+        // A test that cannot be read or shown stops only that attempt: the controller stays, idle.
+        if (c.Warning is not null)
+        {
+            Assert.NotEmpty(game.Lines(c.Warning));
+            Assert.False(IDFAOptinUI.IsShowing());
+        }
         // No popup or dialog is left on screen without a way on.
         if (c.Ends) Assert.False(PromptGame.Shown("SystemDialog"));
     }

@@ -40,8 +40,6 @@ public sealed class DebugConsole : Behaviour, IDebugConsole
     EngineLog? _log;
 
     public bool IsOpen => panel.activeSelf;
-    /// <summary>Whether the trigger is offered; it steps aside while the console is open, which has its own close button.</summary>
-    public bool IsTriggerShown => _triggerOn;
     public IReadOnlyCollection<(LogLevel Level, string Text)> Lines => _lines;
 
     protected override void Awake()
@@ -72,11 +70,18 @@ public sealed class DebugConsole : Behaviour, IDebugConsole
         if (level >= LogLevel.Info) _incoming.Enqueue((level, text));
     }
 
-    public void EnableTrigger()
+    public void EnableTrigger() => TriggerEnabled = true;
+
+    /// <summary>Whether the trigger is offered; it steps aside while the console is open, which has its own close button.</summary>
+    public bool TriggerEnabled
     {
-        if (!Alive(this)) return;
-        _triggerOn = true;
-        trigger.SetActive(!IsOpen);
+        get => _triggerOn;
+        set
+        {
+            if (!Alive(this)) return;
+            _triggerOn = value;
+            trigger.SetActive(value && !IsOpen);
+        }
     }
 
     public void Open(bool open)

@@ -159,7 +159,7 @@ public static class StaticEventParameters
                 SdkVersion = Version.Number,
                 OrvaneGameId = Settings.Instance.OrvaneGameId,
             },
-            ProcessorFrequency = 0,
+            ProcessorFrequency = device.ProcessorFrequency,
             ProcessorCount = device.ProcessorCount,
             ProcessorType = device.ProcessorType,
         };

@@ -6,7 +6,8 @@ namespace HurdleBay.Sdk;
 /// <summary>Device and application facts for analytics records and backend requests.</summary>
 public static class DeviceDataUtil
 {
-    public const string EngineVersionText = "HurdleBay.Engine 1.0";
+    /// <summary>The engine's name and version, from its assembly.</summary>
+    public static readonly string EngineVersionText = "HurdleBay.Engine " + (typeof(App).Assembly.GetName().Version?.ToString(2) ?? "1.0");
 
     public static string Platform() => "android";
     public static string BundleId() => Application.identifier;
@@ -14,7 +15,7 @@ public static class DeviceDataUtil
     public static string EngineVersion() => EngineVersionText;
 
     /// <summary>The operating-system description as the platform reports it.</summary>
-    public static string OperatingSystem() => App.Current.Device is IDeviceFacts f ? f.OperatingSystem : System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+    public static string OperatingSystem() => App.Current.Device.OperatingSystem;
 
     public static string OsVersion()
     {
@@ -38,10 +39,4 @@ public static class DeviceDataUtil
         var code = bridge.CallStatic("androidx.core.content.pm.PackageInfoCompat", "getLongVersionCode", info);
         return Convert.ToInt64(code, CultureInfo.InvariantCulture).ToString(CultureInfo.InvariantCulture);
     }
-}
-
-/// <summary>Facts a host's device may add to the engine's: the operating system's description.</summary>
-public interface IDeviceFacts
-{
-    string OperatingSystem { get; }
 }

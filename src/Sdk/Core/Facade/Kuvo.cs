@@ -187,8 +187,11 @@ public sealed class Kuvo : AutoSingletonMono<Kuvo>
     /// <summary>Does nothing: the rating prompt takes the place of an interstitial instead.</summary>
     public void ShowRateUs(bool force) { }
 
-    /// <summary>There is no on-screen trigger of a debug console to switch in this build.</summary>
-    public void ToggleDebugConsole(bool t) { }
+    /// <summary>Puts the debug console's on-screen trigger on (<paramref name="t"/> true) or off, when there is a console.</summary>
+    public void ToggleDebugConsole(bool t)
+    {
+        if (KuvoServices.Current.DebugConsole is { } console && console.TriggerEnabled != t) console.TriggerEnabled = t;
+    }
 
     protected override void OnApplicationQuit()
     {

@@ -5,4 +5,7 @@ public interface IDebugConsole
 {
     /// <summary>Makes the console ready and puts its on-screen trigger on the screen.</summary>
     void EnableTrigger();
+
+    /// <summary>Whether the on-screen trigger is offered; setting it puts the trigger on the screen or takes it off.</summary>
+    bool TriggerEnabled { get; set; }
 }

@@ -14,6 +14,9 @@ public sealed class UISettingsPanelGDPROn : ConsentScreen
 
     public TextLabel? TitleText, DescText, ButtonText;
     bool _isHyperLinkClicked;
+    // The template's description and button caption: the second phase rewrites both, and every showing starts from
+    // them again, so that a panel shown without saved texts does not keep the second phase's words.
+    string _templateDesc = "", _templateButton = "";
 
     public bool IsInSecondPhase => _isHyperLinkClicked;
 
@@ -21,6 +24,8 @@ public sealed class UISettingsPanelGDPROn : ConsentScreen
 
     protected override void SetTexts(Localization? texts)
     {
+        if (DescText is not null) DescText.text = _templateDesc;
+        if (ButtonText is not null) ButtonText.text = _templateButton;
         if (texts is null) return;
         ConsentTexts.Set(TitleText, texts.PrivacyTitle);
         ConsentTexts.Set(DescText, texts.PrivacyDesc);
@@ -29,6 +34,8 @@ public sealed class UISettingsPanelGDPROn : ConsentScreen
 
     protected override void Awake()
     {
+        _templateDesc = DescText?.text ?? "";
+        _templateButton = ButtonText?.text ?? "";
         if (DescText is not null) DescText.OnLinkClicked += _ => OnHyperLinkClicked();
     }
 
@@ -36,6 +43,8 @@ public sealed class UISettingsPanelGDPROn : ConsentScreen
 
     void OnHyperLinkClicked()
     {
+        // The second phase is reached once; a further click on the link adds nothing.
+        if (_isHyperLinkClicked) return;
         _isHyperLinkClicked = true;
         var texts = ConsentTexts.Read();
         if (texts is not null)

@@ -26,7 +26,6 @@ public sealed class IDFAOptinUI : KuvoComponent, IOptinController
     public const string CanvasName = "IDFAOptinCanvas";
     public const string GameNameToken = "$GAME_NAME";
     public const string Type17TestWithCustomRule = "14_79_3";
-    const float CanvasPlaneDistance = 5f;
     /// <summary>The screen the popup layouts were drawn for, and its width over height.</summary>
     public static readonly Vector2 ReferenceResolution = new(1125f, 2436f);
     const float ReferenceAspect = 0.46182266f;
@@ -121,11 +120,10 @@ public sealed class IDFAOptinUI : KuvoComponent, IOptinController
 
     void OnSceneLoaded(Scene scene) => BindCanvas();
 
-    /// <summary>Binds the canvas to the scene's main camera; a screen overlay draws the same either way.</summary>
+    /// <summary>Binds the canvas to the scene's main camera; it draws over the scene, at no depth of its own.</summary>
     void BindCanvas()
     {
         if (_canvas is not null) _canvas.worldCamera = Camera.main;
-        _ = CanvasPlaneDistance;
     }
 
     protected override void Start()
@@ -323,10 +321,11 @@ public sealed class IDFAOptinUI : KuvoComponent, IOptinController
             return;
         }
         var shownTimes = ShownAmount();
+        // A test the controller cannot read stops this attempt only: nothing is saved or shown and the controller
+        // stays idle, so the flow is not ended by a configuration fault.
         if (!OccurenceMap.TryGetValue(config.Occurence, out var occurence))
         {
-            Log.Instance.Warn($"The test {testId} has an unknown occurrence \"{config.Occurence}\"", tag);
-            OnExitingOptin();
+            Log.Instance.Error($"The test {testId} has an unknown occurrence \"{config.Occurence}\"", tag);
             return;
         }
         Log.Instance.Info("Trying to show warmup/optin: " + testId + ", " + Name(where) + ", " + occurence, tag);
@@ -345,8 +344,7 @@ public sealed class IDFAOptinUI : KuvoComponent, IOptinController
         }
         if (OptinTestCheck.Problem(this, config) is { } problem)
         {
-            Log.Instance.Warn($"The test {testId} cannot be shown: {problem}", tag);
-            OnExitingOptin();
+            Log.Instance.Error($"The test {testId} cannot be shown: {problem}", tag);
             return;
         }
         Prefs.SetInt(Key(IDFAOptinConstants.ShownAmountSuffix), shownTimes + 1);
