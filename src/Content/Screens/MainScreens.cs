@@ -367,9 +367,6 @@ public static class MainScreens
             var l = ScreenKit.Label(root.transform, "bonusLetter" + i, word[i].ToString(), Center, new Vector2((i - 2) * 170f, 200f), new Vector2(180f, 240f), 220f, ScreenKit.TitleStyle, ScreenPalette.Gold);
             letters.Add(l.transform);
         }
-        var level = ScreenKit.Label(root.transform, "loadingBonusLevelText", "LEVEL", Center, new Vector2(0f, 20f), new Vector2(900f, 140f), 120f, ScreenKit.TitleStyle);
-        var foreign = ScreenKit.Label(root.transform, "loadingBonusTitle", T(TextKeys.Bonus), Center, new Vector2(0f, 200f), new Vector2(980f, 240f), 190f, ScreenKit.TitleStyle, ScreenPalette.Gold);
-        var levelForeign = ScreenKit.Label(root.transform, "loadingBonusLevelTextForeign", T(TextKeys.Level), Center, new Vector2(0f, 20f), new Vector2(900f, 140f), 120f, ScreenKit.TitleStyle);
         ScreenKit.Label(root.transform, "loadingBonusTipText", T(TextKeys.CollectCoins), Bottom, new Vector2(0f, 520f), new Vector2(960f, 120f), 80f, ScreenKit.TitleStyle);
         var bar = ScreenKit.Bar(root.transform, "bonusBar", Bottom, new Vector2(0f, 380f), new Vector2(760f, 70f), ScreenPalette.Green);
         bar.type = Image.Type.Sliced;
@@ -378,6 +375,10 @@ public static class MainScreens
         barRt.pivot = new Vector2(0f, 0.5f);
         barRt.sizeDelta = new Vector2(746f, 56f);
         barRt.anchoredPosition = new Vector2(7f, 0f);
+        // The level title rises from below the screen: made after the tip and the bar, it passes in front of them.
+        var level = ScreenKit.Label(root.transform, "loadingBonusLevelText", "LEVEL", Center, new Vector2(0f, 20f), new Vector2(900f, 140f), 120f, ScreenKit.TitleStyle);
+        var foreign = ScreenKit.Label(root.transform, "loadingBonusTitle", T(TextKeys.Bonus), Center, new Vector2(0f, 200f), new Vector2(980f, 240f), 190f, ScreenKit.TitleStyle, ScreenPalette.Gold);
+        var levelForeign = ScreenKit.Label(root.transform, "loadingBonusLevelTextForeign", T(TextKeys.Level), Center, new Vector2(0f, 20f), new Vector2(900f, 140f), 120f, ScreenKit.TitleStyle);
         return root.gameObject.AddComponent(new BonusLoadingUi
         {
             loadingBar = barRt,

@@ -41,7 +41,7 @@ public static class ChestRoomLayout
         var best = Card(panel, "bestRewardCard", TopLeft, new Vector2(50f, -240f), new Vector2(300f, 290f), Color.Hex("#FFF6E4"));
         best.rectTransform.pivot = new Vector2(0f, 1f);
         best.rectTransform.anchoredPosition = new Vector2(50f, -240f);
-        Label(best.transform, "bestRewardText", T(TextKeys.BestReward), 44f, Top, new Vector2(0f, -20f), new Vector2(270f, 60f), UiPalette.Pink);
+        Label(best.transform, "bestRewardText", T(TextKeys.BestReward), 44f, Top, new Vector2(0f, -20f), new Vector2(250f, 60f), UiPalette.Pink);
         var bestImage = Place(best.transform, "bestRewardImage", Center, new Vector2(0f, -22f), new Vector2(190f, 190f))
             .gameObject.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
 
@@ -69,10 +69,12 @@ public static class ChestRoomLayout
             var area = Place(panel, "button" + (i + 1) + "Chest", Center, new Vector2(x, 40f), new Vector2(320f, 420f));
             var areaImage = area.gameObject.AddComponent(new Image { color = Color.clear });
             buttons[i] = area.gameObject.AddComponent(new Button { targetGraphic = areaImage, pressedScale = 1f });
-            var go = Card(panel, "reward" + (i + 1), Center, new Vector2(x, -280f), new Vector2(300f, 220f), Color.Hex("#FFF6E4"));
-            var goldIcon = Icon(go.transform, "reward" + (i + 1) + "GoldIcon", UiIcons.Coin, Center, new Vector2(0f, 34f), 110f);
-            var amount = Label(go.transform, "reward" + (i + 1) + "GoldCount", "0", 64f, Bottom, new Vector2(0f, 22f), new Vector2(260f, 80f), UiPalette.Yellow);
-            var charIcon = Place(go.transform, "reward" + (i + 1) + "CharacterIcon", Center, new Vector2(0f, 0f), new Vector2(190f, 190f))
+            // The card stands on the front of the stage, inside the window: hanging over the frame's edge it read as
+            // a misplaced sticker.
+            var go = Card(panel, "reward" + (i + 1), Center, new Vector2(x, -200f), new Vector2(280f, 200f), Color.Hex("#FFF6E4"));
+            var goldIcon = Icon(go.transform, "reward" + (i + 1) + "GoldIcon", UiIcons.Coin, Center, new Vector2(0f, 30f), 100f);
+            var amount = Label(go.transform, "reward" + (i + 1) + "GoldCount", "0", 60f, Bottom, new Vector2(0f, 18f), new Vector2(240f, 76f), UiPalette.Yellow);
+            var charIcon = Place(go.transform, "reward" + (i + 1) + "CharacterIcon", Center, new Vector2(0f, 0f), new Vector2(170f, 170f))
                 .gameObject.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
             go.gameObject.SetActive(false);
             rewards[i] = new ChestReward { go = go.gameObject, goldIcon = goldIcon.gameObject, goldCount = amount, characterIcon = charIcon };

@@ -49,7 +49,7 @@ public static class RewardPopupLayout
         var bar = UiKit.Bar(f.Card, "specialProgressBar", UiPalette.Green, new Vector2(700f, 84f), out var fill);
         bar.Place(Top, new Vector2(0f, -872f), new Vector2(700f, 84f));
         Icon(bar.transform, "specialProgressStar", UiIcons.Star, Right, new Vector2(30f, 4f), 130f);
-        var percent = Label(bar.transform, "percentageText", "%0", 56f, Center, new Vector2(0f, 2f), new Vector2(400f, 70f));
+        var percent = Label(bar.transform, "percentageText", PercentText.Format(0), 56f, Center, new Vector2(0f, 2f), new Vector2(400f, 70f));
         fill.fillAmount = 0f;
         var claim = Button(card, "specialClaimButton", T(TextKeys.Claim), UiPalette.Green, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), StoreIcons.Video, 76f);
         var use = Button(card, "specialUseButton", T(TextKeys.Use), UiPalette.Green, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), UiIcons.Shirt, 76f);

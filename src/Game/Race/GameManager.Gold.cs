@@ -168,9 +168,9 @@ public sealed partial class GameManager
                 break;
             case UserActionOnFinish.Exit:
                 UserActionOnFinish = userAction;
-                if (race?.CurrentLevel?.levelType == LevelType.BonusLevel && PlayerPrefs.GetInt(PrefKeys.HaveSeenStore, 0) == 0)
-                    screens?.ShowStorePopup();
-                ads.ShowInterstitial(null);
+                // The store's invitation waits for the interstitial to close: shown at once, it would sit under the ad.
+                var inviteToStore = race?.CurrentLevel?.levelType == LevelType.BonusLevel && PlayerPrefs.GetInt(PrefKeys.HaveSeenStore, 0) == 0;
+                ads.ShowInterstitial(inviteToStore ? Once(() => GameLinks.Screens?.ShowStorePopup()) : null);
                 SeasonManager.Instance.RestartBonusLevel = false;
                 InitializeCurrentLevel();
                 screens?.ShowMainPanel();

@@ -168,7 +168,23 @@ sealed class FakePublishing : IRacePublishing
     public void ShowRateUs(bool force) => Calls.Add("ShowRateUs");
     public bool IsRewardedReady() => RewardedReady;
     public void ShowRewarded(Action rewardAction) { Calls.Add("ShowRewarded"); PendingReward = rewardAction; }
-    public void ShowInterstitial(Action? closeCallback) { Calls.Add("ShowInterstitial"); closeCallback?.Invoke(); }
+    /// <summary>While set, an interstitial stays open until <see cref="CloseInterstitial"/>.</summary>
+    public bool HoldInterstitial;
+    Action? _interstitialClosed;
+
+    public void ShowInterstitial(Action? closeCallback)
+    {
+        Calls.Add("ShowInterstitial");
+        if (HoldInterstitial) _interstitialClosed = closeCallback;
+        else closeCallback?.Invoke();
+    }
+
+    public void CloseInterstitial()
+    {
+        var closed = _interstitialClosed;
+        _interstitialClosed = null;
+        closed?.Invoke();
+    }
     public void SendWinEvent(int mapId) => Calls.Add($"Win {mapId}");
     public void SendLoseEvent(int mapId) => Calls.Add($"Lose {mapId}");
     public void SendLevelWinEvent(int currentLevel, int mapId, float levelTime, int currentStage) => Calls.Add($"LevelWin {currentLevel} {currentStage}");

@@ -116,7 +116,7 @@ public class SeasonTests
     }
 
     [Fact]
-    public void A_bonus_replay_is_due_until_the_player_leaves()
+    public void A_bonus_replay_is_due_until_the_player_leaves_and_the_store_invitation_waits_for_the_interstitial()
     {
         using var f = new RaceFixture().Loaded();
         f.Race.CurrentLevel = new Level { levelId = 1300, levelType = LevelType.BonusLevel };
@@ -126,8 +126,13 @@ public class SeasonTests
         Assert.Equal("LoadBonusLevel", f.Race.Calls.Last());
         f.Host.Step(2);
         f.Race.onBonusLevelCompleted.Invoke(0);
+        f.Ads.HoldInterstitial = true;
         f.Game.SetUserActionOnFinish(UserActionOnFinish.Exit);
         Assert.False(SeasonManager.Instance.ShouldGoBonusLevel());
-        Assert.Contains("ShowStorePopup", f.Screens.Calls);
+        Assert.Contains("ShowInterstitial", f.Ads.Calls);
+        Assert.DoesNotContain("ShowStorePopup", f.Screens.Calls);
+        f.Ads.CloseInterstitial();
+        f.Ads.CloseInterstitial();
+        Assert.Single(f.Screens.Calls, c => c == "ShowStorePopup");
     }
 }

@@ -39,7 +39,7 @@ public class RewardAdTests
         game.Screens.RewardPopups.ShowSpecialCharacterReward(() => specialClosed++);
         var id = game.Screens.SpecialPopup.charID;
         game.Step(0.8f);
-        Assert.Equal("%100", game.Screens.SpecialPopup.percentageText.text);
+        Assert.Equal("100%", game.Screens.SpecialPopup.percentageText.text);
         Assert.True(SpecialRewardManager.Instance().OpenIDListContains(id));
         Assert.Equal(0, SpecialRewardManager.CurrentPercentage);
         game.AbandonAdFrom("specialClaimButton");

@@ -81,6 +81,15 @@ public class LocalizationTests
     public void The_system_language_picks_the_game_language(string system, Languages expected) =>
         Assert.Equal(expected, SystemLanguage.ToGameLanguage(system));
 
+    [Theory]
+    [InlineData(Languages.EN, "25%")]
+    [InlineData(Languages.TR, "%25")]
+    [InlineData(Languages.FR, "25\u00A0%")]
+    [InlineData(Languages.DE, "25\u00A0%")]
+    [InlineData(Languages.JA, "25%")]
+    public void A_percentage_is_written_the_way_its_language_writes_it(Languages language, string expected) =>
+        Assert.Equal(expected, PercentText.Format(25, language));
+
     [Fact]
     public void Font_records_and_style_materials_follow_the_language()
     {

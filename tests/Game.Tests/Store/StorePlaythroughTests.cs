@@ -154,7 +154,7 @@ public class StorePlaythroughTests
         Assert.Equal(0, StoreManager.ItemIdInUse(StoreItemType.Shirt));
         Assert.False(StoreManager.IsSpecialInUse);
         Assert.True(SpecialRewardManager.Instance().OpenIDListContains(1003));
-        Assert.Equal("%100", UiQuery.TextOf($"tileSpecial{SpecialRewardManager.Instance().GetCurrentCharacterID()}Use"));
+        Assert.Equal("100%", UiQuery.TextOf($"tileSpecial{SpecialRewardManager.Instance().GetCurrentCharacterID()}Use"));
 
         // The popups and the calendar open over the same values, and a claim keeps everything owned.
         game.Menu.ShowStore(false);

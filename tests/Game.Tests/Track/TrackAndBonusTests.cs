@@ -1,6 +1,7 @@
 using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Obstacles;
 using HurdleBay.Game.Racers;
 
 namespace HurdleBay.Game.Tests.Track;
@@ -35,6 +36,20 @@ public class TrackAndBonusTests
         Assert.Same(sameId, levels.CurrentLevel);
         Assert.Equal(LevelType.NormalLevel, levels.CurrentLevel!.levelType);
         Assert.Equal(normal.obstacleIds.Count + 2, levels.GetAllStages().Count);
+    }
+
+    [Fact]
+    public void A_track_of_several_stages_that_each_hang_a_sun_shows_one_sun()
+    {
+        using var scene = new RaceScene(seed: 11);
+        var levels = scene.Levels;
+        // Three of the catalogue's obstacle stages carry a sun beside them (a fun stage slipped in may add one).
+        levels.CreateLevel(new Level { levelId = 1999, obstacleIds = [19, 2, 24] }, isBonusLevel: false);
+        scene.Host.Step();
+        var suns = levels.GetComponentsInChildren<JapaneseSunRotate>(includeInactive: true);
+        Assert.True(suns.Count >= 3, $"only {suns.Count} suns were built");
+        Assert.Single(suns, s => s.gameObject.activeInHierarchy);
+        Assert.True(suns[0].gameObject.activeInHierarchy, "the first stage's sun is the one kept");
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using System.Numerics;
 using HurdleBay.Engine;
+using HurdleBay.Game.Race.Obstacles;
 using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Screens.Themes;
 
@@ -72,10 +73,26 @@ public sealed class LevelManager : Behaviour
             transform.position += Vector3.UnitY * -m;
             foreach (var s in _stages) s.SetSplineYPositionOffset(-m);
         }
+        KeepOneSun();
         App.Current.Log.Info("current level: " + CurrentLevel.levelId);
         foreach (var s in _stages) TotalLevelLength += s.StageLength;
         ThemeManager.Instance?.ChangeRoadTexture();
         onLevelCreated.Invoke();
+    }
+
+    /// <summary>
+    /// Several stages hang a sun over the sea beside them; a track keeps only the first, since two suns in one sky
+    /// read as a fault and fight the one light that casts the shadows.
+    /// </summary>
+    void KeepOneSun()
+    {
+        var seen = false;
+        foreach (var stage in _stages)
+            foreach (var sun in stage.GetComponentsInChildren<JapaneseSunRotate>())
+            {
+                if (seen) sun.gameObject.SetActive(false);
+                seen = true;
+            }
     }
 
     /// <summary>Destroys every stage of the built track.</summary>

@@ -1,8 +1,8 @@
 using System.Collections;
-using System.Globalization;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.Screens.Store;
 
 namespace HurdleBay.Game.Screens.Rewards;
@@ -86,7 +86,7 @@ public sealed class SpecialCharacterRewardPopup : Behaviour
 
     void ShowProgress(int percent)
     {
-        percentageText.text = "%" + percent.ToString(CultureInfo.InvariantCulture);
+        percentageText.text = PercentText.Format(percent);
         fillingImage.fillAmount = percent / 100f;
     }
 

@@ -88,7 +88,7 @@ public sealed class StoreItemTile : Behaviour, IPointerClickHandler
             {
                 var p = SpecialRewardManager.CurrentPercentage;
                 itemTexture.fillAmount = p / 100f;
-                useText.text = "%" + N(p);
+                useText.text = PercentText.Format(p);
                 useText.gameObject.SetActive(true);
                 lockIcon.SetActive(false);
                 return;
