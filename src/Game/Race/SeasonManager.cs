@@ -68,10 +68,10 @@ public sealed class SeasonManager
         set => PlayerPrefs.SetInt(PrefKeys.LastPlayedBonusLevelSeason, value);
     }
 
-    /// <summary>The number of races of the current season.</summary>
     /// <summary>How many finished seasons a saved stage count may carry over at start: more is a damaged save.</summary>
     const int MaxRolloversAtStart = 10;
 
+    /// <summary>The number of races of the current season.</summary>
     public static int StageCountInCurrentSeason => Math.Max(1, GameManager.Instance?.GetWinCount(CurrentSeason) ?? 1);
 
     /// <summary>A result waits for the player's choice.</summary>

@@ -2,13 +2,15 @@ using HurdleBay.Engine;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Race.Track;
+using HurdleBay.Game.Racers.Crowd;
 
 namespace HurdleBay.Game.Racers;
 
 /// <summary>
 /// Dresses the runners of a bonus level when one is set up, and hears the finger for them: the first move of the
 /// finger in a running bonus level takes the hold-to-run hint away, as the player's own first step does in a race.
-/// The runners themselves run and stop with the finger through the player's input system.
+/// The runners themselves run and stop with the finger through the player's input system; a formation crowd, where
+/// a scene has one, is handed the finger's moves and its release from here.
 /// </summary>
 public sealed class BonusLevelCharactersController : Behaviour
 {
@@ -24,14 +26,22 @@ public sealed class BonusLevelCharactersController : Behaviour
     protected override void Start()
     {
         _touch = TouchManager.Instance;
-        if (Alive(_touch)) _touch!.onTouchMoved.Add(OnTouchMoved, this);
+        if (Alive(_touch))
+        {
+            _touch!.onTouchMoved.Add(OnTouchMoved, this);
+            _touch.onTouchEnded.Add(OnTouchEnded, this);
+        }
         _race = GamePlayManager.Instance;
         _race?.onLevelInitialized.Add(OnLevelInitialized, this);
     }
 
     protected override void OnDestroy()
     {
-        if (Alive(_touch)) _touch!.onTouchMoved.RemoveOwner(this);
+        if (Alive(_touch))
+        {
+            _touch!.onTouchMoved.RemoveOwner(this);
+            _touch.onTouchEnded.RemoveOwner(this);
+        }
         if (Alive(_race)) _race!.onLevelInitialized.RemoveOwner(this);
     }
 
@@ -51,9 +61,19 @@ public sealed class BonusLevelCharactersController : Behaviour
         }
     }
 
+    /// <summary>The level's stage that the formation crowd has reached.</summary>
+    public StageScript? CurrentStage => LevelManager.Instance?.GetStage(PositionFinder.instance?.GetCurrentStageIndex() ?? 0);
+
     void OnTouchMoved(TouchInput touch)
     {
         if (LevelManager.Instance?.CurrentLevel?.levelType != LevelType.BonusLevel || GamePlayManager.Instance is not { isGameStarted: true }) return;
         PlayerController.HideHoldToRunHint?.Invoke();
+        PositionFinder.instance?.OnTouchMoved();
+    }
+
+    void OnTouchEnded(TouchInput touch)
+    {
+        if (GamePlayManager.Instance is not { isGameStarted: true }) return;
+        PositionFinder.instance?.OnTouchEnded();
     }
 }

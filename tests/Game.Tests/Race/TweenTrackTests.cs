@@ -100,4 +100,29 @@ public class TweenTrackTests
         host.StepSeconds(1.2f);
         Assert.Equal(new Vector3(5, 3, 7), target.localPosition);
     }
+
+    [Fact]
+    public void A_physics_runner_holds_its_objects_on_kinematic_bodies_that_do_not_fall()
+    {
+        using var host = Boot();
+        var bare = new GameObject("bare").transform;
+        var falling = new GameObject("falling").transform;
+        falling.gameObject.AddComponent(new Rigidbody { useGravity = true, isKinematic = false });
+        falling.gameObject.AddComponent(new BoxCollider());
+        var go = new GameObject("runner");
+        go.SetActive(false);
+        var runner = go.AddComponent(new AnimationScript { loopType = LoopType.Once, animatePhysics = true });
+        foreach (var t in new[] { bare, falling })
+            runner.animations.Add(new AnimationData { transform = t, animationType = AnimationType.Move, destValue = new Vector3(0, 0, 1) });
+        go.SetActive(true);
+        host.StepSeconds(1.5f);
+        foreach (var t in new[] { bare, falling })
+        {
+            var body = t.gameObject.GetComponent<Rigidbody>();
+            Assert.NotNull(body);
+            Assert.True(body!.isKinematic, t.name);
+            Assert.False(body.useGravity, t.name);
+            Assert.Equal(new Vector3(0, 0, 1), t.position);
+        }
+    }
 }

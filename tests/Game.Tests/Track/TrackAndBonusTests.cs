@@ -3,6 +3,7 @@ using HurdleBay.Engine;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Obstacles;
 using HurdleBay.Game.Racers;
+using HurdleBay.Game.Racers.Crowd;
 
 namespace HurdleBay.Game.Tests.Track;
 
@@ -78,6 +79,38 @@ public class TrackAndBonusTests
 
         Assert.Equal([1], ends);
         Assert.Equal(6, GameManager.EarnedGoldCount);
+    }
+
+    [Fact]
+    public void The_finger_reaches_a_formation_crowd_on_a_running_bonus_level_only()
+    {
+        using var scene = new RaceScene(seed: 14);
+        var race = scene.Race;
+        var finder = new GameObject("Formation").AddComponent<PositionFinder>();
+        Assert.Same(finder, PositionFinder.instance);
+
+        SeasonManager.Instance.RestartBonusLevel = true;
+        race.InitializeLevel(0, GameManager.Instance!.GetCurrentLevelData());
+        Assert.True(race.IsBonusLevel);
+        race.StartGame();
+        scene.Hold();
+        scene.Host.Step(4);
+        Assert.True(finder.isPressing);
+        Assert.True(finder.forward > 0f);
+        scene.Release();
+        scene.Host.Step(2);
+        Assert.False(finder.isPressing);
+
+        SeasonManager.Instance.RestartBonusLevel = false;
+        race.InitializeLevel(0, GameManager.Instance!.GetCurrentLevelData());
+        Assert.False(race.IsBonusLevel);
+        race.StartGame();
+        finder.forward = 0f;
+        scene.Hold();
+        scene.Host.Step(4);
+        Assert.False(finder.isPressing);
+        Assert.Equal(0f, finder.forward);
+        scene.Release();
     }
 
     [Fact]

@@ -65,8 +65,15 @@ public sealed class AnimationData
         _startValueFloatDefault = startValueFloat;
         _destValueFloatDefault = destValueFloat;
         _animDistance = destValue - startValue;
-        // A kinematic body follows its transform, so tracks move bodies by moving their objects.
-        if (animatePhysics) _rigidbody = transform.gameObject.GetComponent<Rigidbody>();
+        // The track moves the body itself: it must neither fall nor be pushed about while the track holds it. A
+        // kinematic body follows its transform, so the track moves it by moving its object.
+        if (animatePhysics)
+        {
+            var go = transform.gameObject;
+            _rigidbody = go.GetComponent<Rigidbody>() ?? go.AddComponent<Rigidbody>();
+            _rigidbody.useGravity = false;
+            _rigidbody.isKinematic = true;
+        }
         if (animationType == AnimationType.Fade)
         {
             var renderer = transform.gameObject.GetComponent<Renderer>();
