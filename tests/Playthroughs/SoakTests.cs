@@ -16,3 +16,24 @@ public class SoakTests
         Assert.Equal(5, result.Races);
     }
 }
+
+public class SoakMemoryTrendTests
+{
+    const long MB = 1L << 20;
+
+    static List<MemorySample> Samples(Func<int, long> managedMb) =>
+        Enumerable.Range(2, 19).Select(i => new MemorySample(i * 50, managedMb(i * 50) * MB, 0)).ToList();
+
+    [Theory]
+    [InlineData("flat", 0.0, 0, 0)]
+    [InlineData("flat with a bounded cache that comes and goes", 0.0, 20, 0)]
+    [InlineData("a slow leak of 0.1 MB a race", 0.1, 0, 90)]
+    [InlineData("a slow leak under the same cache", 0.1, 20, 90)]
+    public void The_trend_sees_growth_and_not_a_cache_that_comes_and_goes(string what, double leakPerRace, int cacheMb, int expectedMb)
+    {
+        // The cache is held over every third sample, as after a park visit with no restart since.
+        var samples = Samples(r => 96 + (long)(leakPerRace * (r - 100)) + (r / 50 % 3 == 0 ? cacheMb : 0));
+        var growth = Soak.TrendGrowth(samples) / MB;
+        Assert.True(Math.Abs(growth - expectedMb) < 8, $"{what}: {growth:0.0} MB");
+    }
+}

@@ -45,12 +45,13 @@ public sealed class Soak
 
     /// <summary>
     /// Memory is measured every <see cref="SampleEvery"/> races. From race <see cref="WarmRaces"/> on the managed heap
-    /// may not grow by more than <see cref="AllowedGrowthBytes"/>: what a race leaves behind must be let go. Each
+    /// may not grow by more than <see cref="AllowedGrowthBytes"/> (see <see cref="CheckMemory"/>): what a race leaves
+    /// behind must be let go. Each
     /// sample waits for the main menu, so that all of them see the same scene: the park and the store hold some
     /// 20 MB more than the menu while they are open.
     /// </summary>
     public const int SampleEvery = 50, WarmRaces = 100;
-    public const long AllowedGrowthBytes = 16L << 20;
+    public const long AllowedGrowthBytes = 16L << 20, AllowedSpikeBytes = 48L << 20;
 
     readonly List<MemorySample> _memory = new();
 
@@ -64,6 +65,7 @@ public sealed class Soak
     int _played, _stuck, _restarts, _exceptionsBefore;
     int _lowestGold = int.MaxValue;
     bool _sampleDue;
+    int _parkVisits, _storeVisits, _restartsSinceSample;
 
     Soak(int races, int seed, bool monkey, Action<string>? log)
     {
@@ -218,6 +220,7 @@ public sealed class Soak
         switch (_random.Next(3))
         {
             case 0 when g.Tappable("openStoreButton"):
+                _storeVisits++;
                 g.Tap("openStoreButton");
                 g.StepSeconds(0.5f);
                 foreach (var tab in new[] { "tabShirt", "tabAnimation", "tabCharacter", "tabSpecial" })
@@ -229,6 +232,7 @@ public sealed class Soak
                 g.TypeNickname("Monkey" + _random.Next(100));
                 break;
             case 2 when g.Tappable("funCityButton"):
+                _parkVisits++;
                 g.Tap("funCityButton");
                 g.Until(() => InPark, HeadlessGame.ScreenSecondsLimit, "the theme park");
                 g.StepSeconds(1f + (float)_random.NextDouble() * 2f);
@@ -289,6 +293,7 @@ public sealed class Soak
         NoteErrors();
         _exceptionsBefore += _game.Errors;
         _restarts++;
+        _restartsSinceSample++;
         try { _game.Restart(); }
         catch (StuckException e)
         {
@@ -319,17 +324,42 @@ public sealed class Soak
         _sampleDue = false;
         var sample = MemorySample.Take(_played);
         _memory.Add(sample);
-        _log("memory " + sample);
+        _log(FormattableString.Invariant($"memory {sample} (since the last: {_parkVisits} park and {_storeVisits} store visits, {_restartsSinceSample} restarts)"));
+        _parkVisits = _storeVisits = _restartsSinceSample = 0;
     }
 
-    /// <summary>Memory is flat when no sample from the warm mark on stands far above the one taken there.</summary>
+    /// <summary>
+    /// Memory is flat when the heap's trend from the warm mark on (a least-squares line through the samples) rises by
+    /// less than <see cref="AllowedGrowthBytes"/> over the run, and no sample stands more than
+    /// <see cref="AllowedSpikeBytes"/> above the warm one. A trend, not the highest sample: the park keeps the meshes
+    /// and materials it built (some 20 MB) from a player's first visit until the game is closed, so a sample after a
+    /// visit stands higher than one after a restart without being growth.
+    /// </summary>
     void CheckMemory()
     {
         var warm = _memory.FirstOrDefault(m => m.Races >= WarmRaces);
         if (warm.Races == 0) return;
-        var peak = _memory.Where(m => m.Races >= warm.Races).MaxBy(m => m.ManagedBytes);
-        if (peak.ManagedBytes - warm.ManagedBytes > AllowedGrowthBytes)
-            Problem(FormattableString.Invariant($"memory grew after race {warm.Races}: {warm.ManagedBytes / 1048576.0:0.0} MB then {peak.ManagedBytes / 1048576.0:0.0} MB after race {peak.Races}"));
+        var late = _memory.Where(m => m.Races >= warm.Races).ToList();
+        var peak = late.MaxBy(m => m.ManagedBytes);
+        if (peak.ManagedBytes - warm.ManagedBytes > AllowedSpikeBytes)
+            Problem(FormattableString.Invariant($"memory jumped after race {warm.Races}: {warm.ManagedBytes / 1048576.0:0.0} MB then {peak.ManagedBytes / 1048576.0:0.0} MB after race {peak.Races}"));
+        var growth = TrendGrowth(late);
+        if (growth > AllowedGrowthBytes)
+            Problem(FormattableString.Invariant($"memory grew by {growth / 1048576.0:0.0} MB between races {warm.Races} and {late[^1].Races}"));
+    }
+
+    /// <summary>How much a least-squares line through the samples rises from the first sample's race to the last's.</summary>
+    public static double TrendGrowth(IReadOnlyList<MemorySample> samples)
+    {
+        if (samples.Count < 2) return 0;
+        double mx = samples.Average(m => (double)m.Races), my = samples.Average(m => (double)m.ManagedBytes);
+        double sxy = 0, sxx = 0;
+        foreach (var m in samples)
+        {
+            sxy += (m.Races - mx) * (m.ManagedBytes - my);
+            sxx += (m.Races - mx) * (m.Races - mx);
+        }
+        return sxx == 0 ? 0 : sxy / sxx * (samples[^1].Races - samples[0].Races);
     }
 
     void Problem(string what)
