@@ -38,10 +38,9 @@ public static class GameStartup
         if (KuvoServices.Current.PromptPlatform is null) DrawnPromptPlatform.Install();
 
         // The game's tunables and its loading-finished notification as the screens' managers hear them; the
-        // racers' input mode and hint from the screens.
+        // racers' hint from the screens.
         ThemeTunables.Current = new RemoteThemeTunables();
         GameManager.LoadingFinishedEvent.Add(LoadingFinishedSignal.Raise);
-        GameManager.LoadingFinishedEvent.Add(CopyInputMode);
         PlayerController.HideHoldToRunHint = () => UiManager.Instance?.gamePlayUi.holdToRunText.gameObject.SetActive(false);
 
         AutoInitialize.OnLoadBeforeScene();
@@ -50,16 +49,5 @@ public static class GameStartup
         var installed = new Installed(hosted, sdk, notifications);
         Slot.Value = installed;
         return installed;
-    }
-
-    /// <summary>
-    /// The player's input takes the mode that the game controller's start-up gave the panel manager; it joins the
-    /// loading-finished event ahead of the input, which reads the mode when it hears the same event.
-    /// </summary>
-    static void CopyInputMode()
-    {
-        if (UiManager.Instance is not { } ui) return;
-        PlayerControllerInputSystem.currentInputSystem =
-            ui.currentInputSystem == UiManager.InputSystem.Inverse ? InputSystem.Inverse : InputSystem.Default;
     }
 }

@@ -63,6 +63,20 @@ public class ParkTripTests
     }
 
     [Fact]
+    public void Reverse_control_stays_after_a_trip_to_the_park()
+    {
+        using var g = HeadlessGame.Boot(remote: new Dictionary<string, object> { ["ParkourUnlockLevels"] = "1", ["IsReverseControl"] = 1 });
+        Trip(g, 1f);
+        Assert.Equal(Game.Screens.Panels.UiManager.InputSystem.Inverse, Game.Screens.Panels.UiManager.Instance!.currentInputSystem);
+        Assert.Equal(Game.Racers.InputSystem.Inverse, Game.Racers.PlayerControllerInputSystem.currentInputSystem);
+        // Not touching the screen runs, as before the trip.
+        g.Tap("tapToStartTrigger").Until(() => g.Race.isGameStarted, 20f, "the race");
+        g.StepSeconds(1f);
+        Assert.True(g.Player.CompletedPathLength > 0.5f, "the player did not run with the finger lifted");
+        Assert.Equal(0, g.Errors);
+    }
+
+    [Fact]
     public void Ten_trips_between_the_main_menu_and_the_park_leave_no_object_or_subscriber_behind()
     {
         // The park is open from the first season; no fun stage is drawn by lot, so that each return to the menu

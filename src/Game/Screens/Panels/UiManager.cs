@@ -3,6 +3,7 @@ using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.Racers;
 using HurdleBay.Game.Screens.Bonus;
 using HurdleBay.Game.Screens.Menu;
 using HurdleBay.Game.Screens.RaceDisplay;
@@ -73,8 +74,15 @@ public sealed class UiManager : Behaviour, IGameScreens
     public required GoldParticleSystem goldParticleSystem { get; init; }
     public Image? bannerBackgroundGo { get; set; }
 
-    /// <summary>The player's input mode; written once by the game controller's start-up.</summary>
-    public InputSystem currentInputSystem { get; set; } = InputSystem.Default;
+    /// <summary>
+    /// The player's input mode; written once by the game controller's start-up. It is the player's input's own
+    /// mode, kept for the whole run: the panels made again with the main scene after the theme park keep it.
+    /// </summary>
+    public InputSystem currentInputSystem
+    {
+        get => PlayerControllerInputSystem.currentInputSystem == Racers.InputSystem.Inverse ? InputSystem.Inverse : InputSystem.Default;
+        set => PlayerControllerInputSystem.currentInputSystem = value == InputSystem.Inverse ? Racers.InputSystem.Inverse : Racers.InputSystem.Default;
+    }
 
     public UiPanelType CurrentPanelType => _currentPanelType;
 
