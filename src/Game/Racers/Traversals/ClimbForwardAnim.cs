@@ -8,19 +8,18 @@ namespace HurdleBay.Game.Racers.Traversals;
 /// Climbing forward across a net: the track moves the racer while it is told to move. Its animation carries the
 /// racer onto the net and off it again; the racer is put back on the track once it is on and once it is off.
 /// </summary>
-public sealed class ClimbForwardAnim : AnimationBase
+public sealed class ClimbForwardAnim : RootMotionAnim
 {
     public const string Param = "IsForwardClimb";
-    bool applyRootMotion;
 
     public ClimbForwardAnim() => moveType = MoveType.climbForward;
 
-    public bool ApplyRootMotion => applyRootMotion;
+    protected override Transform? RootMotionTarget => control?.transform;
 
     public override void StartAnim()
     {
         isReady = false;
-        applyRootMotion = true;
+        ApplyRootMotion = true;
         StartCoroutine(ChangeAnim());
         StartCoroutine(Ready());
         anim?.SetBool(Param, true);
@@ -30,7 +29,7 @@ public sealed class ClimbForwardAnim : AnimationBase
     {
         yield return new WaitForSeconds(startDuration);
         isReady = true;
-        applyRootMotion = false;
+        ApplyRootMotion = false;
         if (control is not null) control.transform.position = StagePosition();
     }
 
@@ -48,20 +47,9 @@ public sealed class ClimbForwardAnim : AnimationBase
 
     IEnumerator WaitFinish()
     {
-        applyRootMotion = true;
+        ApplyRootMotion = true;
         yield return new WaitForSeconds(endDuration);
-        applyRootMotion = false;
+        ApplyRootMotion = false;
         if (control is not null) control.transform.position = StagePosition();
-    }
-
-    protected override void LateUpdate()
-    {
-        if (applyRootMotion) TakeRootMotion(control?.transform);
-    }
-
-    public override void Halt()
-    {
-        base.Halt();
-        applyRootMotion = false;
     }
 }

@@ -9,16 +9,15 @@ namespace HurdleBay.Game.Racers.Traversals;
 /// Climbing up a wall: the track alone lifts the racer, which keeps the heading it had below. Over the top, the
 /// animation steps it onto the ledge and a short glide takes it back onto the track.
 /// </summary>
-public sealed class ClimbUpAnim : AnimationBase
+public sealed class ClimbUpAnim : RootMotionAnim
 {
     public const string Param = "IsUpClimb";
     /// <summary>Seconds of the glide back onto the track, and its pull per second.</summary>
     public const float GlideSeconds = 0.2f, GlideRate = 5f;
-    bool applyRootMotion;
 
     public ClimbUpAnim() => moveType = MoveType.climbUp;
 
-    public bool ApplyRootMotion => applyRootMotion;
+    protected override Transform? RootMotionTarget => control?.transform;
 
     public override void StartAnim()
     {
@@ -39,9 +38,9 @@ public sealed class ClimbUpAnim : AnimationBase
 
     IEnumerator WaitFinish()
     {
-        applyRootMotion = true;
+        ApplyRootMotion = true;
         yield return new WaitForSeconds(endDuration);
-        applyRootMotion = false;
+        ApplyRootMotion = false;
         var target = StagePosition();
         StartCoroutine(NextPosition(target));
     }
@@ -59,16 +58,5 @@ public sealed class ClimbUpAnim : AnimationBase
             if (!(remaining > 0f)) yield break;
             yield return WaitForEndOfFrame.Instance;
         }
-    }
-
-    protected override void LateUpdate()
-    {
-        if (applyRootMotion) TakeRootMotion(control?.transform);
-    }
-
-    public override void Halt()
-    {
-        base.Halt();
-        applyRootMotion = false;
     }
 }

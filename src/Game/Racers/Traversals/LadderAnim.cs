@@ -8,13 +8,13 @@ namespace HurdleBay.Game.Racers.Traversals;
 /// Monkey bars: the racer reaches up for the rungs, the track carries it hand over hand while it is told to move,
 /// and at the far end it drops to the road and is put back on the track.
 /// </summary>
-public sealed class LadderAnim : AnimationBase
+public sealed class LadderAnim : RootMotionAnim
 {
     public const string Param = "OnLadder";
 
     public LadderAnim() => moveType = MoveType.ladder;
 
-    public bool ApplyRootMotion { get; set; }
+    protected override Transform? RootMotionTarget => rigid?.transform;
 
     public override void StartAnim()
     {
@@ -47,16 +47,5 @@ public sealed class LadderAnim : AnimationBase
         ApplyRootMotion = false;
         anim?.SetTrigger(AnimParams.Finish);
         if (rigid is not null) rigid.transform.position = StagePosition();
-    }
-
-    protected override void LateUpdate()
-    {
-        if (ApplyRootMotion) TakeRootMotion(rigid?.transform);
-    }
-
-    public override void Halt()
-    {
-        base.Halt();
-        ApplyRootMotion = false;
     }
 }

@@ -9,7 +9,7 @@ namespace HurdleBay.Game.Racers.Traversals;
 /// frame at 60 frames a second, skipping samples when frames are slower. It cannot fail, and it ends on its own:
 /// after the landing the racer is put back on the track and runs on.
 /// </summary>
-public sealed class RampAnim : AnimationBase
+public sealed class RampAnim : RootMotionAnim
 {
     public const string OnRamp = "OnRamp";
     /// <summary>The frame time that plays one sample a frame.</summary>
@@ -17,7 +17,7 @@ public sealed class RampAnim : AnimationBase
 
     public RampAnim() => moveType = MoveType.ramp;
 
-    public bool ApplyRootMotion { get; set; }
+    protected override Transform? RootMotionTarget => rigid?.transform;
 
     /// <summary>The sample played last, −1 before the playback.</summary>
     public int PlayedIndex { get; private set; } = -1;
@@ -96,16 +96,5 @@ public sealed class RampAnim : AnimationBase
         isReady = false;
         base.Stop();
         anim?.SetTrigger(AnimParams.Finish);
-    }
-
-    protected override void LateUpdate()
-    {
-        if (ApplyRootMotion) TakeRootMotion(rigid?.transform);
-    }
-
-    public override void Halt()
-    {
-        base.Halt();
-        ApplyRootMotion = false;
     }
 }

@@ -9,13 +9,13 @@ namespace HurdleBay.Game.Racers.Traversals;
 /// Climbing a rope hand over hand: the track lifts the racer, which keeps its heading; at the top the animation
 /// swings it onto the platform and a short glide, stepped with the physics, puts it back on the track.
 /// </summary>
-public sealed class RopeAnim : AnimationBase
+public sealed class RopeAnim : RootMotionAnim
 {
     public const string Param = "OnRope";
 
     public RopeAnim() => moveType = MoveType.rope;
 
-    public bool applyRootMotion { get; set; }
+    protected override Transform? RootMotionTarget => control?.transform;
 
     public override void StartAnim()
     {
@@ -35,9 +35,9 @@ public sealed class RopeAnim : AnimationBase
 
     IEnumerator WaitFinish()
     {
-        applyRootMotion = true;
+        ApplyRootMotion = true;
         yield return new WaitForSeconds(endDuration);
-        applyRootMotion = false;
+        ApplyRootMotion = false;
         var target = StagePosition();
         StartCoroutine(NextPosition(target));
     }
@@ -57,16 +57,5 @@ public sealed class RopeAnim : AnimationBase
             if (!(remaining > 0f)) yield break;
             yield return WaitForFixedUpdate.Instance;
         }
-    }
-
-    protected override void LateUpdate()
-    {
-        if (applyRootMotion) TakeRootMotion(control?.transform);
-    }
-
-    public override void Halt()
-    {
-        base.Halt();
-        applyRootMotion = false;
     }
 }
