@@ -1,4 +1,5 @@
 using System.Numerics;
+using HurdleBay.Content.StoreArt;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Screens.Bonus;
@@ -10,6 +11,7 @@ using HurdleBay.Game.Screens.Progress;
 using HurdleBay.Game.Screens.RaceDisplay;
 using HurdleBay.Game.Screens.Results;
 using HurdleBay.Game.Screens.Search;
+using HurdleBay.Game.Screens.Store;
 
 namespace HurdleBay.Content.Screens;
 
@@ -245,7 +247,16 @@ public static class MainScreens
             var figure = ScreenKit.Place(slot.transform, "actor", Center, new Vector2(0f, -30f), new Vector2(260f, 300f));
             var image = figure.gameObject.AddComponent(new Image { sprite = figures[0], preserveAspect = true, raycastTarget = false });
             var name = ScreenKit.Label(slot.transform, "playerName", "", Top, new Vector2(0f, -30f), new Vector2(300f, 80f), 52f);
-            slots.Add(slot.gameObject.AddComponent(new SearchingPlayer { playerName = name, actor = image, characterSprites = figures }));
+            var (model, camera, view) = PodiumModel(slot, i);
+            slots.Add(slot.gameObject.AddComponent(new SearchingPlayer
+            {
+                playerName = name,
+                actor = image,
+                characterSprites = figures,
+                model = model,
+                modelCamera = camera,
+                modelView = view,
+            }));
         }
         var tipCard = ScreenKit.Place(root.transform, "tipCard", Bottom, new Vector2(0f, 260f), new Vector2(920f, 200f));
         ScreenKit.Panel(tipCard, ScreenSprites.Card(ScreenPalette.Cream));
@@ -348,6 +359,32 @@ public static class MainScreens
             aiNameText2 = n2,
         });
         return root.gameObject;
+    }
+
+    /// <summary>The preview stages after the store's, the popups' and the chest room's.</summary>
+    const int FirstPodiumStage = 4;
+
+    /// <summary>
+    /// A place's racer, seen live: its own small stage with a podium, filmed into a rounded window that stands on
+    /// the place's stand, so the search shows the very looks that will race.
+    /// </summary>
+    static (DisplayRacer, Camera, RawImage) PodiumModel(RectTransform slot, int index)
+    {
+        var player = index == 0;
+        var inner = player ? Color.Hex("#FFF6D6") : Color.Hex("#F2FAFF");
+        var outer = player ? Color.Hex("#FFD75E") : Color.Hex("#9ED8FF");
+        var stage = PreviewStage.Build(null, "SearchPodium" + index, FirstPodiumStage + index, 300, 400, outer, new Vector3(0f, 1.2f, 0f), 6.4f);
+        stage.Backdrop(inner, outer, 8f, 8f, 2.5f);
+        stage.Podium(1.05f, player ? Color.Hex("#FFE08A") : Color.white, player ? Color.Hex("#F4802A") : Color.Hex("#3FA9F5"));
+        var cloth = new Material(ShaderKind.Lit) { name = "SearchPodiumCloth" + index, smoothness = 0.35f, rim = 0.3f };
+        var racer = DisplayFigures.Build(stage.root, "SearchPodiumRacer" + index, cloth, PreviewStage.Layer);
+        stage.camera.enabled = false;
+
+        var window = ScreenKit.Place(slot.transform, "modelWindow", Center, new Vector2(0f, -40f), new Vector2(250f, 330f));
+        ScreenKit.Panel(window, ScreenSprites.Card(ScreenPalette.Ink));
+        var picture = ScreenKit.Place(window.transform, "modelPicture", Center, Vector2.Zero, new Vector2(234f, 312f));
+        var view = picture.gameObject.AddComponent(new RawImage { texture = stage.texture, raycastTarget = false });
+        return (racer, stage.camera, view);
     }
 
     // ---- bonus intro ----

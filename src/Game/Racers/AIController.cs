@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Toolkit;
@@ -85,6 +86,40 @@ public class AIController : ActorControllerBase
             return b + (FirebaseController.MaxAiPower.Value - b) * u;
         }
     }
+
+    /// <summary>
+    /// How much nearer than the player, along the camera's view, an opponent must come to turn see-through, and
+    /// how far it must fall back to turn solid again; the gap keeps a racer running beside the player from flickering.
+    /// </summary>
+    public const float SeeThroughNearer = 0.12f, SolidAgainNearer = 0.06f;
+
+    /// <summary>
+    /// An opponent running between the camera and the player would fill the bottom of the screen, far bigger than
+    /// anything the player must watch: it is drawn see-through while it is nearer to the camera than the player.
+    /// </summary>
+    protected override void LateUpdate()
+    {
+        var nearer = NearerToCameraThanPlayer();
+        var seeThrough = SeeThroughForCamera ? nearer > SolidAgainNearer : nearer > SeeThroughNearer;
+        if (seeThrough == SeeThroughForCamera) return;
+        SeeThroughForCamera = seeThrough;
+        SetOpacity(CurrentStage?.actorMustWalkInMiddle == true || seeThrough ? SeeThroughOpacity : 1f);
+    }
+
+    /// <summary>How much nearer than the player this opponent is, along the race camera's view; 0 without a camera or a player.</summary>
+    float NearerToCameraThanPlayer()
+    {
+        var cam = GamePlayManager.Instance?.gameCamera?.transform;
+        var player = PlayerController.Instance;
+        if (cam is null || player is null || !player.gameObject.activeInHierarchy) return 0f;
+        var forward = cam.forward;
+        var origin = cam.position;
+        var mine = Vector3.Dot(BodyPosition(this) - origin, forward);
+        var theirs = Vector3.Dot(BodyPosition(player) - origin, forward);
+        return theirs - mine;
+    }
+
+    static Vector3 BodyPosition(ActorControllerBase racer) => racer.SelectedCharacter?.transform.position ?? racer.transform.position;
 
     protected override void Update()
     {

@@ -133,6 +133,12 @@ public abstract class ActorControllerBase : Behaviour
 
     public void SetActive(bool active) => IsActive = active;
 
+    /// <summary>The opacity of an opponent drawn see-through: on a stage where it walks in the player's lane, or near the camera.</summary>
+    public const float SeeThroughOpacity = 0.5f;
+
+    /// <summary>An opponent nearer to the race camera than the player: drawn see-through so it hides neither.</summary>
+    public bool SeeThroughForCamera { get; protected set; }
+
     public void SetOpacity(float value)
     {
         var r = SelectedCharacter?.meshRenderer;
@@ -212,7 +218,7 @@ public abstract class ActorControllerBase : Behaviour
             var x = stage?.actorMustWalkInMiddle == true ? MiddleLaneOffset : SelectedCharacter.PositionOffset;
             inner.localPosition = new Vector3(x, inner.localPosition.Y, inner.localPosition.Z);
         }
-        if (this is AIController) SetOpacity(stage?.actorMustWalkInMiddle == true ? 0.5f : 1f);
+        if (this is AIController) SetOpacity(stage?.actorMustWalkInMiddle == true || SeeThroughForCamera ? SeeThroughOpacity : 1f);
     }
 
     /// <summary>
@@ -343,7 +349,7 @@ public abstract class ActorControllerBase : Behaviour
         }, () =>
         {
             if (generation != Generation || this is not AIController) return;
-            SetOpacity(CurrentStage?.actorMustWalkInMiddle == true ? 0.5f : 1f);
+            SetOpacity(CurrentStage?.actorMustWalkInMiddle == true || SeeThroughForCamera ? SeeThroughOpacity : 1f);
         });
     }
 }

@@ -182,6 +182,31 @@ public class RaceScreensTests
     }
 
     [Fact]
+    public void The_podium_shows_each_racer_dressed_as_it_races_and_films_only_while_the_search_is_on_show()
+    {
+        using var g = new ScreenGame(season: 3);
+        var slots = g.Ui.searchingUi.players;
+        g.Tap("tapToStartTrigger");
+        g.Until(() => g.Race.VisibleRacers.Count == 3, 3f, "every opponent");
+        var racers = g.Race.GetActiveActors();
+        for (var i = 0; i < racers.Count; i++)
+        {
+            var model = slots[i].model!;
+            Assert.Same(model.characters[racers[i].CharacterTypeId], model.SelectedCharacter);
+            Assert.True(slots[i].modelCamera!.enabled, $"place {i} is not filmed");
+            Assert.False(slots[i].actor.enabled, $"place {i} still shows its drawn figure");
+        }
+
+        // A racer's own shirt goes onto its model.
+        var shirt = new Texture2D(2, 2) { name = "shirt" };
+        slots[1].SetRacer(racers[1] with { Skin = shirt });
+        Assert.Same(shirt, slots[1].model!.SelectedCharacter!.meshRenderer!.sharedMaterial!.mainTexture);
+
+        g.Until(() => g.Panel == Panel.GamePlay, 2f, "the race display");
+        Assert.All(slots, s => Assert.False(s.modelCamera!.enabled));
+    }
+
+    [Fact]
     public void Repeated_bonus_intros_replace_their_animations_instead_of_piling_them_up()
     {
         using var g = new ScreenGame();

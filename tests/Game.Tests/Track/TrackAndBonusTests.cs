@@ -54,6 +54,30 @@ public class TrackAndBonusTests
     }
 
     [Fact]
+    public void An_opponent_between_the_camera_and_the_player_is_drawn_see_through_until_it_is_level_again()
+    {
+        using var scene = new RaceScene(seed: 11);
+        scene.Race.StartSearching(false);
+        scene.Host.Step(3);
+        var opponent = scene.Opponents.First(o => o.gameObject.activeInHierarchy);
+        var body = opponent.SelectedCharacter!.meshRenderer!;
+        var cam = scene.Race.gameCamera!.transform;
+        var player = scene.Player.transform.position;
+        var view = cam.forward;
+
+        // Halfway from the camera to the player, then just beside the player, then level with the player:
+        // see-through, still see-through (the margin keeps it from flickering), solid.
+        var steps = new (float nearer, bool seeThrough)[] { (1f, true), (0.08f, true), (0f, false), (0.08f, false), (0.2f, true) };
+        foreach (var (nearer, seeThrough) in steps)
+        {
+            opponent.transform.position += (player - view * nearer) - opponent.SelectedCharacter!.transform.position;
+            scene.Host.Step();
+            Assert.Equal(seeThrough, opponent.SeeThroughForCamera);
+            Assert.Same(seeThrough ? opponent.transparentMaterial : opponent.defaultMaterial, body.sharedMaterial);
+        }
+    }
+
+    [Fact]
     public void The_bonus_level_ends_once_when_the_last_runner_still_running_falls_after_another_has_finished()
     {
         using var scene = new RaceScene(seed: 12);

@@ -51,7 +51,7 @@ public sealed class GamePlayManagerView : IRaceView
     {
         var d = a.playerData;
         var name = a.IsPlayer ? GameManager.Instance?.Nickname ?? d.name : d.name;
-        return new RacerEntry(name, a.IsPlayer, d.characterTypeId, d.skinColor);
+        return new RacerEntry(name, a.IsPlayer, d.characterTypeId, d.skinColor, d.skinTexture);
     }
 
     public void ShowRacer(int index)

@@ -61,6 +61,7 @@ public sealed class SearchingUi : UiPanelBase
     {
         base.Show(value);
         searchPlatform.SetActive(value);
+        if (!value) foreach (var p in players) p.ShowModel(false);
         if (value)
         {
             SetBarWidth(0f);
@@ -105,7 +106,11 @@ public sealed class SearchingUi : UiPanelBase
         players[0].gameObject.SetActive(true);
         players[0].SetRacer(me with { Name = GameManager.Instance?.Nickname ?? me.Name });
         for (var i = 0; i < playerPlatforms.Count; i++) playerPlatforms[i].gameObject.SetActive(i < Math.Max(1, count));
-        for (var i = 1; i < players.Count; i++) players[i].gameObject.SetActive(false);
+        for (var i = 1; i < players.Count; i++)
+        {
+            players[i].ShowModel(false);
+            players[i].gameObject.SetActive(false);
+        }
 
         var random = Rng.Current;
         var full = _loadingBarSizeDelta.X;
