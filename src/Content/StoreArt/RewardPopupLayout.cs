@@ -16,7 +16,10 @@ public static class RewardPopupLayout
     public const int SortingOrder = 25;
     static string T(string key) => LocalizationManager.Instance.GetText(key);
 
-    /// <summary>The main scene's language control, which the fixed labels are bound to as they are made (none in previews).</summary>
+    /// <summary>
+    /// The main scene's language control, which the fixed labels are bound to as they are made (none in previews). A
+    /// label is made before it is bound: a binding to no control skips its right-hand side.
+    /// </summary>
     static MultiLanguageControl? Fixed => MultiLanguageControl.Instance;
 
     sealed record Frame(GameObject Root, RectTransform Card, PreviewStage Stage, Game.Screens.Store.DisplayRacer Racer, TextLabel Title);

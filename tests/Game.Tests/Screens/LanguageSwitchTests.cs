@@ -1,10 +1,12 @@
 using HurdleBay.Content;
 using HurdleBay.Content.Screens;
+using HurdleBay.Content.StoreArt;
 using HurdleBay.Content.ThemePark;
 using HurdleBay.Engine;
 using HurdleBay.Engine.Text;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Screens.Localisation;
+using HurdleBay.Game.Screens.Panels;
 using HurdleBay.Game.Tests.ThemePark;
 using HurdleBay.Game.ThemePark;
 
@@ -66,6 +68,24 @@ public class LanguageSwitchTests
         Assert.Same(UiKit.TitleStyle, chest.fontSharedMaterial);
         Assert.Same(ScreenKit.PlainStyle, earned.fontSharedMaterial);
         Assert.Equal(0, g.Errors);
+    }
+
+    [Fact]
+    public void The_screens_have_the_same_labels_with_a_language_control_as_in_a_preview_without_one()
+    {
+        static List<string> Labels(bool withControl)
+        {
+            using var host = ScreenHost.Boot(s =>
+            {
+                if (withControl) new GameObject("Languages").AddComponent<MultiLanguageControl>();
+                ScreenPreview.Build(s, withWorld: false);
+                StoreScreens.Attach(UiManager.Instance!);
+            });
+            Assert.Equal(withControl, MultiLanguageControl.Instance?.tapToStartText is not null);
+            return host.App.Scenes.FindObjectsOfTypeInFirstScene<TextLabel>().Select(l => l.gameObject.name + ": " + l.text).Order().ToList();
+        }
+
+        Assert.Equal(Labels(withControl: true), Labels(withControl: false));
     }
 
     [Fact]
