@@ -18,6 +18,7 @@ public static class GameScene
     {
         // The screens read their words while they are built, so the system's language is taken before they are;
         // the language control takes it again before the first frame and puts the language's font on the texts.
+        // It is made first, so that the screens bind their fixed labels to it as they build them.
         LanguageControlBase.TakeSystemLanguage();
         new GameObject("Languages").AddComponent<MultiLanguageControl>();
         MainScene.Build(scene);

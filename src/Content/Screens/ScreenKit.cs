@@ -12,19 +12,11 @@ namespace HurdleBay.Content.Screens;
 /// </summary>
 public static class ScreenKit
 {
-    sealed class Styles
-    {
-        public readonly FontMaterial Title = FontMaterial.Outlined(ScreenPalette.Ink, 0.12f);
-        public readonly FontMaterial Bold = FontMaterial.Outlined(ScreenPalette.Ink, 0.09f);
-        public readonly FontMaterial Plain = new() { name = "Dark" };
-    }
-
-    static readonly AppSlot<Styles> StyleSlot = new(() => new Styles());
-
-    public static FontMaterial TitleStyle => StyleSlot.Value.Title;
-    public static FontMaterial BoldStyle => StyleSlot.Value.Bold;
+    // The styles are the UI kit's, shared with the store, the rewards and the prompts.
+    public static FontMaterial TitleStyle => UiKit.HeadlineStyle;
+    public static FontMaterial BoldStyle => UiKit.ButtonStyle;
     /// <summary>No outline, for dark text on cards.</summary>
-    public static FontMaterial PlainStyle => StyleSlot.Value.Plain;
+    public static FontMaterial PlainStyle => UiKit.BodyStyle;
 
     public static readonly Vector2 Center = new(0.5f, 0.5f);
     public static readonly Vector2 Top = new(0.5f, 1f);

@@ -16,7 +16,13 @@ public static class RewardPopupLayout
     public const int SortingOrder = 25;
     static string T(string key) => LocalizationManager.Instance.GetText(key);
 
-    sealed record Frame(GameObject Root, RectTransform Card, PreviewStage Stage, Game.Screens.Store.DisplayRacer Racer);
+    /// <summary>
+    /// The main scene's language control, which the fixed labels are bound to as they are made (none in previews). A
+    /// label is made before it is bound: a binding to no control skips its right-hand side.
+    /// </summary>
+    static MultiLanguageControl? Fixed => MultiLanguageControl.Instance;
+
+    sealed record Frame(GameObject Root, RectTransform Card, PreviewStage Stage, Game.Screens.Store.DisplayRacer Racer, TextLabel Title);
 
     static Frame Popup(Transform canvas, string name, int slot, string title, Color top, Color bottom)
     {
@@ -25,7 +31,7 @@ public static class RewardPopupLayout
         var card = Card(root.transform, name + "Card", Center, new Vector2(0f, 40f), new Vector2(920f, 1380f), Color.Hex("#FFF6E4"));
         var ribbon = Place(card.transform, name + "Ribbon", Top, new Vector2(0f, 70f), new Vector2(760f, 170f));
         ribbon.gameObject.AddComponent(new Image { sprite = UiSprites.Button(UiPalette.Pink, 50f), type = Image.Type.Sliced, raycastTarget = false });
-        Label(ribbon.transform, name + "Title", title, 84f, Center, new Vector2(0f, 10f), new Vector2(680f, 120f));
+        var titleText = Label(ribbon.transform, name + "Title", title, 84f, Center, new Vector2(0f, 10f), new Vector2(680f, 120f));
 
         var stage = PreviewStage.Build(null, name + "Stage", slot, 640, 640, bottom, new Vector3(0f, 1.2f, 0f), 6.6f);
         stage.Backdrop(Color.white, top, 12f, 9f, 3f);
@@ -39,7 +45,7 @@ public static class RewardPopupLayout
         stage.camera.enabled = false;
         racer.gameObject.SetActive(false);
         root.gameObject.SetActive(false);
-        return new Frame(root.gameObject, card.rectTransform, stage, racer);
+        return new Frame(root.gameObject, card.rectTransform, stage, racer, titleText);
     }
 
     public static SpecialCharacterRewardPopup Special(Transform canvas)
@@ -55,6 +61,14 @@ public static class RewardPopupLayout
         var use = Button(card, "specialUseButton", T(TextKeys.Use), UiPalette.Green, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), UiIcons.Shirt, 76f);
         var go = Button(card, "specialContinueButton", T(TextKeys.Continue), UiPalette.Blue, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), null, 76f);
         var no = Button(card, "specialNoThanksButton", T(TextKeys.NoThanks), Color.Hex("#A9B4C6"), Bottom, new Vector2(0f, 60f), new Vector2(420f, 130f), null, 54f);
+        if (Fixed is { } labels)
+        {
+            labels.rewardTitleTextForSpecial = f.Title;
+            labels.claimForGetSpecialPanel = Caption(claim);
+            labels.useForGetSpecialPanel = Caption(use);
+            labels.continueForGetSpecialPanel = Caption(go);
+            labels.noThanksTextForGetSpecialPanel = Caption(no);
+        }
         var holder = f.Root.transform.parent!.gameObject.AddComponent(new SpecialCharacterRewardPopup
         {
             popup = f.Root,
@@ -81,6 +95,13 @@ public static class RewardPopupLayout
         var exit = Button(card, "exitDanceButton", T(TextKeys.NoThanks), Color.Hex("#A9B4C6"), Bottom, new Vector2(0f, 70f), new Vector2(420f, 130f), null, 54f);
         exit.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0.5f);
         exit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 135f);
+        if (Fixed is { } labels)
+        {
+            labels.getDanceTitleText = f.Title;
+            labels.claimForGetDancePanel = Caption(claim);
+            labels.useForGetDancePanel = Caption(use);
+            labels.noThanksTextForGetDancePanel = Caption(exit);
+        }
         return f.Root.transform.parent!.gameObject.AddComponent(new DanceRewardPopup
         {
             popup = f.Root,

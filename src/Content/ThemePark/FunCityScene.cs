@@ -2,6 +2,7 @@ using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.ThemePark;
 using HurdleBay.Game.ThemePark.Display;
 using HurdleBay.Game.ThemePark.ParkCamera;
@@ -29,6 +30,8 @@ public static class FunCityScene
         var world = new GameObject("Park").transform;
         Ground(world);
         new GameObject("Waits").AddComponent<BasicCoroutineHandler>();
+        // Made before the screen layer, which binds the fixed labels to it as it builds them.
+        new GameObject("Languages").AddComponent<MultiLanguageControlForFunCity>();
 
         var ui = ParkUi.Build(null);
         var manager = new GameObject("FunCityManager").AddComponent(new FunCityManager

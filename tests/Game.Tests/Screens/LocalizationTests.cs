@@ -1,4 +1,6 @@
 using HurdleBay.Engine;
+using HurdleBay.Engine.Text;
+using HurdleBay.Engine.UI;
 using HurdleBay.Game.Screens.Localisation;
 
 namespace HurdleBay.Game.Tests.Screens;
@@ -93,50 +95,69 @@ public class LocalizationTests
     [Fact]
     public void Font_records_and_style_materials_follow_the_language()
     {
+        using var host = ScreenHost.Boot();
         var fonts = LanguageFonts.CreateDefault();
         var en = fonts.Single(f => f.languageType == Languages.EN);
         var ja = fonts.Single(f => f.languageType == Languages.JA);
         foreach (var lang in new[] { Languages.TR, Languages.PT, Languages.DE, Languages.FR, Languages.ES, Languages.IT })
             Assert.Same(en, FontSwitcher.ChooseRecord(fonts, lang));
         Assert.Same(ja, FontSwitcher.ChooseRecord(fonts, Languages.JA));
+        // The screens are built in English's record: its styles are the kits' own.
+        Assert.Same(FontAsset.ExtraBold, en.fontAsset);
+        Assert.Same(UiKit.ButtonStyle, en.defaultFontMaterial);
+        Assert.Same(UiKit.BodyStyle, en.transparentOutline);
+        // Every record has seven distinct materials, none shared with another record.
+        var all = fonts.SelectMany(f => f.Materials).ToList();
+        Assert.Equal(fonts.Count * 7, all.Distinct(ReferenceEqualityComparer.Instance).Count());
 
-        var title = new FakeTextData(en.fontAsset, en.titleUnderlayBlueFontMaterial);
+        var title = Label(en.fontAsset, en.titleUnderlayBlueFontMaterial);
         FontSwitcher.Apply(title, ja, fonts);
-        Assert.Same(ja.fontAsset, title.fontAsset);
+        Assert.Same(ja.fontAsset, title.font);
         Assert.Same(ja.titleUnderlayBlueFontMaterial, title.fontSharedMaterial);
 
-        var stray = new FakeTextData(null, null);
+        var stray = Label(en.fontAsset, null);
         FontSwitcher.Apply(stray, ja, fonts);
         Assert.Same(ja.defaultFontMaterial, stray.fontSharedMaterial);
+        var unknown = Label(en.fontAsset, FontMaterial.Outlined(Color.white));
+        FontSwitcher.Apply(unknown, ja, fonts);
+        Assert.Same(ja.defaultFontMaterial, unknown.fontSharedMaterial);
 
-        var alreadyThere = new FakeTextData(ja.fontAsset, en.titleFontMaterial);
+        var alreadyThere = Label(ja.fontAsset, en.titleFontMaterial);
         FontSwitcher.Apply(alreadyThere, ja, fonts);
         Assert.Same(en.titleFontMaterial, alreadyThere.fontSharedMaterial);
+
+        // Back to English: each style returns to the very material the kits hand out.
+        FontSwitcher.Apply(title, en, fonts);
+        Assert.Same(en.titleUnderlayBlueFontMaterial, title.fontSharedMaterial);
+        Assert.Same(FontAsset.ExtraBold, title.font);
     }
+
+    static TextLabel Label(FontAsset font, FontMaterial? material) =>
+        new GameObject("Label").AddComponent(new TextLabel { font = font, fontSharedMaterial = material });
 
     [Fact]
     public void The_main_scene_takes_the_system_language_and_fills_its_labels_at_every_load()
     {
-        var fonts = LanguageFonts.CreateDefault();
-        var en = fonts[0];
-        FakeText? tap = null, loading = null, world = null;
+        TextLabel? tap = null, loading = null, world = null;
+        MultiLanguageControl? control = null;
         using var host = ScreenHost.Boot(_ =>
         {
-            var control = new GameObject("Languages").AddComponent(new MultiLanguageControl { allFonts = fonts });
-            tap = new GameObject("Tap").AddComponent(new FakeText { fontAsset = en.fontAsset, fontSharedMaterial = en.titleUnderlayFontMaterial });
-            loading = new GameObject("Loading").AddComponent(new FakeText());
-            world = new GameObject("Sign").AddComponent(new FakeText { isWorldSpace = true });
+            control = new GameObject("Languages").AddComponent<MultiLanguageControl>();
+            var en = control.allFonts[0];
+            tap = new GameObject("Tap").AddComponent(new TextLabel { font = en.fontAsset, fontSharedMaterial = en.titleUnderlayFontMaterial });
+            loading = new GameObject("Loading").AddComponent(new TextLabel());
+            world = new GameObject("Sign").AddComponent(new WorldTextLabel());
             world.gameObject.SetActive(false); // inactive texts get the font too
-            control.Bind("tapToStartText", tap);
-            control.Bind("loadingBonusText", loading);
+            control.tapToStartText = tap;
+            control.loadingBonusText = loading;
         }, language: "ja_JP.UTF-8");
         host.Step();
 
         Assert.Equal("タップしてスタート", tap!.text);
         Assert.Equal("ロード中...", loading!.text);
-        var ja = fonts.Single(f => f.languageType == Languages.JA);
+        var ja = control!.allFonts.Single(f => f.languageType == Languages.JA);
         Assert.Same(ja.titleUnderlayFontMaterial, tap.fontSharedMaterial);
-        Assert.Same(ja.fontAsset, world!.fontAsset);
+        Assert.Same(ja.fontAsset, world!.font);
         Assert.Equal("JA", PlayerPrefs.GetString(LocalizationManager.CurrentLangKey));
 
         PlayerPrefs.DeleteKey(LocalizationManager.CurrentLangKey);
@@ -146,35 +167,31 @@ public class LocalizationTests
     }
 
     [Fact]
-    public void The_park_keeps_the_held_language_and_binds_only_its_own_labels()
+    public void The_park_keeps_the_held_language_and_refonts_only_when_the_record_changes()
     {
-        FakeText? ok = null;
+        TextLabel? ok = null;
         MultiLanguageControlForFunCity? park = null;
         using var host = ScreenHost.Boot(_ =>
         {
             park = new GameObject("Languages").AddComponent(new MultiLanguageControlForFunCity());
-            ok = new GameObject("Ok").AddComponent(new FakeText());
-            park.Bind("okText", ok);
-            Assert.Throws<ArgumentException>(() => park.Bind("tapToStartText", ok));
+            ok = new GameObject("Ok").AddComponent(new TextLabel { fontSharedMaterial = UiKit.BodyStyle });
+            park.okText = ok;
         }, language: "de_DE.UTF-8");
         LocalizationManager.Instance.CurrentLanguage = Languages.KO;
         host.Step();
         Assert.Equal("확인", ok!.text);
+        Assert.Same(FontAsset.ExtraBold, ok.font); // the first record's font, whatever the language
 
         park!.InitializeLocalizedTexts();
         Assert.Equal(Languages.DE, LocalizationManager.Instance.CurrentLanguage);
         Assert.Same(park.allFonts[0], park.CurrentFont);
+        Assert.Equal("확인", ok.text); // German is drawn with the record already held: nothing is refreshed
         LocalizationManager.Instance.CurrentLanguage = Languages.RU;
         park.UpdateCurrentFont();
         Assert.Equal("ОК", ok.text);
-        Assert.Equal(Languages.RU, park.CurrentFont!.languageType);
-    }
-
-    sealed class FakeTextData(FontAsset? font, FontMaterial? material) : ILocalizedText
-    {
-        public string text { get; set; } = "";
-        public FontAsset? fontAsset { get; set; } = font;
-        public FontMaterial? fontSharedMaterial { get; set; } = material;
-        public bool isWorldSpace => false;
+        var ru = park.CurrentFont!;
+        Assert.Equal(Languages.RU, ru.languageType);
+        Assert.Same(ru.fontAsset, ok.font);
+        Assert.Same(ru.transparentOutline, ok.fontSharedMaterial);
     }
 }

@@ -42,7 +42,7 @@ public class PackagedTextsTests
                 var stars = t.Count(c => c == '*');
                 Assert.True(TextKeys.WithPlaceholder.Contains(key) ? stars == 1 : stars == 0, $"{key}/{lang} has {stars} '*'");
             }
-        foreach (var (label, key) in StaticLabels.MainScene.Concat(StaticLabels.ThemePark))
+        foreach (var (label, key) in MultiLanguageControl.Labels.Select(l => (l.Name, l.Key)).Concat(MultiLanguageControlForFunCity.Labels.Select(l => (l.Name, l.Key))))
             Assert.True(Table.ContainsKey(key), $"label {label} reads missing key {key}");
     }
 

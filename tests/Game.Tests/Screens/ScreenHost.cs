@@ -15,12 +15,3 @@ static class ScreenHost
 
     public static string PackagedTextsPath => Path.Combine(AppContext.BaseDirectory, "Texts", LocalizationManager.ResourcePath + ".xml");
 }
-
-/// <summary>A text on screen as the localisation sees it.</summary>
-sealed class FakeText : Behaviour, ILocalizedText
-{
-    public string text { get; set; } = "";
-    public FontAsset? fontAsset { get; set; }
-    public FontMaterial? fontSharedMaterial { get; set; }
-    public bool isWorldSpace { get; set; }
-}

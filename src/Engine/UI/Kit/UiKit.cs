@@ -19,6 +19,7 @@ public static class UiKit
 {
     sealed class StyleSet
     {
+        public readonly FontMaterial Headline = FontMaterial.Outlined(UiPalette.Ink, 0.12f);
         public readonly FontMaterial Title = FontMaterial.Outlined(UiPalette.Ink, 0.11f);
         public readonly FontMaterial Button = FontMaterial.Outlined(UiPalette.Ink, 0.09f);
         public readonly FontMaterial Body = new() { name = "Body" };
@@ -26,6 +27,11 @@ public static class UiKit
 
     static readonly AppSlot<StyleSet> StylesSlot = new(() => new StyleSet());
 
+    // Every screen kit of the game takes its text styles from here, so that a label's style is one shared
+    // material wherever it was built, and the language fonts can carry the same style over to another face.
+
+    /// <summary>The thickest ink outline and shadow, for the race screens' and the park's big titles.</summary>
+    public static FontMaterial HeadlineStyle => StylesSlot.Value.Headline;
     /// <summary>Thick ink outline and shadow, for titles and counters.</summary>
     public static FontMaterial TitleStyle => StylesSlot.Value.Title;
     /// <summary>Outline for button captions.</summary>

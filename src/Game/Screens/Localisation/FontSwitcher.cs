@@ -1,4 +1,6 @@
 using HurdleBay.Engine;
+using HurdleBay.Engine.Text;
+using HurdleBay.Engine.UI;
 
 namespace HurdleBay.Game.Screens.Localisation;
 
@@ -15,11 +17,11 @@ public static class FontSwitcher
     }
 
     /// <summary>Gives a text the record's font, keeping its style; a text already on that font is left alone.</summary>
-    public static void Apply(ILocalizedText text, LanguageFont current, IReadOnlyList<LanguageFont> allFonts)
+    public static void Apply(TextLabel text, LanguageFont current, IReadOnlyList<LanguageFont> allFonts)
     {
-        if (ReferenceEquals(text.fontAsset, current.fontAsset)) return;
+        if (ReferenceEquals(text.font, current.fontAsset)) return;
         var remembered = text.fontSharedMaterial;
-        text.fontAsset = current.fontAsset;
+        text.font = current.fontAsset;
         text.fontSharedMaterial = GetEquivalentFontMaterial(remembered, current, allFonts);
     }
 
@@ -40,13 +42,13 @@ public static class FontSwitcher
         return currentFont.defaultFontMaterial;
     }
 
-    /// <summary>Every text of the first loaded scene, inactive ones included: canvas texts first, then world texts.</summary>
-    public static (List<ILocalizedText> Ui, List<ILocalizedText> World) FindTextsInScene()
+    /// <summary>Every label of the first loaded scene, inactive ones included: canvas labels first, then world labels.</summary>
+    public static (List<TextLabel> Ui, List<TextLabel> World) FindTextsInScene()
     {
-        var ui = new List<ILocalizedText>();
-        var world = new List<ILocalizedText>();
-        foreach (var c in App.Current.Scenes.FindObjectsOfTypeInFirstScene<Component>())
-            if (c is ILocalizedText t) (t.isWorldSpace ? world : ui).Add(t);
+        var ui = new List<TextLabel>();
+        var world = new List<TextLabel>();
+        foreach (var t in App.Current.Scenes.FindObjectsOfTypeInFirstScene<TextLabel>())
+            (t is WorldTextLabel ? world : ui).Add(t);
         return (ui, world);
     }
 }

@@ -1,3 +1,5 @@
+using HurdleBay.Engine.Text;
+
 namespace HurdleBay.Game.Screens.Localisation;
 
 /// <summary>The font of one language with its seven style materials; the same style sits in the same field of every record.</summary>
@@ -13,15 +15,10 @@ public sealed class LanguageFont
     public required FontMaterial titleUnderlayBlueFontMaterial { get; init; }
     public required FontMaterial transparentOutline { get; init; }
 
-    /// <summary>The material of a style.</summary>
-    public FontMaterial Material(TextStyle style) => style switch
-    {
-        TextStyle.BlackOutline => blackOutlineFontMaterial,
-        TextStyle.Title => titleFontMaterial,
-        TextStyle.TitleUnderlay => titleUnderlayFontMaterial,
-        TextStyle.TitleUnderlayBlack => titleUnderlayBlackFontMaterial,
-        TextStyle.TitleUnderlayBlue => titleUnderlayBlueFontMaterial,
-        TextStyle.TransparentOutline => transparentOutline,
-        _ => defaultFontMaterial,
-    };
+    /// <summary>The seven materials in field order.</summary>
+    public IEnumerable<FontMaterial> Materials =>
+    [
+        defaultFontMaterial, blackOutlineFontMaterial, titleFontMaterial, titleUnderlayFontMaterial,
+        titleUnderlayBlackFontMaterial, titleUnderlayBlueFontMaterial, transparentOutline,
+    ];
 }

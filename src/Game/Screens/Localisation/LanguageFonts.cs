@@ -1,58 +1,71 @@
-using System.Numerics;
 using HurdleBay.Engine;
+using HurdleBay.Engine.Text;
+using HurdleBay.Engine.UI;
 
 namespace HurdleBay.Game.Screens.Localisation;
 
 /// <summary>
-/// The packaged font records: the bundled rounded bold face draws the Latin and Cyrillic languages; Chinese,
-/// Korean and Japanese use the system face that draws their script.
+/// The packaged font records. English's holds the very fonts and styles the screens are built with (the bundled
+/// extra-bold face and the UI kit's materials), so a label keeps its look until a language with its own record
+/// is chosen. Russian, Chinese, Korean and Japanese get the same face with their language set for the characters
+/// it lacks (so Han characters take that language's forms), and their own copies of the styles.
 /// </summary>
 public static class LanguageFonts
 {
-    public const string BundledFace = "OpenSans-ExtraBold.ttf";
-
-    // One palette for every screen: white letters with a deep navy rim, titles with a soft drop underlay.
-    static readonly Color Navy = Color.Hex("1B2A4A");
-    static readonly Color Ink = Color.Hex("000000");
-    static readonly Color TitleBlue = Color.Hex("1E5AA8");
-    static readonly Color Shadow = Color.Hex("00000080");
-
-    /// <summary>A fresh set of records, in list order: EN, RU, ZH, KO, JA.</summary>
-    public static List<LanguageFont> CreateDefault() =>
+    /// <summary>The language tags that steer each record's fallback faces.</summary>
+    static readonly (Languages Language, string Tag)[] OwnFonts =
     [
-        Record(Languages.EN, new FontAsset("Latin", FontSource.Bundled, BundledFace, "AaÇçĞğİıÖöŞşÜüÀàÉéÑñßẞ")),
-        Record(Languages.RU, new FontAsset("Cyrillic", FontSource.Bundled, BundledFace, "АаБбЖжЩщЁё")),
-        Record(Languages.ZH, new FontAsset("Chinese", FontSource.SystemMatch, "zh-Hans", "中文金币")),
-        Record(Languages.KO, new FontAsset("Korean", FontSource.SystemMatch, "ko", "한국어보상")),
-        Record(Languages.JA, new FontAsset("Japanese", FontSource.SystemMatch, "ja", "日本語あア")),
+        (Languages.RU, "ru"),
+        (Languages.ZH, "zh-Hans"),
+        (Languages.KO, "ko"),
+        (Languages.JA, "ja"),
     ];
 
-    static LanguageFont Record(Languages language, FontAsset font)
-    {
-        FontMaterial M(TextStyle style, Color outline, float width, Color underlay = default, Vector2 offset = default) => new()
-        {
-            name = $"{font.name} {style}",
-            font = font,
-            style = style,
-            faceColor = Color.white,
-            outlineColor = outline,
-            outlineWidth = width,
-            underlayColor = underlay,
-            underlayOffset = offset,
-        };
+    static readonly Color Black = Color.Hex("000000");
+    static readonly Color TitleBlue = Color.Hex("1E5AA8");
 
-        var drop = new Vector2(0f, -0.08f);
-        return new LanguageFont
+    /// <summary>A fresh set of records, in list order: EN, RU, ZH, KO, JA.</summary>
+    public static List<LanguageFont> CreateDefault()
+    {
+        var en = new LanguageFont
         {
-            languageType = language,
-            fontAsset = font,
-            defaultFontMaterial = M(TextStyle.Default, Navy, 0.08f),
-            blackOutlineFontMaterial = M(TextStyle.BlackOutline, Ink, 0.1f),
-            titleFontMaterial = M(TextStyle.Title, Navy, 0.14f),
-            titleUnderlayFontMaterial = M(TextStyle.TitleUnderlay, Navy, 0.14f, Shadow, drop),
-            titleUnderlayBlackFontMaterial = M(TextStyle.TitleUnderlayBlack, Ink, 0.14f, Ink, drop),
-            titleUnderlayBlueFontMaterial = M(TextStyle.TitleUnderlayBlue, TitleBlue, 0.14f, TitleBlue, drop),
-            transparentOutline = M(TextStyle.TransparentOutline, Color.clear, 0f),
+            languageType = Languages.EN,
+            fontAsset = FontAsset.ExtraBold,
+            // Button captions, counters and the kits' default labels.
+            defaultFontMaterial = UiKit.ButtonStyle,
+            blackOutlineFontMaterial = Named(FontMaterial.Outlined(Black, 0.09f), "Black Outline"),
+            // The race screens' and the park's big titles.
+            titleFontMaterial = UiKit.HeadlineStyle,
+            // The titles of cards and popups.
+            titleUnderlayFontMaterial = UiKit.TitleStyle,
+            titleUnderlayBlackFontMaterial = Named(FontMaterial.Outlined(Black, 0.12f), "Title Underlay Black"),
+            titleUnderlayBlueFontMaterial = Named(FontMaterial.Outlined(TitleBlue, 0.12f), "Title Underlay Blue"),
+            // Dark text on cards, drawn without an outline.
+            transparentOutline = UiKit.BodyStyle,
         };
+        var list = new List<LanguageFont> { en };
+        foreach (var (language, tag) in OwnFonts)
+        {
+            FontMaterial Copy(FontMaterial m) => Named(m.Clone(), $"{language} {m.name}");
+            list.Add(new LanguageFont
+            {
+                languageType = language,
+                fontAsset = FontAsset.ForLanguage(tag),
+                defaultFontMaterial = Copy(en.defaultFontMaterial),
+                blackOutlineFontMaterial = Copy(en.blackOutlineFontMaterial),
+                titleFontMaterial = Copy(en.titleFontMaterial),
+                titleUnderlayFontMaterial = Copy(en.titleUnderlayFontMaterial),
+                titleUnderlayBlackFontMaterial = Copy(en.titleUnderlayBlackFontMaterial),
+                titleUnderlayBlueFontMaterial = Copy(en.titleUnderlayBlueFontMaterial),
+                transparentOutline = Copy(en.transparentOutline),
+            });
+        }
+        return list;
+    }
+
+    static FontMaterial Named(FontMaterial m, string name)
+    {
+        m.name = name;
+        return m;
     }
 }

@@ -1,9 +1,45 @@
+using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
+
 namespace HurdleBay.Game.Screens.Localisation;
 
 /// <summary>The theme park's language control: keeps the language the game already holds.</summary>
 public sealed class MultiLanguageControlForFunCity : LanguageControlBase
 {
-    protected override IReadOnlyList<(string Label, string Key)> LabelTable => StaticLabels.ThemePark;
+    static readonly AppSlot<MultiLanguageControlForFunCity?> InstanceSlot = new();
+
+    /// <summary>The live control of the loaded scene; the layouts bind their fixed labels to it as they build them.</summary>
+    public static MultiLanguageControlForFunCity? Instance => InstanceSlot.Peek() is { } c && Alive(c) ? c : null;
+
+    // The fixed labels, set by the layouts that build them; each shows the text of its key in Labels.
+    public TextLabel? claimText;
+    public TextLabel? ticketText;
+    public TextLabel? queueText;
+    public TextLabel? okText;
+    public TextLabel? comingSoonText;
+
+    /// <summary>Each fixed label's name and key, in the order they are filled.</summary>
+    public static readonly IReadOnlyList<FixedLabel<MultiLanguageControlForFunCity>> Labels =
+    [
+        new("claimText", TextKeys.Claim, c => c.claimText),
+        new("ticketText", TextKeys.Ticket, c => c.ticketText),
+        new("queueText", TextKeys.Queue, c => c.queueText),
+        new("okText", TextKeys.Ok, c => c.okText),
+        new("comingSoonText", TextKeys.ComingSoon, c => c.comingSoonText),
+    ];
+
+    protected override IEnumerable<(TextLabel? Label, string Key)> FixedLabels() => Labels.Select(l => (l.Get(this), l.Key));
+
+    protected override void Awake()
+    {
+        base.Awake();
+        InstanceSlot.Value = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (InstanceSlot.Peek() == this) InstanceSlot.Value = null;
+    }
 
     protected override void Start()
     {
