@@ -47,8 +47,8 @@ public sealed class Soak
     /// Memory is measured every <see cref="SampleEvery"/> races. From race <see cref="WarmRaces"/> on the managed heap
     /// may not grow by more than <see cref="AllowedGrowthBytes"/> (see <see cref="CheckMemory"/>): what a race leaves
     /// behind must be let go. Each
-    /// sample waits for the main menu, so that all of them see the same scene: the park and the store hold some
-    /// 20 MB more than the menu while they are open.
+    /// sample waits for the main menu or the search for the next race, so that all of them see the main scene with
+    /// neither the park nor the store open.
     /// </summary>
     public const int SampleEvery = 50, WarmRaces = 100;
     public const long AllowedGrowthBytes = 16L << 20, AllowedSpikeBytes = 48L << 20;
@@ -148,6 +148,7 @@ public sealed class Soak
                 else g.Tap("tapToStartTrigger");
                 break;
             case Panel.SearchPanel or Panel.BonusLoading:
+                if (_sampleDue) Sample();
                 g.Until(() => GamePlayManager.Instance is { isGameStarted: true, LevelEnded: false }, HeadlessGame.ScreenSecondsLimit, "the start of the race");
                 break;
             case Panel.GamePlay when race is { IsBonusLevel: true }:
