@@ -76,7 +76,7 @@ public static class StageTrials
         {
             w.Step();
             var p = w.Player;
-            if (i % (int)(fps / 6) == 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.0} stage {p.CurrentStageIndex} d {p.CurrentDistanceInStage:0.00} active {p.IsActive} fails {p.FailCount} anim {p.AnimController?.currentAnim?.moveType} ready {p.AnimController?.currentAnim?.isReady} pos {p.transform.position} inner {p.AnimController?.GetInnerPosition()} model {p.SelectedCharacter?.transform.position} track {w.Stage.GetSplineResultForDistance(p.CurrentDistanceInStage).position}"));
+            if (i % (int)(fps / 6) == 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.0} stage {p.CurrentStageIndex} d {p.CurrentDistanceInStage:0.00} active {p.IsActive} fails {p.FailCount} anim {p.AnimController?.currentAnim?.moveType} ready {p.AnimController?.currentAnim?.isReady} pos {p.transform.position} inner {p.AnimController?.GetInnerPosition()} model {p.SelectedCharacter?.transform.position} pelvis {p.AnimController?.pelvis?.transform.position} track {w.Stage.GetSplineResultForDistance(p.CurrentDistanceInStage).position}"));
         }
         return 0;
     }
@@ -482,7 +482,7 @@ public static class StageTrials
         {
             w.Step();
             if (opponents.All(o => o.CurrentStageIndex > 1)) return (null, i);
-            if (Trace && i % 30 == 0) Console.WriteLine($"  racer at {opponents[0].transform.position} capsule {opponents[0].GetComponent<CapsuleCollider>()!.enabled}");
+            if (Trace && i % 10 == 0) foreach (var x in opponents) Console.WriteLine($"  racer {x.name} at {x.transform.position} track {LevelManager.Instance!.GetStage(x.CurrentStageIndex)!.GetSplineResultForDistance(x.CurrentDistanceInStage).position} anim {x.AnimController?.currentAnim?.moveType} {x.AnimController?.currentAnim?.isReady} inner {x.AnimController?.GetInnerPosition()}");
             if (Trace && i % (int)(fps / 10) == 0)
                 foreach (var x in opponents)
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
