@@ -207,6 +207,37 @@ public class TraversalTests
     }
 
     [Fact]
+    public void The_roll_after_a_springboard_landing_carries_a_racer_who_let_go_on_along_the_track()
+    {
+        using var scene = new RaceScene(seed: 3);
+        var stage = Content.Stages.Stage.Straight(994, 1.2f, "Board and Road").Springboard().Run(2f);
+        scene.Race.stages = [stage.Template];
+        scene.Race.funStages = [];
+        GamePlayManager.OpponentCount = 0;
+        scene.Race.InitializeLevel(0, new Level { levelId = 7300, obstacleIds = [994] });
+        scene.StartRace().Hold();
+        var run = Behaviour<RunAnim>(scene.Player);
+        Assert.True(scene.StepUntil(() => run.jumpState == RunAnim.JumpState.onGround, 20f), "the racer never landed");
+        scene.Release();
+        var player = scene.Player;
+        var track = scene.Levels.GetStage(1)!;
+        var from = player.transform.position;
+        Assert.True(scene.StepUntil(() => run.jumpState == RunAnim.JumpState.waiting && !run.moving, 3f), "the roll never ended");
+        var travel = Vector3.Dot(player.transform.position - from, player.transform.forward);
+        // The roll's own travel, 1.4 times the clip's, with the finger up: the track itself stands still meanwhile.
+        var rolled = Content.Clips.RacerClips.RollTravel * Content.Characters.CharacterKit.ModelScale * RunAnim.RootMotionScale;
+        Assert.Equal(rolled, travel, 0.06f);
+        Assert.True(Vector3.Distance(player.transform.position, track.GetSplineResultForDistance(player.CurrentDistanceInStage).position) < 0.03f, "off the track after the roll");
+        // Standing, the racer stays where the roll left it; held again, it runs on to the stage's end.
+        var rolledTo = player.CurrentDistanceInStage;
+        scene.Host.Step(30);
+        Assert.Equal(rolledTo, player.CurrentDistanceInStage);
+        scene.Hold();
+        Assert.True(scene.StepUntil(() => player.CurrentStageIndex > 1, 10f), "the racer did not run on after the roll");
+        Assert.Equal(0, player.FailCount);
+    }
+
+    [Fact]
     public void A_ride_under_way_ends_when_the_racer_is_reset_for_a_new_race()
     {
         using var scene = Race(27).Hold();
