@@ -25,3 +25,7 @@ dotnet restore HurdleBay.slnx
 dotnet format HurdleBay.slnx --verify-no-changes --no-restore
 dotnet build HurdleBay.slnx -c Release --no-restore
 dotnet test HurdleBay.slnx -c Release --no-build
+
+# The stage trial: every stage in each lane, at each heading, at 60 and at 30 frames a second. It exits non-zero
+# when a stage is unpassable, a timed hazard harmless or an opponent stuck, and when it crashes.
+nice -n 10 dotnet run -c Release --no-build --project tools/Workbench -- stages

@@ -7,7 +7,8 @@ public static class Program
         Usage: HurdleBay.Workbench VERB [ARGS]
           generate                          rewrite the packaged level table and ramp recordings
           gallery DIR [FILTER]              a PNG of every gallery picture (names containing FILTER) into DIR
-          stages [ID...] [--workers=N]      run racers over stages, headless, N at once (all cores)
+          stages [ID...] [--workers=N] [--cases=FILE]  run racers over stages, headless, N at once (all
+                                            cores); FILE gets every run's outcome, to compare trials
           soak --races N --seed S [--monkey]  play the whole game through pointer events, headless
           bench [--runs N] [--seconds S]    timings and memory against their budgets
           kill --times N [--seed S] [--display :D]  kill the real game at random moments and check its save

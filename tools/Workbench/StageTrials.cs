@@ -40,6 +40,13 @@ public static class StageTrials
         public readonly List<string> Notes = new();
     }
 
+    /// <summary>Every run's outcome when <c>--cases=FILE</c> asks for them, to compare one trial with another.</summary>
+    static ConcurrentBag<string>? CaseLog;
+
+    static void Case(Stage stage, string what, float[] go, PlayerResult r) =>
+        CaseLog?.Add(string.Create(CultureInfo.InvariantCulture,
+            $"{stage.Id} {what} moments [{string.Join(" ", go.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))}]: {(r.Passed ? "passes" : r.Why)} at frame {r.Frames}"));
+
     /// <summary>Prints what the opponents do, twice a second.</summary>
     public static bool Trace;
 
@@ -48,7 +55,7 @@ public static class StageTrials
     {
         Trace = true;
         var stage = WithApp(() => StageCatalog.Obstacles().Concat(StageCatalog.Fun()).First(s => s.Id == int.Parse(a[0], CultureInfo.InvariantCulture)));
-        var why = RunOpponents(stage, float.Parse(a[1], CultureInfo.InvariantCulture), float.Parse(a[2], CultureInfo.InvariantCulture), int.Parse(a[3], CultureInfo.InvariantCulture), a[4] == "former", (float.Parse(a[5], CultureInfo.InvariantCulture), float.Parse(a[6], CultureInfo.InvariantCulture)));
+        var (why, _) = RunOpponents(stage, float.Parse(a[1], CultureInfo.InvariantCulture), float.Parse(a[2], CultureInfo.InvariantCulture), int.Parse(a[3], CultureInfo.InvariantCulture), a[4] == "former", (float.Parse(a[5], CultureInfo.InvariantCulture), float.Parse(a[6], CultureInfo.InvariantCulture)));
         Console.WriteLine(why ?? "through");
         return 0;
     }
@@ -69,7 +76,7 @@ public static class StageTrials
         {
             w.Step();
             var p = w.Player;
-            if (i % (int)(fps / 6) == 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.0} stage {p.CurrentStageIndex} d {p.CurrentDistanceInStage:0.00} active {p.IsActive} fails {p.FailCount} anim {p.AnimController?.currentAnim?.moveType} ready {p.AnimController?.currentAnim?.isReady} pos {p.transform.position}"));
+            if (i % (int)(fps / 6) == 0) Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.0} stage {p.CurrentStageIndex} d {p.CurrentDistanceInStage:0.00} active {p.IsActive} fails {p.FailCount} anim {p.AnimController?.currentAnim?.moveType} ready {p.AnimController?.currentAnim?.isReady} pos {p.transform.position} inner {p.AnimController?.GetInnerPosition()} model {p.SelectedCharacter?.transform.position} pelvis {p.AnimController?.pelvis?.transform.position} track {w.Stage.GetSplineResultForDistance(p.CurrentDistanceInStage).position}"));
         }
         return 0;
     }
@@ -93,9 +100,11 @@ public static class StageTrials
     {
         var ids = new HashSet<int>();
         var quick = false;
+        string? casesFile = null;
         foreach (var a in args)
         {
             if (a == "--quick") { quick = true; continue; }
+            if (a.StartsWith("--cases=", StringComparison.Ordinal)) { casesFile = a[8..]; CaseLog = new(); continue; }
             if (a.StartsWith("--workers=", StringComparison.Ordinal)) { Workers = int.Parse(a[10..], CultureInfo.InvariantCulture); continue; }
             if (!int.TryParse(a, NumberStyles.Integer, CultureInfo.InvariantCulture, out var id))
             {
@@ -111,9 +120,9 @@ public static class StageTrials
             Console.Error.WriteLine("stages: no stage matches.");
             return 2;
         }
-        // A few stages run side by side, and so do the runs inside each stage; one shared limit keeps the runs that
-        // are going at once to the number of workers, so no core idles while a stage waits for its slowest run,
-        // and stages still come out one after another.
+        // Stages run side by side, as many as there are workers, and so do the runs inside each stage; one shared
+        // limit keeps the runs that are going at once to the number of workers, so no core idles while a stage
+        // waits for its slowest run or works through a step that runs one world at a time.
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var done = new StageReport?[chosen.Count];
         var output = new Lock();
@@ -131,7 +140,7 @@ public static class StageTrials
                 foreach (var x in r.Stuck) Console.WriteLine($"  stuck {stage.Id} {stage.Name}: {x}");
                 Console.Out.Flush();
             }
-        }, limited: false, threads: Math.Max(2, Workers / 4));
+        }, limited: false, threads: Workers);
         var reports = done.Select(x => x!).ToList();
         var unpassable = reports.Count(r => r.Unpassable.Count > 0);
         var harmless = reports.Sum(r => r.Harmless.Count);
@@ -141,8 +150,12 @@ public static class StageTrials
         Console.WriteLine($"harmless: {harmless}");
         Console.WriteLine($"stuck: {stuck}");
         Console.WriteLine($"workers: {Workers}");
+        Console.WriteLine($"player_runs: {PlayerRuns}");
+        Console.WriteLine($"worlds: {TrialWorld.Boots}");
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"boot_s: {(double)TrialWorld.BootTicks / System.Diagnostics.Stopwatch.Frequency:0.0}"));
         Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"trial_s: {clock.Elapsed.TotalSeconds:0.0}"));
         if (unpassable + harmless + stuck > 0) Console.WriteLine($"seed: {Seed}");
+        if (casesFile is not null) File.WriteAllLines(casesFile, CaseLog!.Order(StringComparer.Ordinal));
         return unpassable + harmless + stuck == 0 ? 0 : 1;
     }
 
@@ -175,19 +188,25 @@ public static class StageTrials
         var period = stage.Period ?? 1f;
         // The base runs find each element's windows, one element at a time, the earlier ones passed at their best
         // moment. Elements that treat lanes differently are scanned in every lane, each lane with a plan of its own.
-        var scanLanes = Lanes;
+        // The lanes are scanned side by side; their findings are reported in lane order.
         var plans = new Dictionary<float, float[]>();
         var laneGates = WithApp(() => Lanes.ToDictionary(l => l, l => gates.Select(g => g.Timed.Touches(l * Hazard.LaneReach)).ToArray()));
-        var hurts = new bool[gates.Count];
-        foreach (var lane in scanLanes)
+        var scans = new Scan[Lanes.Length];
+        Parallel(Lanes.Length, i => scans[i] = ScanPlan(stage, gates, Lanes[i], 0f, laneGates[Lanes[i]], period), limited: false);
+        for (var i = 0; i < Lanes.Length; i++)
         {
-            var plan = ScanPlan(stage, gates, lane, 0f, laneGates[lane], period, report, hurts);
-            if (plan is null) return report;
-            plans[lane] = plan;
+            scans[i].AddTo(report);
+            if (scans[i].Plan is { } plan) plans[Lanes[i]] = plan;
         }
+        if (plans.Count < Lanes.Length) return report;
         for (var g = 0; g < gates.Count; g++)
-            if (!hurts[g]) report.Harmless.Add($"{gates[g].Timed.Name} fails no badly timed player");
-        if (HasFallingRoad(stage) && !Limited(() => StopperFails(stage))) report.Harmless.Add("the falling road lets a player who stops on it stay up");
+            if (!scans.Any(x => x.Hurts[g])) report.Harmless.Add($"{gates[g].Timed.Name} fails no badly timed player");
+        if (HasFallingRoad(stage))
+        {
+            var falls = Limited(() => StopperFails(stage));
+            CaseLog?.Add($"{stage.Id} stopper on the falling road: {(falls ? "falls" : "stays up")}");
+            if (!falls) report.Harmless.Add("the falling road lets a player who stops on it stay up");
+        }
 
         // Every lane, heading and frame rate: the plan passes, and so does each moment 0.125 s to either side of it.
         var configs = (from h in Headings from l in Lanes from f in FrameRates select (h, l, f)).ToList();
@@ -206,11 +225,12 @@ public static class StageTrials
         if (retry.Count > 0)
         {
             var again = new ConcurrentBag<(float H, float L, string Why)>();
-            foreach (var (h, l) in retry)
+            var rescans = new Scan[retry.Count];
+            Parallel(retry.Count, i => rescans[i] = ScanPlan(stage, gates, retry[i].L, retry[i].H, laneGates[retry[i].L], period), limited: false);
+            for (var i = 0; i < retry.Count; i++)
             {
-                var own = ScanPlan(stage, gates, l, h, laneGates[l], period, report, null);
-                if (own is null) continue;
-                planOf[(h, l)] = own;
+                rescans[i].AddTo(report);
+                if (rescans[i].Plan is { } own) planOf[retry[i]] = own;
             }
             var retryConfigs = configs.Where(c => retry.Contains((c.Item1, c.Item2))).ToList();
             Verify(stage, gates, retryConfigs, planOf, laneGates, shift, again);
@@ -229,7 +249,8 @@ public static class StageTrials
         Parallel(opponentRuns.Count, i =>
         {
             var (h, f, p, former, lanes) = opponentRuns[i];
-            var why = RunOpponents(stage, h, f, p, former, lanes);
+            var (why, frames) = RunOpponents(stage, h, f, p, former, lanes);
+            if (CaseLog is { } log) log.Add(string.Create(CultureInfo.InvariantCulture, $"{stage.Id} opponents power {p} {(former ? "former" : "current")} heading {h} {f} fps lanes {lanes}: {why ?? "through"} at frame {frames}"));
             if (why is not null) stuck.Add(string.Create(CultureInfo.InvariantCulture, $"power {p}, {(former ? "former" : "current")} method, heading {h}, {f} fps, lanes {lanes}: {why}"));
         });
         foreach (var s in stuck.OrderBy(x => x).Take(4)) report.Stuck.Add(s);
@@ -240,9 +261,10 @@ public static class StageTrials
     /// Finds each element's widest window in one lane at one heading, one element at a time, the earlier ones passed
     /// at their best moment, and returns the plan of best moments; null when an element passes at no moment.
     /// </summary>
-    static float[]? ScanPlan(Stage stage, List<Gate> gates, float lane, float heading, bool[] live, float period, StageReport report, bool[]? hurts)
+    static Scan ScanPlan(Stage stage, List<Gate> gates, float lane, float heading, bool[] live, float period)
     {
         var plan = new float[gates.Count];
+        var scan = new Scan(gates.Count);
         var at = heading == 0f ? "" : string.Create(CultureInfo.InvariantCulture, $" at heading {heading}");
         for (var g = 0; g < gates.Count; g++)
         {
@@ -254,22 +276,38 @@ public static class StageTrials
             {
                 var go = prefix.Append((float)c / Candidates).ToArray();
                 var r = RunPlayer(stage, gates, go, g, heading, lane, 60f, live);
+                Case(stage, $"scan lane {lane} heading {heading} {gates[g].Timed.Name} moment {c}/{Candidates}", go, r);
                 results[c] = r.Passed;
                 failedHere[c] = !r.Passed && r.FailedGate == g;
             });
             var (start, length) = LongestRun(results);
             var seconds = length * period / Candidates;
-            report.Notes.Add(string.Create(CultureInfo.InvariantCulture, $"lane {lane}{at}: {gates[g].Timed.Name}: window {seconds:0.00} s from {(float)start / Candidates:0.00} to {(float)(start + length) / Candidates % 1f:0.00}, passes {results.Count(x => x)}/{Candidates}"));
+            scan.Notes.Add(string.Create(CultureInfo.InvariantCulture, $"lane {lane}{at}: {gates[g].Timed.Name}: window {seconds:0.00} s from {(float)start / Candidates:0.00} to {(float)(start + length) / Candidates % 1f:0.00}, passes {results.Count(x => x)}/{Candidates}"));
             if (length == 0)
             {
-                report.Unpassable.Add($"{gates[g].Timed.Name} passes at no moment of its cycle in lane {lane}{at}");
-                return null;
+                scan.Unpassable.Add($"{gates[g].Timed.Name} passes at no moment of its cycle in lane {lane}{at}");
+                return scan;
             }
-            if (seconds < MinWindowSeconds) report.Unpassable.Add(string.Create(CultureInfo.InvariantCulture, $"{gates[g].Timed.Name}: the widest window in lane {lane}{at} is {seconds:0.00} s"));
-            if (hurts is not null) hurts[g] |= failedHere.Any(f => f);
+            if (seconds < MinWindowSeconds) scan.Unpassable.Add(string.Create(CultureInfo.InvariantCulture, $"{gates[g].Timed.Name}: the widest window in lane {lane}{at} is {seconds:0.00} s"));
+            scan.Hurts[g] = failedHere.Any(f => f);
             plan[g] = TimingWindows.Wrap((start + length / 2f) / Candidates);
         }
-        return plan;
+        scan.Plan = plan;
+        return scan;
+    }
+
+    /// <summary>What the scan of one lane at one heading found: its plan (none when an element cannot be passed), its notes and faults.</summary>
+    sealed class Scan(int gates)
+    {
+        public float[]? Plan;
+        public readonly bool[] Hurts = new bool[gates];
+        public readonly List<string> Notes = new(), Unpassable = new();
+
+        public void AddTo(StageReport report)
+        {
+            report.Notes.AddRange(Notes);
+            report.Unpassable.AddRange(Unpassable);
+        }
     }
 
     /// <summary>Runs each configuration's plan, and each moment 0.125 s to either side of it, to the stage's end.</summary>
@@ -282,17 +320,21 @@ public static class StageTrials
             var plan = planOf[(h, l)];
             runs.Add((h, l, f, plan));
             for (var g = 0; g < gates.Count; g++)
-                foreach (var s in new[] { -shift, shift })
-                {
-                    var p = (float[])plan.Clone();
-                    p[g] = TimingWindows.Wrap(p[g] + s);
-                    runs.Add((h, l, f, p));
-                }
+                // A player in a lane that an element cannot touch runs past it whatever its moment: shifting that
+                // moment would only repeat the plan's own run.
+                if (laneGates[l][g])
+                    foreach (var s in new[] { -shift, shift })
+                    {
+                        var p = (float[])plan.Clone();
+                        p[g] = TimingWindows.Wrap(p[g] + s);
+                        runs.Add((h, l, f, p));
+                    }
         }
         Parallel(runs.Count, i =>
         {
             var (h, l, f, go) = runs[i];
             var r = RunPlayer(stage, gates, go, gates.Count, h, l, f, laneGates[l]);
+            Case(stage, string.Create(CultureInfo.InvariantCulture, $"verify heading {h} lane {l} {f} fps"), go, r);
             if (!r.Passed) failures.Add((h, l, string.Create(CultureInfo.InvariantCulture, $"heading {h}, lane {l}, {f} fps, moments [{string.Join(" ", go.Select(x => x.ToString("0.000", CultureInfo.InvariantCulture)))}]: {r.Why}")));
         });
     }
@@ -320,7 +362,9 @@ public static class StageTrials
         return has;
     });
 
-    public sealed record PlayerResult(bool Passed, int FailedGate, string Why);
+    /// <summary>How a player run ended, and after how many frames.</summary>
+    public sealed record PlayerResult(bool Passed, int FailedGate, string Why, int Frames = 0);
+    static long PlayerRuns;
 
     enum Step { Approach, Wait, Cross }
 
@@ -328,6 +372,7 @@ public static class StageTrials
     public static PlayerResult RunPlayer(Stage stage, List<Gate> gates, float[] go, int lastGate, float heading, float lane, float fps, bool[]? live = null)
     {
         using var w = TrialWorld.Boot(stage, heading, fps, Seed, opponents: 0);
+        Interlocked.Increment(ref PlayerRuns);
         var p = w.Player;
         w.SetLane(p, lane);
         if (Trace)
@@ -344,11 +389,11 @@ public static class StageTrials
         for (var i = 0; i < frames; i++)
         {
             w.Step();
-            if (p.FailCount > 0) return new PlayerResult(false, g, g < gates.Count ? $"fell at {gates[Math.Min(g, gates.Count - 1)].Timed.Name}" : "fell after the last element");
-            if (p.CurrentStageIndex > 1) return new PlayerResult(true, -1, "");
+            if (p.FailCount > 0) return new PlayerResult(false, g, g < gates.Count ? $"fell at {gates[Math.Min(g, gates.Count - 1)].Timed.Name}" : "fell after the last element", i);
+            if (p.CurrentStageIndex > 1) return new PlayerResult(true, -1, "", i);
             if (g >= gates.Count || g > lastGate)
             {
-                if (g > lastGate && lastGate < gates.Count) return new PlayerResult(true, -1, "");
+                if (g > lastGate && lastGate < gates.Count) return new PlayerResult(true, -1, "", i);
                 continue;
             }
             // An element that cannot touch this lane is run past.
@@ -391,7 +436,7 @@ public static class StageTrials
             if (Trace && i % (int)(fps / 4) == 0)
                 Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{w.Time:0.00} gate {g} {step} d {d:0.00} clock {clock:0.00} fails {p.FailCount} anim {anim?.currentAnim?.moveType} ready {anim?.currentAnim?.isReady} fwd {anim?.GetAnimForward():0.00} pos {p.transform.position} inner {anim?.GetInnerPosition()} pressed {Game.Racers.PlayerControllerInputSystem.Instance?.IsPressed} kin {rb.isKinematic} v {rb.velocity} jump {anim?.runAnim?.jumpState} gen {p.Generation}"));
         }
-        return new PlayerResult(false, g, $"still on the stage after {PlayerLimitSeconds} s at distance {p.CurrentDistanceInStage:0.00} (element {g})");
+        return new PlayerResult(false, g, $"still on the stage after {PlayerLimitSeconds} s at distance {p.CurrentDistanceInStage:0.00} (element {g})", frames);
     }
 
     static SwingAnim? Swing(ActorControllerBase p) => p.AnimController?.anims.OfType<SwingAnim>().FirstOrDefault();
@@ -418,7 +463,7 @@ public static class StageTrials
     }
 
     /// <summary>Two opponents race the stage; null when both get through in time, else what went wrong.</summary>
-    static string? RunOpponents(Stage stage, float heading, float fps, int power, bool former, (float, float) lanes)
+    static (string? Why, int Frames) RunOpponents(Stage stage, float heading, float fps, int power, bool former, (float, float) lanes)
     {
         using var w = TrialWorld.Boot(stage, heading, fps, Seed + power, opponents: 2, () =>
         {
@@ -426,7 +471,7 @@ public static class StageTrials
             FirebaseController.UseFormerAiSystem.Value = former;
         });
         var opponents = w.Race.GetActiveActors().OfType<AIController>().ToList();
-        if (opponents.Count < 2) return "the race has no opponents";
+        if (opponents.Count < 2) return ("the race has no opponents", 0);
         w.SetLane(opponents[0], lanes.Item1);
         w.SetLane(opponents[1], lanes.Item2);
         var frames = (int)(OpponentLimitSeconds * fps);
@@ -436,8 +481,8 @@ public static class StageTrials
         for (var i = 0; i < frames; i++)
         {
             w.Step();
-            if (opponents.All(o => o.CurrentStageIndex > 1)) return null;
-            if (Trace && i % 30 == 0) Console.WriteLine($"  racer at {opponents[0].transform.position} capsule {opponents[0].GetComponent<CapsuleCollider>()!.enabled}");
+            if (opponents.All(o => o.CurrentStageIndex > 1)) return (null, i);
+            if (Trace && i % 10 == 0) foreach (var x in opponents) Console.WriteLine($"  racer {x.name} at {x.transform.position} track {LevelManager.Instance!.GetStage(x.CurrentStageIndex)!.GetSplineResultForDistance(x.CurrentDistanceInStage).position} anim {x.AnimController?.currentAnim?.moveType} {x.AnimController?.currentAnim?.isReady} inner {x.AnimController?.GetInnerPosition()}");
             if (Trace && i % (int)(fps / 10) == 0)
                 foreach (var x in opponents)
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
@@ -447,7 +492,7 @@ public static class StageTrials
         var point = o.CurrentDecisionPoint;
         var at = point is null ? "" : string.Create(CultureInfo.InvariantCulture,
             $", waiting {o.IsWaitingObstacle} at {point.name} (windows {string.Join(" ", point.properTimeIntervalToMove.Select(x => $"{x.start:0.00}-{x.end:0.00}"))}, mistake {o.WillMakeMistake}, time {w.Clock(point.obstacleAnimationIndex):0.00})");
-        return string.Create(CultureInfo.InvariantCulture, $"still at stage {o.CurrentStageIndex} distance {o.CurrentDistanceInStage:0.00} after {OpponentLimitSeconds} s, {o.FailCount} falls{at}");
+        return (string.Create(CultureInfo.InvariantCulture, $"still at stage {o.CurrentStageIndex} distance {o.CurrentDistanceInStage:0.00} after {OpponentLimitSeconds} s, {o.FailCount} falls{at}"), frames);
     }
 
     /// <summary>Runs at once: one per processor unless <c>--workers=N</c> says otherwise.</summary>

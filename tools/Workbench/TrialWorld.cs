@@ -40,11 +40,28 @@ sealed class TrialWorld : IDisposable
 
     public static TrialWorld Boot(IReadOnlyList<Stage> stages, float heading, float fps, int seed, int opponents, Action? configure = null)
     {
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        try { return BootNow(stages, heading, fps, seed, opponents, configure); }
+        finally
+        {
+            Interlocked.Add(ref BootTicks, System.Diagnostics.Stopwatch.GetTimestamp() - started);
+            Interlocked.Increment(ref Boots);
+        }
+    }
+
+    /// <summary>Worlds booted so far in this process, and the time they took to boot, summed over threads.</summary>
+    public static long BootTicks, Boots;
+
+    static TrialWorld BootNow(IReadOnlyList<Stage> stages, float heading, float fps, int seed, int opponents, Action? configure)
+    {
         var dataDir = Path.Combine(Path.GetTempPath(), "hurdlebay-trial-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(dataDir);
         var host = HeadlessHost.Boot(app =>
         {
-            LocalHostedServices.Install(app);
+            // The remote values must arrive on the same frame in every run, however busy the machine: a fetch on
+            // a worker thread let the loading take a varying number of frames, which moved the physics steps
+            // against the race's frames and made marginal cases pass in one run and fail in the next.
+            LocalHostedServices.Install(app).RemoteConfig.Inline = true;
             app.Scenes.Register(MainScene.Name, MainScene.Build);
         }, MainScene.Name, seed, dataDir);
         var w = new TrialWorld(host, fps);

@@ -14,6 +14,8 @@ public static class RacerClips
 {
     public const float RunCycle = 0.42f;
     public const float RollLength = 1.14f;
+    /// <summary>How far the landing roll's root travels, in model units.</summary>
+    public const float RollTravel = 2.2f;
 
     public static AnimationClip Idle() => ClipMaker.Sample("Idle", 2.4f, true, 12, p =>
     {
@@ -106,7 +108,7 @@ public static class RacerClips
             (0f, land), (0.12f, Tuck(60f, -0.3f)), (0.24f, Tuck(140f, -0.25f)), (0.36f, Tuck(220f, -0.25f)),
             (0.48f, Tuck(300f, -0.28f)), (0.6f, Tuck(360f, -0.32f)), (0.78f, up), (RollLength, stand),
         };
-        var travel = new[] { 0f, 0.35f, 0.8f, 1.25f, 1.6f, 1.85f, 2.05f, 2.2f };
+        var travel = new[] { 0f, 0.35f, 0.8f, 1.25f, 1.6f, 1.85f, 2.05f, RollTravel };
         for (var i = 0; i < keys.Length; i++) keys[i].Item2.Root = new Vector3(0f, 0f, travel[i]);
         return ClipMaker.Keys("Roll", RollLength, false, keys);
     }

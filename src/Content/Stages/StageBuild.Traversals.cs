@@ -437,7 +437,7 @@ public sealed partial class StageBuild
         var data = frame.AddComponent(new ZiplineData { speed = 2.4f });
         data.startPosition = Part("Zipline Start", frame.transform, new Vector3(0f, 0f, 0.02f)).transform;
         data.finishPosition = Part("Zipline Finish", frame.transform, new Vector3(0f, -drop, length + 0.14f)).transform;
-        ZiplineData = data;
+        Ziplines.Add(data);
         Later(() => BuildZipline(frame.transform, length, drop, origin, yaw, start));
     }
 

@@ -36,7 +36,9 @@ public sealed partial class StageBuild
     public SplineComputer? Spline { get; private set; }
     public bool WalkInMiddle;
     public bool WantIndicators;
-    public object? SimulationData, ZiplineData;
+    public object? SimulationData;
+    /// <summary>The stage's ziplines in course order.</summary>
+    public readonly List<object> Ziplines = new();
     readonly List<(float At, float Side)> _indicatorSpots = new();
 
     public IReadOnlyList<Timed> Timed => _timed;
@@ -120,9 +122,10 @@ public sealed partial class StageBuild
             obstacle = Obstacle,
             stageDirection = Owner.Direction,
             simulationData = SimulationData,
-            ziplineData = ZiplineData,
+            ziplineData = Ziplines.FirstOrDefault(),
         });
         Script = script;
+        script.ziplines.AddRange(Ziplines);
         script.animationTypeData.AddRange(_rules);
         script.animationTypeDataOnStop.AddRange(_stops);
         script.cameraData = final ? Stage.FinishCamera : camera ?? LookAhead();

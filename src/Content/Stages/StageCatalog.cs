@@ -69,7 +69,7 @@ public static class StageCatalog
         Stage.Straight(0, 8f, "Gauntlet").Hammer(at: 2.2f, period: 1.5f).Pusher(at: 4.2f, period: 1.5f, phase: 0.35f, side: -1).DuckBar(at: 6.3f, period: 1.5f, phase: 0.7f),
 
         // ---- later seasons ----
-        Stage.Straight(35, 1.2f, "Springboard Splash").Springboard().Run(3.6f).Pendulum(at: 7.5f, period: 1.8f).Camera(2.5f, 3.4f, 30f),
+        Stage.Straight(35, 1.2f, "Springboard Splash").Springboard().Run(4.35f).Pendulum(at: 8.25f, period: 1.8f).Camera(2.5f, 3.4f, 30f),
         Stage.Straight(36, 1.4f, "Shuttle Gap").Shuttle(gap: 2.4f, period: 2.2f).Run(2.4f).Camera(2.3f, 3.1f, 32f),
         Stage.Course(37, "Cargo Net").Run(1.4f).Net(1.8f).Run(1.2f).Right(90f, 1.1f).Run(1.8f).Pusher(at: 6.1f, period: 1.8f, side: -1),
         Stage.Course(38, "Random Walls").Run(1.6f).Left(90f, 1.2f).Run(3f).RandomWalls(at: 4.4f, period: 2.6f),

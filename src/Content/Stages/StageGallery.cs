@@ -29,6 +29,7 @@ public static class StageGallery
         ("crawl", 28, r => Current(r, MoveType.crawl), 0.35f),
         ("beam", 33, r => Current(r, MoveType.unbalancedRun), 0.4f),
         ("springboard", 35, r => r.AnimController?.runAnim?.jumpState == RunAnim.JumpState.jumping, 0.45f),
+        ("springboard-roll", 35, r => r.AnimController?.runAnim?.jumpState == RunAnim.JumpState.onGround, 0.4f),
         ("shuttle", 36, r => r.AnimController?.runAnim is { IsSlideRun: true, sliderState: RunAnim.SliderState.onSlider }, 0.35f),
     ];
 

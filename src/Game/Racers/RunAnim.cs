@@ -20,6 +20,8 @@ public sealed class RunAnim : AnimationBase
     public const float FlightDownForce = 4f;
     /// <summary>Seconds of the roll after a jump lands.</summary>
     public const float RollSeconds = 1.14f;
+    /// <summary>The running states' root travel is taken this much longer than the clips give it.</summary>
+    public const float RootMotionScale = 1.4f;
 
     public SliderState sliderState;
     public JumpState jumpState;
@@ -195,6 +197,12 @@ public sealed class RunAnim : AnimationBase
             animControl?.SetInnerState(true);
             StartCoroutine(WaitRoll());
         }
+    }
+
+    /// <summary>After a landing, the roll's own travel carries the racer body on.</summary>
+    protected override void LateUpdate()
+    {
+        if (applyRootMotion) TakeRootMotion(rigid?.transform, RootMotionScale);
     }
 
     IEnumerator WaitRoll()

@@ -37,6 +37,36 @@ public class TraversalTests
     }
 
     [Fact]
+    public void Each_of_two_ziplines_on_a_stage_carries_the_racer_along_its_own_line_and_sets_it_down_on_the_road()
+    {
+        using var scene = new RaceScene(seed: 3);
+        var stage = Content.Stages.Stage.Straight(993, 1.2f, "Two Lines").Zipline(length: 2.4f, drop: 0.4f).Run(1f).Zipline(length: 1.4f, drop: 0.2f).Run(1.4f);
+        scene.Race.stages = [stage.Template];
+        scene.Race.funStages = [];
+        GamePlayManager.OpponentCount = 0;
+        scene.Race.InitializeLevel(0, new Level { levelId = 7200, obstacleIds = [993] });
+        scene.StartRace().Hold();
+        var zip = Behaviour<ZiplineAnim>(scene.Player);
+        var track = scene.Levels.GetStage(1)!;
+        var lines = track.GetZiplines().Cast<ZiplineData>().ToList();
+        Assert.Equal(2, lines.Count);
+        foreach (var line in lines)
+        {
+            Assert.True(scene.StepUntil(() => zip.Riding, 20f), "the ride never began");
+            var from = scene.Player.transform.position;
+            Assert.True(scene.StepUntil(() => !zip.Riding, 10f));
+            Assert.Equal(line.GetZiplineDirection().Length(), Vector3.Distance(from, scene.Player.transform.position), 0.08f);
+            // Back on its feet, the racer runs on the road after the line, not on the line's slope above it.
+            Assert.True(scene.StepUntil(() => scene.Player.AnimController!.currentAnim is RunAnim { isReady: true }, 5f));
+            var at = scene.Player.transform.position;
+            Assert.True(Vector3.Distance(at, track.GetSplineResultForDistance(scene.Player.CurrentDistanceInStage).position) < 0.02f, $"off the track at {at}");
+            Assert.Equal(line.finishPosition!.position.Y, at.Y, 0.02f);
+        }
+        Assert.True(scene.StepUntil(() => scene.Player.CurrentStageIndex > 1, 10f), "the racer did not run on after the rides");
+        Assert.Equal(0, scene.Player.FailCount);
+    }
+
+    [Fact]
     public void A_ramp_plays_one_recorded_sample_a_frame_at_sixty_and_lands_the_racer_past_its_section()
     {
         using var scene = Race(26).Hold();
@@ -174,6 +204,37 @@ public class TraversalTests
         scene.Host.Step(20);
         Assert.True(Vector3.Distance(scene.Player.transform.position, scene.Levels.GetStage(scene.Player.CurrentStageIndex)!.GetSplineResultForDistance(scene.Player.CurrentDistanceInStage).position) < 0.1f, $"off the track after {type}: {track}");
         Assert.Equal(0, scene.Player.FailCount);
+    }
+
+    [Fact]
+    public void The_roll_after_a_springboard_landing_carries_a_racer_who_let_go_on_along_the_track()
+    {
+        using var scene = new RaceScene(seed: 3);
+        var stage = Content.Stages.Stage.Straight(994, 1.2f, "Board and Road").Springboard().Run(2f);
+        scene.Race.stages = [stage.Template];
+        scene.Race.funStages = [];
+        GamePlayManager.OpponentCount = 0;
+        scene.Race.InitializeLevel(0, new Level { levelId = 7300, obstacleIds = [994] });
+        scene.StartRace().Hold();
+        var run = Behaviour<RunAnim>(scene.Player);
+        Assert.True(scene.StepUntil(() => run.jumpState == RunAnim.JumpState.onGround, 20f), "the racer never landed");
+        scene.Release();
+        var player = scene.Player;
+        var track = scene.Levels.GetStage(1)!;
+        var from = player.transform.position;
+        Assert.True(scene.StepUntil(() => run.jumpState == RunAnim.JumpState.waiting && !run.moving, 3f), "the roll never ended");
+        var travel = Vector3.Dot(player.transform.position - from, player.transform.forward);
+        // The roll's own travel, 1.4 times the clip's, with the finger up: the track itself stands still meanwhile.
+        var rolled = Content.Clips.RacerClips.RollTravel * Content.Characters.CharacterKit.ModelScale * RunAnim.RootMotionScale;
+        Assert.Equal(rolled, travel, 0.06f);
+        Assert.True(Vector3.Distance(player.transform.position, track.GetSplineResultForDistance(player.CurrentDistanceInStage).position) < 0.03f, "off the track after the roll");
+        // Standing, the racer stays where the roll left it; held again, it runs on to the stage's end.
+        var rolledTo = player.CurrentDistanceInStage;
+        scene.Host.Step(30);
+        Assert.Equal(rolledTo, player.CurrentDistanceInStage);
+        scene.Hold();
+        Assert.True(scene.StepUntil(() => player.CurrentStageIndex > 1, 10f), "the racer did not run on after the roll");
+        Assert.Equal(0, player.FailCount);
     }
 
     [Fact]

@@ -47,6 +47,8 @@ public sealed class StageScript : Behaviour
     public Quaternion Rotation = Quaternion.Identity;
     public object? simulationData;
     public object? ziplineData;
+    /// <summary>Every zipline of the stage in course order, the first being <see cref="ziplineData"/>: a stage may have more than one.</summary>
+    public readonly List<object> ziplines = new();
     public SplineComputer? stageSpline;
     public AnimationScript? obstacleAnimScript;
     public StageDirection stageDirection;
@@ -299,4 +301,7 @@ public sealed class StageScript : Behaviour
     public object? GetSimulationData() => simulationData;
 
     public object? GetZiplineData() => ziplineData;
+
+    /// <summary>Every zipline of the stage, in course order; just <see cref="ziplineData"/> when the list was not filled.</summary>
+    public IReadOnlyList<object> GetZiplines() => ziplines.Count > 0 ? ziplines : ziplineData is null ? [] : [ziplineData];
 }

@@ -40,8 +40,7 @@ public sealed class ZiplineAnim : AnimationBase
     {
         ApplyRootMotion = false;
         animControl?.SetInnerState(false);
-        var data = control?.CurrentStage?.GetZiplineData() as ZiplineData;
-        if (data is null || rigid is null) yield break;
+        if (rigid is null || Nearest(control?.CurrentStage, rigid.transform.position) is not { } data) yield break;
         var direction = data.GetZiplineDirection();
         var speed = data.speed;
         var remaining = speed > 0f ? direction.Length() / speed : 0f;
@@ -58,6 +57,25 @@ public sealed class ZiplineAnim : AnimationBase
         Riding = false;
         anim?.SetBool(OnZipline, false);
         StartCoroutine(WaitFinish());
+    }
+
+    /// <summary>
+    /// The zipline the racer takes hold of: of the stage's ziplines, the one whose start lies nearest to it. A stage
+    /// with two ziplines that took the last one built for both sent the racer along the wrong line.
+    /// </summary>
+    public static ZiplineData? Nearest(StageScript? stage, Vector3 at)
+    {
+        ZiplineData? best = null;
+        var bestDistance = float.MaxValue;
+        if (stage is null) return null;
+        foreach (var z in stage.GetZiplines().OfType<ZiplineData>())
+        {
+            var d = z.startPosition is null ? float.MaxValue : Vector3.DistanceSquared(z.startPosition.position, at);
+            if (best is not null && d >= bestDistance) continue;
+            best = z;
+            bestDistance = d;
+        }
+        return best;
     }
 
     IEnumerator WaitFinish()
