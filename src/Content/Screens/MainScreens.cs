@@ -337,6 +337,7 @@ public static class MainScreens
     static GameObject LeaderBar(Transform parent)
     {
         var root = ScreenKit.Place(parent, "leaderBar", Top, new Vector2(0f, -330f), new Vector2(820f, 250f));
+        root.gameObject.AddComponent(new WideWindowPlacement { wideAnchor = ScreenKit.TopLeft, widePosition = new Vector2(470f, -180f) });
         Slider Track(string name, float y, Color tint, out Image face, out TextLabel racer)
         {
             // The bar leaves room on its left for the racer's name, wide enough that a name of ten letters keeps its

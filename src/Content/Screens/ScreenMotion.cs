@@ -1,5 +1,6 @@
 using System.Numerics;
 using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
 
 namespace HurdleBay.Content.Screens;
 
@@ -38,5 +39,40 @@ public sealed class Pulse : Behaviour
     {
         var s = 1f + MathF.Sin(Engine.Time.Current.time * speed) * amount;
         transform.localScale = new Vector3(s, s, 1f);
+    }
+}
+
+/// <summary>
+/// Moves an element to another place of its parent while the window is wider than it is tall: the race's leader
+/// bars, which sit over the far end of the track in a tall window, go to the free sea at its top left in a wide one.
+/// </summary>
+public sealed class WideWindowPlacement : Behaviour
+{
+    public Vector2 wideAnchor { get; set; }
+    public Vector2 widePosition { get; set; }
+    Vector2 _tallAnchor, _tallPosition;
+    bool _known, _wide;
+
+    protected override void Start()
+    {
+        var rt = gameObject.GetComponent<RectTransform>()!;
+        _tallAnchor = rt.anchorMin;
+        _tallPosition = rt.anchoredPosition;
+        _known = true;
+        Apply(force: true);
+    }
+
+    protected override void Update() => Apply(force: false);
+
+    void Apply(bool force)
+    {
+        if (!_known) return;
+        var screen = App.Current.Screen;
+        var wide = screen.width > screen.height;
+        if (wide == _wide && !force) return;
+        _wide = wide;
+        var rt = gameObject.GetComponent<RectTransform>()!;
+        rt.anchorMin = rt.anchorMax = wide ? wideAnchor : _tallAnchor;
+        rt.anchoredPosition = wide ? widePosition : _tallPosition;
     }
 }
