@@ -62,3 +62,31 @@ public abstract class LanguageControlBase : Behaviour
     public static void TakeSystemLanguage() =>
         LocalizationManager.Instance.CurrentLanguage = SystemLanguage.ToGameLanguage(Application.systemLanguage);
 }
+
+/// <summary>
+/// A scene's language control of type <typeparamref name="TSelf"/>: the live one of the loaded scene, to which the
+/// layouts bind their fixed labels as they build them, and its table of fixed labels.
+/// </summary>
+public abstract class LanguageControl<TSelf> : LanguageControlBase where TSelf : LanguageControl<TSelf>
+{
+    static readonly AppSlot<TSelf?> InstanceSlot = new();
+
+    /// <summary>The live control of the loaded scene.</summary>
+    public static TSelf? Instance => InstanceSlot.Peek() is { } c && Alive(c) ? c : null;
+
+    /// <summary>Each fixed label's name and key, in the order they are filled.</summary>
+    protected abstract IReadOnlyList<FixedLabel<TSelf>> LabelTable { get; }
+
+    protected override IEnumerable<(TextLabel? Label, string Key)> FixedLabels() => LabelTable.Select(l => (l.Get((TSelf)this), l.Key));
+
+    protected override void Awake()
+    {
+        base.Awake();
+        InstanceSlot.Value = (TSelf)this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (InstanceSlot.Peek() == this) InstanceSlot.Value = null;
+    }
+}

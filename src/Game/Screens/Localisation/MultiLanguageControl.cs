@@ -4,13 +4,8 @@ using HurdleBay.Engine.UI;
 namespace HurdleBay.Game.Screens.Localisation;
 
 /// <summary>The main scene's language control: takes the system's language at every load of the scene.</summary>
-public sealed class MultiLanguageControl : LanguageControlBase
+public sealed class MultiLanguageControl : LanguageControl<MultiLanguageControl>
 {
-    static readonly AppSlot<MultiLanguageControl?> InstanceSlot = new();
-
-    /// <summary>The live control of the loaded scene; the layouts bind their fixed labels to it as they build them.</summary>
-    public static MultiLanguageControl? Instance => InstanceSlot.Peek() is { } c && Alive(c) ? c : null;
-
     // The fixed labels, set by the layouts that build them; each shows the text of its key in Labels.
     public TextLabel? tapToStartText;
     public TextLabel? bonusTipText;
@@ -128,18 +123,7 @@ public sealed class MultiLanguageControl : LanguageControlBase
         new("openButtonText", TextKeys.Open, c => c.openButtonText),
     ];
 
-    protected override IEnumerable<(TextLabel? Label, string Key)> FixedLabels() => Labels.Select(l => (l.Get(this), l.Key));
-
-    protected override void Awake()
-    {
-        base.Awake();
-        InstanceSlot.Value = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (InstanceSlot.Peek() == this) InstanceSlot.Value = null;
-    }
+    protected override IReadOnlyList<FixedLabel<MultiLanguageControl>> LabelTable => Labels;
 
     protected override void Start()
     {

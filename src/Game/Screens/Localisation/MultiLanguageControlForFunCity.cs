@@ -4,13 +4,8 @@ using HurdleBay.Engine.UI;
 namespace HurdleBay.Game.Screens.Localisation;
 
 /// <summary>The theme park's language control: keeps the language the game already holds.</summary>
-public sealed class MultiLanguageControlForFunCity : LanguageControlBase
+public sealed class MultiLanguageControlForFunCity : LanguageControl<MultiLanguageControlForFunCity>
 {
-    static readonly AppSlot<MultiLanguageControlForFunCity?> InstanceSlot = new();
-
-    /// <summary>The live control of the loaded scene; the layouts bind their fixed labels to it as they build them.</summary>
-    public static MultiLanguageControlForFunCity? Instance => InstanceSlot.Peek() is { } c && Alive(c) ? c : null;
-
     // The fixed labels, set by the layouts that build them; each shows the text of its key in Labels.
     public TextLabel? claimText;
     public TextLabel? ticketText;
@@ -28,18 +23,7 @@ public sealed class MultiLanguageControlForFunCity : LanguageControlBase
         new("comingSoonText", TextKeys.ComingSoon, c => c.comingSoonText),
     ];
 
-    protected override IEnumerable<(TextLabel? Label, string Key)> FixedLabels() => Labels.Select(l => (l.Get(this), l.Key));
-
-    protected override void Awake()
-    {
-        base.Awake();
-        InstanceSlot.Value = this;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (InstanceSlot.Peek() == this) InstanceSlot.Value = null;
-    }
+    protected override IReadOnlyList<FixedLabel<MultiLanguageControlForFunCity>> LabelTable => Labels;
 
     protected override void Start()
     {
