@@ -76,7 +76,6 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _shadow.Create();
         _emptyVao = Gl.GenVertexArray();
         _noise = NoiseTexture.Create();
-        _fbm = NoiseTexture.CreateFbm();
     }
 
     /// <summary>Makes the renderer of an application whose window is open, and joins its frame.</summary>
@@ -168,6 +167,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             DrawShadows(sun, focus, settings);
 
         PrepareUniforms(settings, sun);
+        // The layered noise is made for the first picture with a world in it, not before the first picture of all.
+        if (_fbm == 0 && _cameras.Count > 0) _fbm = NoiseTexture.CreateFbm();
         Gl.ActiveTexture(2);
         Gl.BindTexture(_noise);
         Gl.ActiveTexture(3);
@@ -849,7 +850,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _smoothing.Dispose();
         Gl.DeleteVertexArray(_emptyVao);
         Rlgl.UnloadTexture(_noise);
-        Rlgl.UnloadTexture(_fbm);
+        if (_fbm != 0) Rlgl.UnloadTexture(_fbm);
         foreach (var p in new[] { _water, _cheapWater, _sky, _depth, _depthSkinned, _depthInstanced }) p?.Dispose();
         foreach (var p in _surfaces) p?.Dispose();
         if (Slot.Peek() == this) Slot.Value = null;
