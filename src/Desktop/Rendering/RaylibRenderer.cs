@@ -41,16 +41,19 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly ShadowMap _shadow = new();
     readonly EdgeSmoothing _smoothing = new();
     readonly UiPass _ui;
-    ShaderProgram _lit = null!, _litSkinned = null!, _unlit = null!, _unlitSkinned = null!, _water = null!, _cheapWater = null!;
+    ShaderProgram _water = null!, _cheapWater = null!;
+    // The lit and unlit programs, one for each placing, texture or none, and shadow or none (see Surface). The software
+    // rasteriser runs both sides of every test a pixel makes, so a program leaves out what its surface does not use.
+    readonly ShaderProgram?[] _surfaces = new ShaderProgram?[16];
     ShaderProgram _sky = null!, _depth = null!, _depthSkinned = null!;
-    ShaderProgram? _litInstanced, _unlitInstanced, _depthInstanced;
+    ShaderProgram? _depthInstanced;
     // Copies of one mesh in one material go to the rasteriser in one call: a pier or a post costs a handful of
     // triangles, and a call of its own costs the software rasteriser far more than they do.
     readonly List<Renderer> _casters = new(512);
     readonly List<Renderer> _group = new(Shaders.MaxInstances);
     readonly Matrix4x4[] _models = new Matrix4x4[Shaders.MaxInstances], _normalMats = new Matrix4x4[Shaders.MaxInstances];
     bool[] _grouped = new bool[512];
-    uint _emptyVao, _noise;
+    uint _emptyVao, _noise, _fbm;
     long _frame;
     bool _frameOpen, _shadowReady, _disposed;
     int _cameraStamp;
@@ -89,18 +92,30 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     public static RaylibRenderer? Current => Slot.Peek();
 
-    // The programs that place copies are made when a frame first has copies, which the first picture (of UI
-    // alone) never has, so they add nothing to the wait for it.
-    ShaderProgram LitInstanced => _litInstanced ??= new("lit instanced", Shaders.Build(Shaders.SurfaceVertex, "INSTANCED"), Shaders.Build(Shaders.LitFragment));
-    ShaderProgram UnlitInstanced => _unlitInstanced ??= new("unlit instanced", Shaders.Build(Shaders.SurfaceVertex, "INSTANCED"), Shaders.Build(Shaders.UnlitFragment));
+    /// <summary>
+    /// The program of a lit or unlit surface, made when a frame first draws such a surface: the first picture (of UI
+    /// alone) draws none, so they add nothing to the wait for it.
+    /// </summary>
+    ShaderProgram Surface(bool unlit, SurfaceForm form, bool textured, bool receive)
+    {
+        receive &= !unlit;
+        var index = (unlit ? 8 : 0) | ((int)form << 2) | (textured ? 2 : 0) | (receive ? 1 : 0);
+        if (_surfaces[index] is { } made) return made;
+        string[] placing = form switch { SurfaceForm.Skinned => ["SKINNED"], SurfaceForm.Instanced => ["INSTANCED"], _ => [] };
+        var defines = new List<string>(2);
+        if (textured) defines.Add("TEXTURED");
+        if (receive) defines.Add("RECEIVE");
+        var name = $"{(unlit ? "unlit" : "lit")} {form.ToString().ToLowerInvariant()}{(textured ? " textured" : "")}{(receive ? " shadowed" : "")}";
+        return _surfaces[index] = new ShaderProgram(name, Shaders.Build(Shaders.SurfaceVertex, placing), Shaders.Build(unlit ? Shaders.UnlitFragment : Shaders.LitFragment, [.. defines]));
+    }
+
+    enum SurfaceForm { Plain, Skinned, Instanced }
+
+    // Made when a frame first has copies to place.
     ShaderProgram DepthInstanced => _depthInstanced ??= new("depth instanced", Shaders.Build(Shaders.DepthVertex, "INSTANCED"), Shaders.Build(Shaders.DepthFragment));
 
     void CompileShaders()
     {
-        _lit = new ShaderProgram("lit", Shaders.Build(Shaders.SurfaceVertex), Shaders.Build(Shaders.LitFragment));
-        _litSkinned = new ShaderProgram("lit skinned", Shaders.Build(Shaders.SurfaceVertex, "SKINNED"), Shaders.Build(Shaders.LitFragment));
-        _unlit = new ShaderProgram("unlit", Shaders.Build(Shaders.SurfaceVertex), Shaders.Build(Shaders.UnlitFragment));
-        _unlitSkinned = new ShaderProgram("unlit skinned", Shaders.Build(Shaders.SurfaceVertex, "SKINNED"), Shaders.Build(Shaders.UnlitFragment));
         _water = new ShaderProgram("water", Shaders.Build(Shaders.SurfaceVertex, "WAVES"), Shaders.Build(Shaders.WaterFragment));
         _cheapWater = new ShaderProgram("cheap water", Shaders.Build(Shaders.SurfaceVertex), Shaders.Build(Shaders.CheapWaterFragment));
         _sky = new ShaderProgram("sky", Shaders.Build(Shaders.SkyVertex), Shaders.Build(Shaders.SkyFragment));
@@ -152,8 +167,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             DrawShadows(sun, focus, settings);
 
         PrepareUniforms(settings, sun);
+        // The layered noise is made for the first picture with a world in it, not before the first picture of all.
+        if (_fbm == 0 && _cameras.Count > 0) _fbm = NoiseTexture.CreateFbm();
         Gl.ActiveTexture(2);
         Gl.BindTexture(_noise);
+        Gl.ActiveTexture(3);
+        Gl.BindTexture(_fbm);
         Gl.ActiveTexture(0);
         foreach (var cam in _cameras)
         {
@@ -193,6 +212,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         Gl.BindVertexArray(0);
         Gl.UseProgram(0);
+        Gl.ActiveTexture(3);
+        Gl.BindTexture(0);
         Gl.ActiveTexture(2);
         Gl.BindTexture(0);
         Gl.ActiveTexture(1);
@@ -563,7 +584,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawCopies(GpuMesh gpu, Material mat, bool receive)
     {
-        var program = mat.shader == ShaderKind.Unlit ? UnlitInstanced : LitInstanced;
+        var tex = TextureFor(mat.mainTexture);
+        var program = Surface(mat.shader == ShaderKind.Unlit, SurfaceForm.Instanced, tex is not null, receive && _shadowReady);
         UseSurface(program);
         var n = _group.Count;
         for (var k = 0; k < n; k++)
@@ -575,7 +597,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         Gl.UniformMatrices(program.Models, _models.AsSpan(0, n));
         Gl.UniformMatrices(program.NormalMats, _normalMats.AsSpan(0, n));
-        SetMaterial(program, mat, receive);
+        SetMaterial(program, mat, tex, receive);
         if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
         else { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(1); }
         Triangles += gpu.DrawInstanced(n);
@@ -641,20 +663,23 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var mat = item.Material;
         if (r is BillboardRenderer br) { DrawBillboards(br, mat); return; }
         if (!Geometry(r, out var gpu, out var model, out var skinned)) return;
+        var tex = TextureFor(mat.mainTexture);
+        var receive = r.receiveShadows && _shadowReady;
+        var form = skinned ? SurfaceForm.Skinned : SurfaceForm.Plain;
         var program = mat.shader switch
         {
-            ShaderKind.Unlit => skinned ? _unlitSkinned : _unlit,
+            ShaderKind.Unlit => Surface(true, form, tex is not null, false),
             ShaderKind.Water => _water,
             ShaderKind.CheapWater => _cheapWater,
-            _ => skinned ? _litSkinned : _lit,
+            _ => Surface(false, form, tex is not null, receive),
         };
-        if (skinned && program != _litSkinned && program != _unlitSkinned) skinned = false;
+        if (mat.shader is ShaderKind.Water or ShaderKind.CheapWater) skinned = false;
         UseSurface(program);
         Gl.Uniform(program.Model, model);
         Matrix4x4.Invert(model, out var inv);
         Gl.Uniform(program.NormalMat, Matrix4x4.Transpose(inv));
         if (skinned) Gl.UniformMatrices(program.Bones, _bones.AsSpan(0, BoneCount((SkinnedMeshRenderer)r)));
-        SetMaterial(program, mat, r.receiveShadows);
+        SetMaterial(program, mat, tex, r.receiveShadows);
         if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
         else { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(1); }
         // Opaque triangles may go in any order, so a large surface sends only what the camera can see.
@@ -662,10 +687,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         DrawCalls++;
     }
 
-    void SetMaterial(ShaderProgram p, Material mat, bool receive)
+    void SetMaterial(ShaderProgram p, Material mat, GpuTexture? tex, bool receive)
     {
         Gl.Uniform(p.Color, Rgba(mat.color));
-        var tex = TextureFor(mat.mainTexture);
         Gl.ActiveTexture(0);
         Gl.BindTexture(tex?.Id ?? 0);
         Gl.Uniform(p.TexInfo, new Vector4(tex is null ? 0f : 1f, tex is { BottomUp: true } ? 1f : 0f, 1f, 0f));
@@ -752,11 +776,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         dyn.LastHeldFrame = _frame;
         var gpu = dyn.Billboards(items, _camRight, _camUp, -_camForward);
         if (gpu is null) return;
-        var program = mat.shader == ShaderKind.Lit ? _lit : _unlit;
+        var tex = TextureFor(mat.mainTexture);
+        var program = Surface(mat.shader != ShaderKind.Lit, SurfaceForm.Plain, tex is not null, false);
         UseSurface(program);
         Gl.Uniform(program.Model, Matrix4x4.Identity);
         Gl.Uniform(program.NormalMat, Matrix4x4.Identity);
-        SetMaterial(program, mat, false);
+        SetMaterial(program, mat, tex, false);
         Rlgl.DisableBackfaceCulling();
         gpu.Draw();
         DrawCalls++;
@@ -825,7 +850,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _smoothing.Dispose();
         Gl.DeleteVertexArray(_emptyVao);
         Rlgl.UnloadTexture(_noise);
-        foreach (var p in new[] { _lit, _litSkinned, _unlit, _unlitSkinned, _water, _cheapWater, _sky, _depth, _depthSkinned, _litInstanced, _unlitInstanced, _depthInstanced }) p?.Dispose();
+        if (_fbm != 0) Rlgl.UnloadTexture(_fbm);
+        foreach (var p in new[] { _water, _cheapWater, _sky, _depth, _depthSkinned, _depthInstanced }) p?.Dispose();
+        foreach (var p in _surfaces) p?.Dispose();
         if (Slot.Peek() == this) Slot.Value = null;
         if (_app.Renderer == this) _app.Renderer = null;
     }

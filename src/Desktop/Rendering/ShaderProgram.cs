@@ -12,7 +12,7 @@ internal sealed class ShaderProgram : IDisposable
 
     public int Model, NormalMat, ViewProj, TexST, Time, Bones, Color, Tex, TexInfo, Rim, Smooth, Receive;
     public int SunDir, SunColor, AmbSky, AmbGround, CamPos, Fog, FogColor, ShadowMap, ShadowMatrix, ShadowParams, ShadowSphere;
-    public int Shallow, Deep, Foam, InvViewProj, Top, Horizon, Bottom, Cloud, Noise, Models, NormalMats;
+    public int Shallow, Deep, Foam, InvViewProj, Top, Horizon, Bottom, Cloud, Noise, Fbm, Models, NormalMats;
 
     public ShaderProgram(string name, string vertex, string fragment)
     {
@@ -28,7 +28,7 @@ internal sealed class ShaderProgram : IDisposable
         ShadowMap = Loc("uShadowMap"); ShadowMatrix = Loc("uShadowMatrix"); ShadowParams = Loc("uShadowParams");
         ShadowSphere = Loc("uShadowSphere"); Shallow = Loc("uShallow"); Deep = Loc("uDeep"); Foam = Loc("uFoam");
         InvViewProj = Loc("uInvViewProj"); Top = Loc("uTop"); Horizon = Loc("uHorizon"); Bottom = Loc("uBottom");
-        Cloud = Loc("uCloud"); Noise = Loc("uNoise"); Models = Loc("uModels[0]"); NormalMats = Loc("uNormalMats[0]");
+        Cloud = Loc("uCloud"); Noise = Loc("uNoise"); Fbm = Loc("uFbm"); Models = Loc("uModels[0]"); NormalMats = Loc("uNormalMats[0]");
     }
 
     int Loc(string name)
@@ -64,6 +64,7 @@ internal sealed class ShaderProgram : IDisposable
         Gl.Uniform(Tex, 0);
         Gl.Uniform(ShadowMap, 1);
         Gl.Uniform(Noise, 2);
+        Gl.Uniform(Fbm, 3);
         _unitsSet = true;
     }
 

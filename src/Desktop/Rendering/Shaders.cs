@@ -115,10 +115,16 @@ internal static class Shaders
             vec3 n = normalize(vNormal);
             if (!gl_FrontFacing) n = -n;
             vec4 base = uColor * vColor;
-            if (uTexInfo.x > 0.5) base *= texture(uTex, vec2(vUv.x, uTexInfo.y > 0.5 ? vUv.y : 1.0 - vUv.y));
+        #ifdef TEXTURED
+            base *= texture(uTex, vec2(vUv.x, uTexInfo.y > 0.5 ? vUv.y : 1.0 - vUv.y));
+        #endif
             vec3 v = normalize(uCamPos - vWorld);
             float ndl = dot(n, uSunDir);
-            float shadow = uReceive > 0.5 ? sunShadow(vWorld, n) : 1.0;
+        #ifdef RECEIVE
+            float shadow = sunShadow(vWorld, n);
+        #else
+            float shadow = 1.0;
+        #endif
             // Wrapped diffuse keeps toys soft on their dark side.
             float diffuse = clamp((ndl + 0.25) / 1.25, 0.0, 1.0) * shadow;
             vec3 ambient = mix(uAmbGround, uAmbSky, n.y * 0.5 + 0.5);
@@ -142,21 +148,22 @@ internal static class Shaders
         out vec4 fragColor;
         void main() {
             vec4 base = uColor * vColor;
-            if (uTexInfo.x > 0.5) base *= texture(uTex, vec2(vUv.x, uTexInfo.y > 0.5 ? vUv.y : 1.0 - vUv.y));
+        #ifdef TEXTURED
+            base *= texture(uTex, vec2(vUv.x, uTexInfo.y > 0.5 ? vUv.y : 1.0 - vUv.y));
+        #endif
             fragColor = vec4(mix(base.rgb, uFogColor, fogAmount(vWorld) * uTexInfo.z), base.a);
         }
         """;
 
-    /// <summary>Value noise read from a tiling texture of four independent channels, 32 cells across.</summary>
+    /// <summary>
+    /// Value noise read from tiling textures 32 cells across: one field, or three octaves of others already summed
+    /// (one read where three would cost a software rasteriser three times as much).
+    /// </summary>
     const string Noise = """
         uniform sampler2D uNoise;
+        uniform sampler2D uFbm;
         float noise(vec2 p) { return texture(uNoise, p * (1.0 / 32.0)).r; }
-        float fbm(vec2 p) {
-            vec4 a = texture(uNoise, p * (1.0 / 32.0));
-            vec4 b = texture(uNoise, p * (2.03 / 32.0) + vec2(0.37, 0.71));
-            vec4 c = texture(uNoise, p * (4.1 / 32.0) + vec2(0.13, 0.29));
-            return a.g * 0.5714 + b.b * 0.2857 + c.a * 0.1429;
-        }
+        float fbm(vec2 p) { return texture(uFbm, p * (1.0 / 32.0)).r; }
         """;
 
     public const string WaterFragment = Common + Noise + """

@@ -30,7 +30,8 @@ public static class Bench
         Usage: HurdleBay.Workbench bench [--runs N] [--seconds S]
           --runs N      runs of each measurement; figures are medians (default 3)
           --seconds S   game time raced in each run, at least 60 for figures that count (default 60)
-        bench frames [--seconds S]   the drawn race alone, in the current display
+        bench frames [--seconds S] [--log FILE]   the drawn race alone, in the current display; --log writes
+                                                  one line a raced frame: its times and the collections so far
         bench park                   the busiest park's two figures alone, one run each
         bench sim [--runs N] [--seconds S]   the headless figures alone: race_sim_ms and level_build_ms
         """;
@@ -207,11 +208,11 @@ public static class Bench
     sealed record RaceTimes(List<double> Times, long AllocBytes, double CpuMs);
 
     /// <summary>Races the levels in turn until <paramref name="seconds"/> of game time have been raced.</summary>
-    static RaceTimes RaceFor(RaceRun run, List<Level> levels, float seconds)
+    static RaceTimes RaceFor(RaceRun run, List<Level> levels, float seconds, Action<double>? each = null)
     {
         var frames = (int)MathF.Ceiling(seconds * 60f);
         var times = new List<double>(frames + (int)(MaxRaceSeconds * 60f) + 60);
-        Action<double> add = times.Add;
+        Action<double> add = each is null ? times.Add : ms => { times.Add(ms); each(ms); };
         long allocated = 0;
         var cpu = 0.0;
         for (var i = 0; times.Count < frames; i++)
@@ -257,6 +258,13 @@ public static class Bench
     /// <summary>The drawn run: races in the window as fast as it draws, and prints its figures.</summary>
     static int Frames(string[] args)
     {
+        var logAt = Array.IndexOf(args, "--log");
+        string? logPath = null;
+        if (logAt >= 0 && logAt + 1 < args.Length)
+        {
+            logPath = args[logAt + 1];
+            args = [.. args[..logAt], .. args[(logAt + 2)..]];
+        }
         if (!TryOptions(args, out _, out var seconds)) return 2;
         if (NativeSetup.CheckDisplay() is { } noDisplay)
         {
@@ -298,7 +306,9 @@ public static class Bench
             (drawCalls, triangles, drawn) = (0, 0, 0);
             present.Reset();
             var cpu = Process.GetCurrentProcess().TotalProcessorTime;
-            var race = RaceFor(run, demanding, seconds);
+            var log = logPath is null ? null : new FrameLog((int)MathF.Ceiling(seconds * 60f) + (int)(MaxRaceSeconds * 60f) + 60);
+            var race = RaceFor(run, demanding, seconds, log is null ? null : ms => log.Add(ms, present.Elapsed.TotalMilliseconds, run.LastCpuMs));
+            if (log is not null) log.Write(logPath!);
             cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
             var times = race.Times;
             var sorted = times.Order().ToList();

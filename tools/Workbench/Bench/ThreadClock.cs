@@ -9,6 +9,7 @@ namespace HurdleBay.Workbench.Bench;
 static partial class ThreadClock
 {
     const int ThreadCpuTime = 3; // CLOCK_THREAD_CPUTIME_ID
+    const int ProcessCpuTime = 2; // CLOCK_PROCESS_CPUTIME_ID
 
     [StructLayout(LayoutKind.Sequential)]
     struct TimeSpec
@@ -21,4 +22,7 @@ static partial class ThreadClock
 
     /// <summary>Milliseconds of processor time used by this thread so far.</summary>
     public static double Ms() => ClockGetTime(ThreadCpuTime, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : double.NaN;
+
+    /// <summary>Milliseconds of processor time used by every thread of the process so far (the rasteriser's too).</summary>
+    public static double ProcessMs() => ClockGetTime(ProcessCpuTime, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : double.NaN;
 }
