@@ -95,7 +95,9 @@ public class AIController : ActorControllerBase
 
     void OnDecisionTrigger(GameObject self, Collider other)
     {
-        if (!other.CompareTag(Tags.AiDecisionPoint)) return;
+        // A fallen opponent decides nothing: the limbs of its ragdoll used to reach points it never ran to, and
+        // drew lots for them, so the path of a fall changed every decision the opponent made after it.
+        if (!other.CompareTag(Tags.AiDecisionPoint) || !IsActive) return;
         var p = other.GetComponent<AiDecisionPoint>();
         if (p is null || p == _currentDecisionPoint) return;
         HandleDecisionPoint(p);
