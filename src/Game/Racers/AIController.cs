@@ -95,9 +95,7 @@ public class AIController : ActorControllerBase
 
     void OnDecisionTrigger(GameObject self, Collider other)
     {
-        // A fallen opponent decides nothing: the limbs of its ragdoll used to reach points it never ran to, and
-        // drew lots for them, so the path of a fall changed every decision the opponent made after it.
-        if (!other.CompareTag(Tags.AiDecisionPoint) || !IsActive) return;
+        if (!other.CompareTag(Tags.AiDecisionPoint)) return;
         var p = other.GetComponent<AiDecisionPoint>();
         if (p is null || p == _currentDecisionPoint) return;
         HandleDecisionPoint(p);

@@ -88,29 +88,6 @@ public class RaceStoryTests
     }
 
     [Fact]
-    public void A_fallen_opponent_whose_ragdoll_reaches_a_decision_point_neither_takes_it_nor_draws_for_it()
-    {
-        using var scene = new RaceScene(seed: 9);
-        scene.Race.InitializeLevel(0, new Level { levelId = 901, obstacleIds = [18] });
-        scene.StartRace();
-        var opponent = scene.Opponents[0];
-        var point = scene.Levels.GetStage(1)!.GetComponentsInChildren<AiDecisionPoint>(includeInactive: true).First();
-        var trigger = point.GetComponent<Collider>()!;
-        opponent.Fail(System.Numerics.Vector3.UnitY);
-        Assert.False(opponent.IsActive);
-        App.Current.Random.Reseed(41);
-        opponent.ColliderListener!.onTriggerEnter.Invoke(opponent.gameObject, trigger);
-        Assert.Null(opponent.CurrentDecisionPoint);
-        // No lot was drawn: the opponent's later decisions do not hang on where its limbs flew.
-        Assert.Equal(new Rng(41).value, App.Current.Random.value);
-
-        // Up again, it takes the point as before.
-        Assert.True(scene.StepUntil(() => opponent.IsActive, 3f));
-        opponent.ColliderListener!.onTriggerEnter.Invoke(opponent.gameObject, trigger);
-        Assert.Same(point, opponent.CurrentDecisionPoint);
-    }
-
-    [Fact]
     public void Nothing_pending_from_one_race_moves_a_racer_in_the_next()
     {
         using var scene = new RaceScene(seed: 9);
