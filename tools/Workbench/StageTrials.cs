@@ -259,7 +259,7 @@ public static class StageTrials
 
     /// <summary>
     /// Finds each element's widest window in one lane at one heading, one element at a time, the earlier ones passed
-    /// at their best moment, and returns the plan of best moments; null when an element passes at no moment.
+    /// at their best moment, and returns the plan of best moments, with no plan when an element passes at no moment.
     /// </summary>
     static Scan ScanPlan(Stage stage, List<Gate> gates, float lane, float heading, bool[] live, float period)
     {
@@ -498,52 +498,82 @@ public static class StageTrials
     /// <summary>Runs at once: one per processor unless <c>--workers=N</c> says otherwise.</summary>
     public static int Workers = Math.Max(1, Environment.ProcessorCount);
 
-    static SemaphoreSlim? _slots;
-    static readonly Lock SlotsLock = new();
+    static BlockingCollection<Action>? _pool;
+    static readonly Lock PoolLock = new();
 
-    static SemaphoreSlim Slots
+    /// <summary>
+    /// The work queue of the <see cref="Workers"/> threads that run every trial. Only they run games, so the
+    /// buffers that a thread keeps for itself are kept by that many threads and no more, however many stages,
+    /// lanes and batches wait on them.
+    /// </summary>
+    static BlockingCollection<Action> Pool
     {
         get
         {
-            lock (SlotsLock) return _slots ??= new SemaphoreSlim(Workers, Workers);
+            lock (PoolLock)
+            {
+                if (_pool is not null) return _pool;
+                var queue = new BlockingCollection<Action>();
+                for (var i = 0; i < Workers; i++)
+                    new Thread(() =>
+                    {
+                        foreach (var work in queue.GetConsumingEnumerable()) work();
+                    }, 16 * 1024 * 1024)
+                    { IsBackground = true, Name = "trial worker" }.Start();
+                return _pool = queue;
+            }
         }
     }
 
-    /// <summary>Runs one trial on the calling thread inside one of the shared slots.</summary>
+    /// <summary>Runs one trial on one of the workers and waits for it.</summary>
     static T Limited<T>(Func<T> trial)
     {
-        Slots.Wait();
-        try { return trial(); }
-        finally { Slots.Release(); }
+        var result = default(T)!;
+        Parallel(1, _ => result = trial());
+        return result;
     }
 
     /// <summary>
-    /// Runs <paramref name="count"/> trials on worker threads of their own, each in an application of its own.
-    /// Limited runs take one of the shared slots while they run, so nested calls never run more than
-    /// <see cref="Workers"/> of them at once.
+    /// Runs <paramref name="count"/> trials, each in an application of its own, and waits for all of them. Limited
+    /// trials queue for the shared workers, in the order they were asked for, so nested calls never run more than
+    /// <see cref="Workers"/> at once; the others (the steps that only hand out and wait for trials) get threads of
+    /// their own, <paramref name="threads"/> at most.
     /// </summary>
     static void Parallel(int count, Action<int> trial, bool limited = true, int? threads = null)
     {
-        var next = -1;
         var errors = new ConcurrentBag<Exception>();
-        var slots = Slots;
-        var workers = Enumerable.Range(0, Math.Min(count, threads ?? Workers)).Select(_ => new Thread(() =>
+        if (limited)
         {
-            while (true)
+            using var done = new CountdownEvent(count);
+            var pool = Pool;
+            for (var i = 0; i < count; i++)
             {
-                var i = Interlocked.Increment(ref next);
-                if (i >= count) return;
-                if (limited) slots.Wait();
-                try { trial(i); }
-                catch (Exception e) { errors.Add(e); }
-                finally
+                var index = i;
+                pool.Add(() =>
                 {
-                    if (limited) slots.Release();
-                }
+                    try { trial(index); }
+                    catch (Exception e) { errors.Add(e); }
+                    finally { done.Signal(); }
+                });
             }
-        }, 16 * 1024 * 1024)).ToList();
-        foreach (var t in workers) t.Start();
-        foreach (var t in workers) t.Join();
+            done.Wait();
+        }
+        else
+        {
+            var next = -1;
+            var workers = Enumerable.Range(0, Math.Min(count, threads ?? Workers)).Select(_ => new Thread(() =>
+            {
+                while (true)
+                {
+                    var i = Interlocked.Increment(ref next);
+                    if (i >= count) return;
+                    try { trial(i); }
+                    catch (Exception e) { errors.Add(e); }
+                }
+            })).ToList();
+            foreach (var t in workers) t.Start();
+            foreach (var t in workers) t.Join();
+        }
         if (!errors.IsEmpty) throw new AggregateException(errors);
     }
 }
