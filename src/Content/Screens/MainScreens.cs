@@ -46,14 +46,6 @@ public static class MainScreens
 
     static string T(string key) => LocalizationManager.Instance.GetText(key);
 
-    /// <summary>
-    /// The main scene's language control, which the fixed labels are bound to as they are made (none in previews). A
-    /// label is made before it is bound: a binding to no control skips its right-hand side.
-    /// </summary>
-    static MultiLanguageControl? Fixed => MultiLanguageControl.Instance;
-
-    static TextLabel Caption(Button b) => b.GetComponentInChildren<TextLabel>(true)!;
-
     static GameObject Create(Transform? parent, bool withLoading)
     {
         if (!Templates.Exists(CoinTemplatePath)) Register();
@@ -124,14 +116,11 @@ public static class MainScreens
         ScreenKit.Label(bonusTitle.transform, "mainMenuBonusText", "BONUS", Center, new Vector2(0f, 30f), new Vector2(860f, 150f), 150f, ScreenKit.TitleStyle, ScreenPalette.Gold);
         ScreenKit.Label(bonusTitle.transform, "mainMenuBonusLevelText", "LEVEL", Center, new Vector2(0f, -80f), new Vector2(860f, 90f), 80f, ScreenKit.TitleStyle);
         var bonusForeign = ScreenKit.Place(content.transform, "bonusLevelTitleForeign", Center, new Vector2(0f, 400f), new Vector2(900f, 260f));
-        var mainMenuBonusTextLabel = ScreenKit.Label(bonusForeign.transform, "mainMenuBonusTextForeign", T(TextKeys.Bonus), Center, new Vector2(0f, 30f), new Vector2(860f, 150f), 130f, ScreenKit.TitleStyle, ScreenPalette.Gold);
-        Fixed?.mainMenuBonusText = mainMenuBonusTextLabel;
-        var mainMenuBonusLevelTextLabel = ScreenKit.Label(bonusForeign.transform, "mainMenuBonusLevelTextForeign", T(TextKeys.Level), Center, new Vector2(0f, -80f), new Vector2(860f, 90f), 80f, ScreenKit.TitleStyle);
-        Fixed?.mainMenuBonusLevelText = mainMenuBonusLevelTextLabel;
+        MultiLanguageControl.Bind(ScreenKit.Label(bonusForeign.transform, "mainMenuBonusTextForeign", T(TextKeys.Bonus), Center, new Vector2(0f, 30f), new Vector2(860f, 150f), 130f, ScreenKit.TitleStyle, ScreenPalette.Gold), static (c, l) => c.mainMenuBonusText = l);
+        MultiLanguageControl.Bind(ScreenKit.Label(bonusForeign.transform, "mainMenuBonusLevelTextForeign", T(TextKeys.Level), Center, new Vector2(0f, -80f), new Vector2(860f, 90f), 80f, ScreenKit.TitleStyle), static (c, l) => c.mainMenuBonusLevelText = l);
 
         // Tap to start, with a pointing hand.
-        var tapToStartTextLabel = ScreenKit.Label(content.transform, "tapToStartText", T(TextKeys.TapToStart), Bottom, new Vector2(0f, 350f), new Vector2(960f, 150f), 110f, ScreenKit.TitleStyle);
-        Fixed?.tapToStartText = tapToStartTextLabel;
+        MultiLanguageControl.Bind(ScreenKit.Label(content.transform, "tapToStartText", T(TextKeys.TapToStart), Bottom, new Vector2(0f, 350f), new Vector2(960f, 150f), 110f, ScreenKit.TitleStyle), static (c, l) => c.tapToStartText = l);
         var hand = ScreenKit.Icon(content.transform, "tapHand", ScreenArt.Hand, Bottom, new Vector2(0f, 150f), 200f);
         hand.gameObject.AddComponent<Bobbing>();
 
@@ -182,15 +171,14 @@ public static class MainScreens
         ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream));
         // The title, on two lines where it needs them, keeps clear of the close button in the card's corner and
         // of the wheel below it.
-        var funCityUnlockedTitleLabel = ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(-40f, -150f), new Vector2(620f, 200f), 76f, ScreenKit.TitleStyle, wrap: true);
-        Fixed?.funCityUnlockedTitle = funCityUnlockedTitleLabel;
+        MultiLanguageControl.Bind(ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(-40f, -150f), new Vector2(620f, 200f), 76f, ScreenKit.TitleStyle, wrap: true), static (c, l) => c.funCityUnlockedTitle = l);
         ScreenKit.Icon(card.transform, "unlockWheel", ScreenArt.Wheel, Center, new Vector2(0f, -25f), 260f);
         var close = ScreenKit.Button(card.transform, "closeFunCityPanelButton", "", Color.white, TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), ScreenArt.Cross);
         closeImage = close.GetComponent<Image>()!;
         closeImage.color = ScreenPalette.Red;
         close.onClick.AddListener(() => root.gameObject.SetActive(false));
         open = ScreenKit.Button(card.transform, "openFunCityButton", T(TextKeys.Open), ScreenPalette.Green, Bottom, new Vector2(0f, 120f), new Vector2(520f, 170f), ScreenArt.Arrow);
-        Fixed?.openButtonText = Caption(open);
+        MultiLanguageControl.Bind(ScreenKit.Caption(open), static (c, l) => c.openButtonText = l);
         root.gameObject.SetActive(false);
         return root.gameObject;
     }
@@ -418,8 +406,7 @@ public static class MainScreens
             var l = ScreenKit.Label(root.transform, "bonusLetter" + i, word[i].ToString(), Center, new Vector2((i - 2) * 170f, 200f), new Vector2(180f, 240f), 220f, ScreenKit.TitleStyle, ScreenPalette.Gold);
             letters.Add(l.transform);
         }
-        var loadingBonusTipTextLabel = ScreenKit.Label(root.transform, "loadingBonusTipText", T(TextKeys.CollectCoins), Bottom, new Vector2(0f, 520f), new Vector2(960f, 120f), 80f, ScreenKit.TitleStyle);
-        Fixed?.loadingBonusTipText = loadingBonusTipTextLabel;
+        MultiLanguageControl.Bind(ScreenKit.Label(root.transform, "loadingBonusTipText", T(TextKeys.CollectCoins), Bottom, new Vector2(0f, 520f), new Vector2(960f, 120f), 80f, ScreenKit.TitleStyle), static (c, l) => c.loadingBonusTipText = l);
         var bar = ScreenKit.Bar(root.transform, "bonusBar", Bottom, new Vector2(0f, 380f), new Vector2(760f, 70f), ScreenPalette.Green);
         bar.type = Image.Type.Sliced;
         var barRt = bar.rectTransform;
@@ -431,8 +418,8 @@ public static class MainScreens
         var level = ScreenKit.Label(root.transform, "loadingBonusLevelText", "LEVEL", Center, new Vector2(0f, 20f), new Vector2(900f, 140f), 120f, ScreenKit.TitleStyle);
         var foreign = ScreenKit.Label(root.transform, "loadingBonusTitle", T(TextKeys.Bonus), Center, new Vector2(0f, 200f), new Vector2(980f, 240f), 190f, ScreenKit.TitleStyle, ScreenPalette.Gold);
         var levelForeign = ScreenKit.Label(root.transform, "loadingBonusLevelTextForeign", T(TextKeys.Level), Center, new Vector2(0f, 20f), new Vector2(900f, 140f), 120f, ScreenKit.TitleStyle);
-        Fixed?.loadingBonusTitle = foreign;
-        Fixed?.loadingBonusLevelText = levelForeign;
+        MultiLanguageControl.Bind(foreign, static (c, l) => c.loadingBonusTitle = l);
+        MultiLanguageControl.Bind(levelForeign, static (c, l) => c.loadingBonusLevelText = l);
         return root.gameObject.AddComponent(new BonusLoadingUi
         {
             loadingBar = barRt,
@@ -456,8 +443,7 @@ public static class MainScreens
         card.pivot = new Vector2(0.5f, 1f);
         card.anchoredPosition = new Vector2(0f, -200f);
         ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream));
-        var leaderboardTextLabel = ScreenKit.Label(card.transform, "leaderboardText", T(TextKeys.Leaderboard), Top, new Vector2(0f, -70f), new Vector2(760f, 100f), 72f, ScreenKit.TitleStyle);
-        Fixed?.leaderboardText = leaderboardTextLabel;
+        MultiLanguageControl.Bind(ScreenKit.Label(card.transform, "leaderboardText", T(TextKeys.Leaderboard), Top, new Vector2(0f, -70f), new Vector2(760f, 100f), 72f, ScreenKit.TitleStyle), static (c, l) => c.leaderboardText = l);
         var rows = new List<LeaderboardItem>();
         for (var i = 0; i < 3; i++)
         {
@@ -513,15 +499,12 @@ public static class MainScreens
         var cont = ScreenKit.Button(b, "continueButton", T(TextKeys.NoThanks), ScreenPalette.Blue, Center, new Vector2(0f, -40f), new Vector2(600f, 150f), null, "continueButtonText");
         var exit = ScreenKit.Button(b, "exitButton", T(TextKeys.Exit), ScreenPalette.Red, Center, new Vector2(0f, -220f), new Vector2(460f, 140f), ScreenArt.Home, "returnToMainMenuText");
         var park = ScreenKit.Button(b, "resultFunCityButton", T(TextKeys.ThemePark), ScreenPalette.Purple, Center, new Vector2(0f, -40f), new Vector2(600f, 150f), ScreenArt.Wheel);
-        if (Fixed is { } labels)
-        {
-            labels.nextRaceText = Caption(next);
-            labels.tryAgainText = Caption(retry);
-            labels.tryAgainWithVideoText = Caption(retryVideo);
-            labels.seasonCompletedText = Caption(complete);
-            labels.chestRoomButtonText = Caption(chest);
-            labels.returnToMainMenuText = Caption(exit);
-        }
+        MultiLanguageControl.Bind(ScreenKit.Caption(next), static (c, l) => c.nextRaceText = l);
+        MultiLanguageControl.Bind(ScreenKit.Caption(retry), static (c, l) => c.tryAgainText = l);
+        MultiLanguageControl.Bind(ScreenKit.Caption(retryVideo), static (c, l) => c.tryAgainWithVideoText = l);
+        MultiLanguageControl.Bind(ScreenKit.Caption(complete), static (c, l) => c.seasonCompletedText = l);
+        MultiLanguageControl.Bind(ScreenKit.Caption(chest), static (c, l) => c.chestRoomButtonText = l);
+        MultiLanguageControl.Bind(ScreenKit.Caption(exit), static (c, l) => c.returnToMainMenuText = l);
         return root.gameObject.AddComponent(new LevelCompletedUi
         {
             progressBarScript = progress,
@@ -537,7 +520,7 @@ public static class MainScreens
             chestRoomButton = chest,
             exitButton = exit,
             funCityButton = park,
-            continueButtonText = cont.gameObject.GetComponentInChildren<TextLabel>(true)!,
+            continueButtonText = ScreenKit.Caption(cont),
             leaderboardPanel = new LeaderboardPanel { leaderBoard = card, topPadding = 130f, spacing = 20f, leaderBoardItems = rows },
             earnedGoldPanel = earned.gameObject,
             earnedGoldText = earnedText,
@@ -555,10 +538,8 @@ public static class MainScreens
         ScreenKit.Label(title.transform, "bonusFinishTitleText", "BONUS", Center, new Vector2(0f, 40f), new Vector2(900f, 180f), 170f, ScreenKit.TitleStyle, ScreenPalette.Gold);
         ScreenKit.Label(title.transform, "bonusFinishLevelText", "LEVEL", Center, new Vector2(0f, -90f), new Vector2(900f, 90f), 80f, ScreenKit.TitleStyle);
         var foreign = ScreenKit.Place(root.transform, "bonusFinishTitleForeign", Top, new Vector2(0f, -300f), new Vector2(980f, 260f));
-        var bonusFinishTitleLabel = ScreenKit.Label(foreign.transform, "bonusFinishTitleForeignText", T(TextKeys.Bonus), Center, new Vector2(0f, 40f), new Vector2(900f, 180f), 150f, ScreenKit.TitleStyle, ScreenPalette.Gold);
-        Fixed?.bonusFinishTitle = bonusFinishTitleLabel;
-        var bonusFinishLevelTextLabel = ScreenKit.Label(foreign.transform, "bonusFinishLevelForeignText", T(TextKeys.Level), Center, new Vector2(0f, -90f), new Vector2(900f, 90f), 80f, ScreenKit.TitleStyle);
-        Fixed?.bonusFinishLevelText = bonusFinishLevelTextLabel;
+        MultiLanguageControl.Bind(ScreenKit.Label(foreign.transform, "bonusFinishTitleForeignText", T(TextKeys.Bonus), Center, new Vector2(0f, 40f), new Vector2(900f, 180f), 150f, ScreenKit.TitleStyle, ScreenPalette.Gold), static (c, l) => c.bonusFinishTitle = l);
+        MultiLanguageControl.Bind(ScreenKit.Label(foreign.transform, "bonusFinishLevelForeignText", T(TextKeys.Level), Center, new Vector2(0f, -90f), new Vector2(900f, 90f), 80f, ScreenKit.TitleStyle), static (c, l) => c.bonusFinishLevelText = l);
 
         var card = ScreenKit.Place(root.transform, "bonusCard", Center, new Vector2(0f, 120f), new Vector2(900f, 560f));
         ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream));
@@ -566,8 +547,7 @@ public static class MainScreens
         var actors = ScreenKit.Label(card.transform, "actorCountText", "0", new Vector2(0f, 1f), new Vector2(330f, -120f), new Vector2(200f, 110f), 90f, ScreenKit.TitleStyle);
         ScreenKit.Icon(card.transform, "perRunnerCoin", ScreenArt.Coin, new Vector2(1f, 1f), new Vector2(-330f, -120f), 100f);
         var perActor = ScreenKit.Label(card.transform, "goldPerActorText", "= 10", new Vector2(1f, 1f), new Vector2(-160f, -120f), new Vector2(240f, 100f), 80f, ScreenKit.TitleStyle);
-        var earnedBonusTitleLabel = ScreenKit.Label(card.transform, "earnedBonusTitle", T(TextKeys.YouEarned), Center, new Vector2(0f, -20f), new Vector2(760f, 90f), 64f, ScreenKit.PlainStyle, ScreenPalette.Ink);
-        Fixed?.earnedBonusTitle = earnedBonusTitleLabel;
+        MultiLanguageControl.Bind(ScreenKit.Label(card.transform, "earnedBonusTitle", T(TextKeys.YouEarned), Center, new Vector2(0f, -20f), new Vector2(760f, 90f), 64f, ScreenKit.PlainStyle, ScreenPalette.Ink), static (c, l) => c.earnedBonusTitle = l);
         var pill = ScreenKit.Place(card.transform, "bonusEarnedPill", Bottom, new Vector2(0f, 110f), new Vector2(520f, 130f));
         ScreenKit.Panel(pill, ScreenSprites.Pill(ScreenPalette.Shade, rim: false));
         ScreenKit.Icon(pill.transform, "bonusEarnedIcon", ScreenArt.Coin, new Vector2(0f, 0.5f), new Vector2(60f, 2f), 110f);
@@ -577,8 +557,8 @@ public static class MainScreens
         var again = ScreenKit.Button(b, "bonusRaceAgainButton", T(TextKeys.PlayAgain), ScreenPalette.Purple, Center, new Vector2(0f, 120f), new Vector2(700f, 190f), ScreenArt.Video, "bonusRaceAgainText");
         var collect = ScreenKit.Button(b, "bonusCollectXButton", T(TextKeys.Collect) + " x3", ScreenPalette.Purple, Center, new Vector2(0f, 120f), new Vector2(700f, 190f), ScreenArt.Video, "bonusCollectXText");
         var exit = ScreenKit.Button(b, "bonusExitButton", T(TextKeys.NoThanks), ScreenPalette.Blue, Center, new Vector2(0f, -90f), new Vector2(560f, 150f), null, "bonusNextRaceText");
-        Fixed?.bonusRaceAgainText = Caption(again);
-        Fixed?.bonusNextRaceText = Caption(exit);
+        MultiLanguageControl.Bind(ScreenKit.Caption(again), static (c, l) => c.bonusRaceAgainText = l);
+        MultiLanguageControl.Bind(ScreenKit.Caption(exit), static (c, l) => c.bonusNextRaceText = l);
         return root.gameObject.AddComponent(new BonusFinishUi
         {
             goldCountText = earned,

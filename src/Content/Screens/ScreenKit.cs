@@ -145,6 +145,9 @@ public static class ScreenKit
         return rt.gameObject.AddComponent(new Image { sprite = ScreenSprites.Gradient(top, bottom), raycastTarget = raycast });
     }
 
+    /// <summary>A button's caption: the label the kit's button builder made on it.</summary>
+    public static TextLabel Caption(Button b) => b.GetComponentInChildren<TextLabel>(true)!;
+
     /// <summary>A round button with an icon.</summary>
     public static Button RoundButton(Transform parent, string name, string iconSvg, Color face, Vector2 anchor, Vector2 position, float size)
     {

@@ -19,12 +19,6 @@ public static class ChestRoomLayout
     static readonly Color[] Accents = [Color.Hex("#3AA7F5"), Color.Hex("#FF6FA8"), Color.Hex("#5CCB3E")];
     static string T(string key) => LocalizationManager.Instance.GetText(key);
 
-    /// <summary>
-    /// The main scene's language control, which the fixed labels are bound to as they are made (none in previews). A
-    /// label is made before it is bound: a binding to no control skips its right-hand side.
-    /// </summary>
-    static MultiLanguageControl? Fixed => MultiLanguageControl.Instance;
-
     public static ChestRoomUi Build(Transform? parent)
     {
         var canvas = UiKit.Canvas("ChestRoomCanvas", SortingOrder, parent);
@@ -39,8 +33,7 @@ public static class ChestRoomLayout
 
         var title = Place(panel, "chestRoomTitle", Top, new Vector2(0f, -60f), new Vector2(820f, 170f));
         title.gameObject.AddComponent(new Image { sprite = UiSprites.Button(UiPalette.Pink, 50f), type = Image.Type.Sliced, raycastTarget = false });
-        var chestRoomTitleLabel = Label(title.transform, "chestRoomTitleText", T(TextKeys.ChestRoom), 86f, Center, new Vector2(0f, 10f), new Vector2(740f, 120f));
-        Fixed?.chestRoomTitle = chestRoomTitleLabel;
+        MultiLanguageControl.Bind(Label(title.transform, "chestRoomTitleText", T(TextKeys.ChestRoom), 86f, Center, new Vector2(0f, 10f), new Vector2(740f, 120f)), static (c, l) => c.chestRoomTitle = l);
         var goldPill = UiKit.Pill(panelRt, "chestRoomGold", UiIcons.Coin, "0", out var goldText, 320f);
         goldPill.Place(TopRight, new Vector2(-50f, -290f), new Vector2(320f, 90f), new Vector2(1f, 0.5f));
 
@@ -48,8 +41,7 @@ public static class ChestRoomLayout
         var best = Card(panel, "bestRewardCard", TopLeft, new Vector2(50f, -240f), new Vector2(300f, 290f), Color.Hex("#FFF6E4"));
         best.rectTransform.pivot = new Vector2(0f, 1f);
         best.rectTransform.anchoredPosition = new Vector2(50f, -240f);
-        var bestRewardTitleLabel = Label(best.transform, "bestRewardText", T(TextKeys.BestReward), 44f, Top, new Vector2(0f, -20f), new Vector2(250f, 60f), UiPalette.Pink);
-        Fixed?.bestRewardTitle = bestRewardTitleLabel;
+        MultiLanguageControl.Bind(Label(best.transform, "bestRewardText", T(TextKeys.BestReward), 44f, Top, new Vector2(0f, -20f), new Vector2(250f, 60f), UiPalette.Pink), static (c, l) => c.bestRewardTitle = l);
         var bestImage = Place(best.transform, "bestRewardImage", Center, new Vector2(0f, -22f), new Vector2(190f, 190f))
             .gameObject.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
 
@@ -90,8 +82,7 @@ public static class ChestRoomLayout
 
         var key = Place(panel, "keyAvailableGo", Bottom, new Vector2(0f, 340f), new Vector2(900f, 150f));
         Icon(key.transform, "keyIcon", StoreIcons.Key, Left, new Vector2(70f, 0f), 130f);
-        var chooseAChestTextLabel = Label(key.transform, "keyText", T(TextKeys.ChooseChest), 70f, Center, new Vector2(60f, 0f), new Vector2(700f, 120f));
-        Fixed?.chooseAChestText = chooseAChestTextLabel;
+        MultiLanguageControl.Bind(Label(key.transform, "keyText", T(TextKeys.ChooseChest), 70f, Center, new Vector2(60f, 0f), new Vector2(700f, 120f)), static (c, l) => c.chooseAChestText = l);
         key.gameObject.AddComponent<Bobbing>();
         var adGroup = Place(panel, "rewardedButtonGo", Bottom, new Vector2(0f, 320f), new Vector2(620f, 200f));
         var adButton = Button(adGroup.transform, "rewardedButton", "", UiPalette.Green, Center, Vector2.Zero, new Vector2(560f, 190f));

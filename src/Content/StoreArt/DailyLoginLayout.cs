@@ -14,12 +14,6 @@ public static class DailyLoginLayout
     public const int SortingOrder = 26;
     static string T(string key) => LocalizationManager.Instance.GetText(key);
 
-    /// <summary>
-    /// The main scene's language control, which the fixed labels are bound to as they are made (none in previews). A
-    /// label is made before it is bound: a binding to no control skips its right-hand side.
-    /// </summary>
-    static MultiLanguageControl? Fixed => MultiLanguageControl.Instance;
-
     static readonly Color CellColor = Color.Hex("#FFFFFF"), FutureColor = Color.Hex("#C9D4E5"), Day5Color = Color.Hex("#FFE08A");
 
     public static DailyLoginUi Build(Transform? parent)
@@ -30,8 +24,7 @@ public static class DailyLoginLayout
         var popup = Card(root.transform, "dailyLoginPopup", Center, new Vector2(0f, 30f), new Vector2(940f, 1500f), Color.Hex("#FFF6E4"));
         var ribbon = Place(popup.transform, "dailyRibbon", Top, new Vector2(0f, 80f), new Vector2(780f, 170f));
         ribbon.gameObject.AddComponent(new Image { sprite = UiSprites.Button(UiPalette.Blue, 50f), type = Image.Type.Sliced, raycastTarget = false });
-        var dailyRewardTitleTextLabel = Label(ribbon.transform, "dailyTitle", T(TextKeys.DailyReward), 80f, Center, new Vector2(50f, 10f), new Vector2(560f, 120f));
-        Fixed?.dailyRewardTitleText = dailyRewardTitleTextLabel;
+        MultiLanguageControl.Bind(Label(ribbon.transform, "dailyTitle", T(TextKeys.DailyReward), 80f, Center, new Vector2(50f, 10f), new Vector2(560f, 120f)), static (c, l) => c.dailyRewardTitleText = l);
         Icon(ribbon.transform, "dailyCalendar", StoreIcons.Calendar, Left, new Vector2(-20f, 20f), 170f);
 
         var items = new List<DailyItem>();
@@ -59,8 +52,8 @@ public static class DailyLoginLayout
 
         var claim = Button(popup.transform, "dailyClaimButton", T(TextKeys.ClaimReward), UiPalette.Green, Bottom, new Vector2(0f, 50f), new Vector2(480f, 150f), null, 58f);
         var x2 = Button(popup.transform, "dailyClaimX2Button", T(TextKeys.X2Reward), UiPalette.Yellow, Bottom, new Vector2(0f, 220f), new Vector2(600f, 180f), StoreIcons.Video, 68f);
-        Fixed?.claimRewardText = Caption(claim);
-        Fixed?.x2RewardText = Caption(x2);
+        MultiLanguageControl.Bind(Caption(claim), static (c, l) => c.claimRewardText = l);
+        MultiLanguageControl.Bind(Caption(x2), static (c, l) => c.x2RewardText = l);
         root.gameObject.SetActive(false);
         return canvas.gameObject.AddComponent(new DailyLoginUi
         {

@@ -16,12 +16,6 @@ public static class RewardPopupLayout
     public const int SortingOrder = 25;
     static string T(string key) => LocalizationManager.Instance.GetText(key);
 
-    /// <summary>
-    /// The main scene's language control, which the fixed labels are bound to as they are made (none in previews). A
-    /// label is made before it is bound: a binding to no control skips its right-hand side.
-    /// </summary>
-    static MultiLanguageControl? Fixed => MultiLanguageControl.Instance;
-
     sealed record Frame(GameObject Root, RectTransform Card, PreviewStage Stage, Game.Screens.Store.DisplayRacer Racer, TextLabel Title);
 
     static Frame Popup(Transform canvas, string name, int slot, string title, Color top, Color bottom)
@@ -61,14 +55,11 @@ public static class RewardPopupLayout
         var use = Button(card, "specialUseButton", T(TextKeys.Use), UiPalette.Green, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), UiIcons.Shirt, 76f);
         var go = Button(card, "specialContinueButton", T(TextKeys.Continue), UiPalette.Blue, Bottom, new Vector2(0f, 200f), new Vector2(600f, 190f), null, 76f);
         var no = Button(card, "specialNoThanksButton", T(TextKeys.NoThanks), Color.Hex("#A9B4C6"), Bottom, new Vector2(0f, 60f), new Vector2(420f, 130f), null, 54f);
-        if (Fixed is { } labels)
-        {
-            labels.rewardTitleTextForSpecial = f.Title;
-            labels.claimForGetSpecialPanel = Caption(claim);
-            labels.useForGetSpecialPanel = Caption(use);
-            labels.continueForGetSpecialPanel = Caption(go);
-            labels.noThanksTextForGetSpecialPanel = Caption(no);
-        }
+        MultiLanguageControl.Bind(f.Title, static (c, l) => c.rewardTitleTextForSpecial = l);
+        MultiLanguageControl.Bind(Caption(claim), static (c, l) => c.claimForGetSpecialPanel = l);
+        MultiLanguageControl.Bind(Caption(use), static (c, l) => c.useForGetSpecialPanel = l);
+        MultiLanguageControl.Bind(Caption(go), static (c, l) => c.continueForGetSpecialPanel = l);
+        MultiLanguageControl.Bind(Caption(no), static (c, l) => c.noThanksTextForGetSpecialPanel = l);
         var holder = f.Root.transform.parent!.gameObject.AddComponent(new SpecialCharacterRewardPopup
         {
             popup = f.Root,
@@ -95,13 +86,10 @@ public static class RewardPopupLayout
         var exit = Button(card, "exitDanceButton", T(TextKeys.NoThanks), Color.Hex("#A9B4C6"), Bottom, new Vector2(0f, 70f), new Vector2(420f, 130f), null, 54f);
         exit.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 0.5f);
         exit.GetComponent<RectTransform>()!.anchoredPosition = new Vector2(0f, 135f);
-        if (Fixed is { } labels)
-        {
-            labels.getDanceTitleText = f.Title;
-            labels.claimForGetDancePanel = Caption(claim);
-            labels.useForGetDancePanel = Caption(use);
-            labels.noThanksTextForGetDancePanel = Caption(exit);
-        }
+        MultiLanguageControl.Bind(f.Title, static (c, l) => c.getDanceTitleText = l);
+        MultiLanguageControl.Bind(Caption(claim), static (c, l) => c.claimForGetDancePanel = l);
+        MultiLanguageControl.Bind(Caption(use), static (c, l) => c.useForGetDancePanel = l);
+        MultiLanguageControl.Bind(Caption(exit), static (c, l) => c.noThanksTextForGetDancePanel = l);
         return f.Root.transform.parent!.gameObject.AddComponent(new DanceRewardPopup
         {
             popup = f.Root,

@@ -79,11 +79,8 @@ public static class ParkUi
         ScreenKit.Icon(rt.transform, name + "Icon", icon, new Vector2(0f, 0.5f), new Vector2(95f, 30f), 130f);
         var title = ParkKit.Label(rt.transform, name + "Title", Text(type == UpgradeType.Ticket ? TextKeys.Ticket : TextKeys.Queue),
             ScreenKit.TopLeft, new Vector2(300f, -52f), new Vector2(280f, 64f), 52f);
-        if (MultiLanguageControlForFunCity.Instance is { } labels)
-        {
-            if (type == UpgradeType.Ticket) labels.ticketText = title;
-            else labels.queueText = title;
-        }
+        if (type == UpgradeType.Ticket) MultiLanguageControlForFunCity.Bind(title, static (c, l) => c.ticketText = l);
+        else MultiLanguageControlForFunCity.Bind(title, static (c, l) => c.queueText = l);
         var level = ParkKit.Label(rt.transform, name + "Level", "LVL. 1", ScreenKit.TopLeft, new Vector2(300f, -108f), new Vector2(280f, 48f), 38f, color: ScreenPalette.Cream);
         var value = ParkKit.Label(rt.transform, name + "Value", "", new Vector2(0f, 0.5f), new Vector2(250f, -22f), new Vector2(440f, 46f), 36f, color: ScreenPalette.Cream);
         var pricePill = ScreenKit.Place(rt.transform, name + "Price", ScreenKit.Bottom, new Vector2(0f, 62f), new Vector2(380f, 80f));
@@ -181,7 +178,7 @@ public static class ParkUi
             ScreenKit.PlainStyle, ScreenPalette.Ink, wrap: true);
         ui.claimButton = ScreenKit.Button(card.transform, "claimButton", Text(TextKeys.Claim), ScreenPalette.Green, ScreenKit.Bottom, new Vector2(-200f, 130f), new Vector2(360f, 150f), labelName: "claimText");
         ui.doubleRewardButton = ScreenKit.Button(card.transform, "doubleRewardButton", "x2", ScreenPalette.Orange, ScreenKit.Bottom, new Vector2(200f, 130f), new Vector2(360f, 150f), ParkIcons.Video);
-        MultiLanguageControlForFunCity.Instance?.claimText = ui.claimButton.GetComponentInChildren<TextLabel>(true);
+        MultiLanguageControlForFunCity.Bind(ScreenKit.Caption(ui.claimButton), static (c, l) => c.claimText = l);
         ui.rewardPanel = panel;
     }
 

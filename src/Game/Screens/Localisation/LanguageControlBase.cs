@@ -74,6 +74,16 @@ public abstract class LanguageControl<TSelf> : LanguageControlBase where TSelf :
     /// <summary>The live control of the loaded scene.</summary>
     public static TSelf? Instance => InstanceSlot.Peek() is { } c && Alive(c) ? c : null;
 
+    /// <summary>
+    /// Binds a fixed label that a layout has just made to the live control, when there is one (previews and the
+    /// gallery have none), and gives the label back: <c>Bind(Label(...), static (c, l) => c.tapToStartText = l)</c>.
+    /// </summary>
+    public static TextLabel Bind(TextLabel label, Action<TSelf, TextLabel> bind)
+    {
+        if (Instance is { } control) bind(control, label);
+        return label;
+    }
+
     /// <summary>Each fixed label's name and key, in the order they are filled.</summary>
     protected abstract IReadOnlyList<FixedLabel<TSelf>> LabelTable { get; }
 
