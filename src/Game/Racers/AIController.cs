@@ -103,7 +103,7 @@ public class AIController : ActorControllerBase
         var seeThrough = SeeThroughForCamera ? nearer > SolidAgainNearer : nearer > SeeThroughNearer;
         if (seeThrough == SeeThroughForCamera) return;
         SeeThroughForCamera = seeThrough;
-        SetOpacity(CurrentStage?.actorMustWalkInMiddle == true || seeThrough ? SeeThroughOpacity : 1f);
+        SetOpacity(OpponentOpacity(CurrentStage));
     }
 
     /// <summary>How much nearer than the player this opponent is, along the race camera's view; 0 without a camera or a player.</summary>

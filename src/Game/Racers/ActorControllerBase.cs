@@ -139,6 +139,10 @@ public abstract class ActorControllerBase : Behaviour
     /// <summary>An opponent nearer to the race camera than the player: drawn see-through so it hides neither.</summary>
     public bool SeeThroughForCamera { get; protected set; }
 
+    /// <summary>An opponent's opacity on <paramref name="stage"/>: see-through where it walks in the player's lane or near the camera.</summary>
+    protected float OpponentOpacity(StageScript? stage) =>
+        stage?.actorMustWalkInMiddle == true || SeeThroughForCamera ? SeeThroughOpacity : 1f;
+
     public void SetOpacity(float value)
     {
         var r = SelectedCharacter?.meshRenderer;
@@ -218,7 +222,7 @@ public abstract class ActorControllerBase : Behaviour
             var x = stage?.actorMustWalkInMiddle == true ? MiddleLaneOffset : SelectedCharacter.PositionOffset;
             inner.localPosition = new Vector3(x, inner.localPosition.Y, inner.localPosition.Z);
         }
-        if (this is AIController) SetOpacity(stage?.actorMustWalkInMiddle == true || SeeThroughForCamera ? SeeThroughOpacity : 1f);
+        if (this is AIController) SetOpacity(OpponentOpacity(stage));
     }
 
     /// <summary>
@@ -349,7 +353,7 @@ public abstract class ActorControllerBase : Behaviour
         }, () =>
         {
             if (generation != Generation || this is not AIController) return;
-            SetOpacity(CurrentStage?.actorMustWalkInMiddle == true || SeeThroughForCamera ? SeeThroughOpacity : 1f);
+            SetOpacity(OpponentOpacity(CurrentStage));
         });
     }
 }
