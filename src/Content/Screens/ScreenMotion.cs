@@ -50,29 +50,25 @@ public sealed class WideWindowPlacement : Behaviour
 {
     public Vector2 wideAnchor { get; set; }
     public Vector2 widePosition { get; set; }
+    RectTransform _rt = null!;
     Vector2 _tallAnchor, _tallPosition;
-    bool _known, _wide;
+    bool? _wide;
 
     protected override void Start()
     {
-        var rt = gameObject.GetComponent<RectTransform>()!;
-        _tallAnchor = rt.anchorMin;
-        _tallPosition = rt.anchoredPosition;
-        _known = true;
-        Apply(force: true);
+        _rt = gameObject.GetComponent<RectTransform>()!;
+        _tallAnchor = _rt.anchorMin;
+        _tallPosition = _rt.anchoredPosition;
+        Update();
     }
 
-    protected override void Update() => Apply(force: false);
-
-    void Apply(bool force)
+    protected override void Update()
     {
-        if (!_known) return;
         var screen = App.Current.Screen;
         var wide = screen.width > screen.height;
-        if (wide == _wide && !force) return;
+        if (wide == _wide) return;
         _wide = wide;
-        var rt = gameObject.GetComponent<RectTransform>()!;
-        rt.anchorMin = rt.anchorMax = wide ? wideAnchor : _tallAnchor;
-        rt.anchoredPosition = wide ? widePosition : _tallPosition;
+        _rt.anchorMin = _rt.anchorMax = wide ? wideAnchor : _tallAnchor;
+        _rt.anchoredPosition = wide ? widePosition : _tallPosition;
     }
 }
