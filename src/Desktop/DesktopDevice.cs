@@ -34,18 +34,29 @@ public sealed class DesktopDevice : DefaultDevice
     public override int ProcessorFrequency => _frequency.Value;
     public override string DeviceId => _id.Value;
 
-    /// <summary>Only web and mail addresses are opened, handed to xdg-open as one argument, never through a shell.</summary>
+    /// <summary>The program that hands a link to the user's browser or mail program.</summary>
+    public const string Opener = "xdg-open";
+
+    /// <summary>
+    /// Only web and mail addresses are opened, handed as one argument to the opener found by absolute path, never
+    /// through a shell.
+    /// </summary>
     public override void OpenUrl(string url)
     {
         base.OpenUrl(url);
         if (!IsOpenable(url))
         {
-            Log?.Warning($"Not opening '{url}': only http, https and mailto links are opened.");
+            Log?.Warning($"Not opening '{url}': only http, https and mailto links (with a subject and body at most) are opened.");
+            return;
+        }
+        if (ProgramSearch.Find(Opener) is not { } opener)
+        {
+            Log?.Warning($"Could not open '{url}': {Opener} is not installed.");
             return;
         }
         try
         {
-            var psi = new ProcessStartInfo("xdg-open") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            var psi = new ProcessStartInfo(opener) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             psi.ArgumentList.Add(url);
             using var p = Process.Start(psi);
         }
@@ -55,10 +66,7 @@ public sealed class DesktopDevice : DefaultDevice
         }
     }
 
-    public static bool IsOpenable(string? url) =>
-        Uri.TryCreate(url, UriKind.Absolute, out var u)
-        && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeMailto)
-        && !url!.Any(char.IsControl);
+    public static bool IsOpenable(string? url) => OpenableLinks.IsOpenable(url);
 
     static string? ReadFirstLine(string path)
     {

@@ -36,9 +36,7 @@ public sealed class DesktopHost : IDisposable
             Language = DesktopOptions.LanguageFrom(Environment.GetEnvironmentVariable("LANG")),
             Device = new DesktopDevice(),
         });
-        // The window library saves a screenshot in the working folder when F12 is pressed: keep those in the data folder.
-        Directory.SetCurrentDirectory(dataDir);
-        var (w, h) = DesktopWindow.Open(options.Width, options.Height, hidden: false);
+        var (w, h) = DesktopWindow.Open(options.Width, options.Height, hidden: false, screenshotFolder: dataDir);
         app.Screen.Resize(w, h);
         var monitor = Raylib.GetCurrentMonitor();
         var mm = Raylib.GetMonitorPhysicalWidth(monitor);

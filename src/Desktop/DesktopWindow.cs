@@ -13,16 +13,17 @@ public static class DesktopWindow
 
     /// <summary>
     /// Opens the window; throws when the display gives none. Check the display first: without one this crashes.
-    /// The window itself has one sample a pixel: the renderer smooths edges off screen.
+    /// The window itself has one sample a pixel: the renderer smooths edges off screen. The window library saves a
+    /// screenshot when F12 is pressed, in <paramref name="screenshotFolder"/> when one is given.
     /// </summary>
-    public static (int Width, int Height) Open(int width, int height, bool hidden)
+    public static (int Width, int Height) Open(int width, int height, bool hidden, string? screenshotFolder = null)
     {
         if (IsOpen) throw new InvalidOperationException("The window is already open.");
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         var flags = ConfigFlags.ResizableWindow;
         if (hidden) flags |= ConfigFlags.HiddenWindow;
         Raylib.SetConfigFlags(flags);
-        Raylib.InitWindow(width, height, Title);
+        InitWindow(width, height, screenshotFolder);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("The display did not give the game a window with OpenGL 3.3.");
         IsOpen = true;
         var monitor = Raylib.GetCurrentMonitor();
@@ -40,6 +41,16 @@ public static class DesktopWindow
         // A hidden window draws pictures for tools: as fast as it can.
         Raylib.SetTargetFPS(hidden ? 0 : 60);
         return (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    // The library takes the working folder of the moment it opens the window as the folder for its screenshots.
+    // The process stays there only for that call: it never runs from the data folder, where anything may be placed.
+    static void InitWindow(int width, int height, string? screenshotFolder)
+    {
+        var working = Directory.GetCurrentDirectory();
+        if (screenshotFolder is not null) Directory.SetCurrentDirectory(screenshotFolder);
+        try { Raylib.InitWindow(width, height, Title); }
+        finally { if (screenshotFolder is not null) Directory.SetCurrentDirectory(working); }
     }
 
     /// <summary>Sets the drawing size (tools that draw pictures of a given size).</summary>

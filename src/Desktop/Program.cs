@@ -13,13 +13,8 @@ public static class Program
     /// <summary>The whole story of a failure goes to the log file, not the console.</summary>
     static void KeepInLog(string dataDir, Exception e)
     {
-        try
-        {
-            var logs = Path.Combine(dataDir, "logs");
-            Directory.CreateDirectory(logs);
-            File.AppendAllText(Path.Combine(logs, "game.log"), $"{DateTime.Now:HH:mm:ss.fff} ERROR stopped by {e}{Environment.NewLine}");
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+        using var log = new EngineLog(dataDir, console: false, AppOptions.DefaultLogFileMaxBytes);
+        log.Exception(e, "stopped by");
     }
 
     public static int Main(string[] args)

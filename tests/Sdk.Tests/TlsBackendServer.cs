@@ -2,6 +2,7 @@ using System.Net;
 using System.Security.Cryptography;
 using System.Security.Cryptography.X509Certificates;
 using Grpc.Core;
+using HurdleBay.Local;
 using HurdleBay.Local.Sdk;
 using HurdleBay.Sdk.Proto.Analytics;
 using Microsoft.AspNetCore.Builder;

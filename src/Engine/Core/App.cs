@@ -108,7 +108,8 @@ public sealed record AppOptions
     public bool Dev { get; init; }
     public bool Headless { get; init; }
     public bool LogToConsole { get; init; } = true;
-    public long LogFileMaxBytes { get; init; } = 4 * 1024 * 1024;
+    public const long DefaultLogFileMaxBytes = 4 * 1024 * 1024;
+    public long LogFileMaxBytes { get; init; } = DefaultLogFileMaxBytes;
     public TimeProvider? Clock { get; init; }
     public IDevice? Device { get; init; }
     /// <summary>Writes prefs on the calling thread; for tools that need determinism over speed.</summary>

@@ -4,7 +4,9 @@ public enum LogLevel { Debug, Info, Warning, Error }
 
 /// <summary>
 /// The application's log: every line goes to a size-capped file; warnings and errors also reach the console
-/// and the listeners (the debug console). Thread-safe.
+/// and the listeners (the debug console). A line's text may come from outside (a backend's answer, a saved value):
+/// its control characters are written escaped, so that it can neither drive the terminal nor forge another line.
+/// A symbolic link in the log file's place is not followed. Thread-safe.
 /// </summary>
 public sealed class EngineLog : IDisposable
 {
@@ -30,21 +32,25 @@ public sealed class EngineLog : IDisposable
         {
             var dir = Path.Combine(dataDir, "logs");
             Directory.CreateDirectory(dir);
-            _path = Path.Combine(dir, "game.log");
+            _path = Path.Combine(dir, FileName);
             Open(append: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _writer = null;
+            Warning("The log file is not written: " + e.Message);
         }
     }
+
+    public const string FileName = "game.log";
 
     void Open(bool append)
     {
         if (_path is null) return;
         if (append && File.Exists(_path) && new FileInfo(_path).Length > _maxBytes) append = false;
-        _writer = new StreamWriter(new FileStream(_path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-        _written = append ? new FileInfo(_path).Length : 0;
+        var stream = LinkFreeFile.Open(_path, append ? FileMode.Append : FileMode.Create, FileAccess.Write, FileShare.ReadWrite);
+        _writer = new StreamWriter(stream) { AutoFlush = true };
+        _written = append ? stream.Length : 0;
     }
 
     public void Debug(string text) => Write(LogLevel.Debug, text);
@@ -57,17 +63,22 @@ public sealed class EngineLog : IDisposable
     {
         lock (_gate)
         {
-            var line = $"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant()} {text}";
+            var line = $"{DateTime.Now:HH:mm:ss.fff} {level.ToString().ToUpperInvariant()} {Escaped(text)}";
             try
             {
                 if (_writer is not null)
                 {
-                    if (_written > _maxBytes) { _writer.Dispose(); Open(append: false); }
+                    if (_written > _maxBytes)
+                    {
+                        _writer.Dispose();
+                        _writer = null;
+                        Open(append: false);
+                    }
                     _writer?.WriteLine(line);
                     _written += line.Length + 1;
                 }
             }
-            catch (IOException) { }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             if (level >= LogLevel.Warning)
             {
                 if (level == LogLevel.Warning) WarningCount++; else ErrorCount++;
@@ -77,6 +88,25 @@ public sealed class EngineLog : IDisposable
             }
         }
         Logged?.Invoke(level, text);
+    }
+
+    /// <summary>The text with each control character written as an escape: a new line as \n, an escape character as \u001B.</summary>
+    public static string Escaped(string text)
+    {
+        if (!text.Any(char.IsControl)) return text;
+        var b = new System.Text.StringBuilder(text.Length + 16);
+        foreach (var c in text)
+        {
+            if (!char.IsControl(c)) { b.Append(c); continue; }
+            b.Append(c switch
+            {
+                '\n' => "\\n",
+                '\r' => "\\r",
+                '\t' => "\\t",
+                _ => "\\u" + ((int)c).ToString("X4", System.Globalization.CultureInfo.InvariantCulture),
+            });
+        }
+        return b.ToString();
     }
 
     public void Dispose()

@@ -31,6 +31,8 @@ public sealed class PreferenceStore : IDisposable
     /// <summary>Counts completed writes; tests and tools wait on it.</summary>
     public int WritesCompleted { get; private set; }
     public bool LastWriteFailed { get; private set; }
+    /// <summary>Why the last write failed, when it did.</summary>
+    public string LastWriteError { get; private set; } = "";
 
     public PreferenceStore(string path, EngineLog log, bool synchronous = false)
     {
@@ -186,9 +188,11 @@ public sealed class PreferenceStore : IDisposable
             LastWriteFailed = false;
             _diskWarned = false;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
+            // Whatever stops a write (a full or read-only disk most often) leaves the file and its copy as they were.
             LastWriteFailed = true;
+            LastWriteError = e.Message;
             if (!_diskWarned)
             {
                 _diskWarned = true;
@@ -254,7 +258,7 @@ public sealed class PreferenceStore : IDisposable
         parsed = new(new(), new(), new());
         try
         {
-            using var doc = JsonDocument.Parse(text);
+            using var doc = StrictJson.Parse(text);
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return false;
             if (root.TryGetProperty("ints", out var ints) && ints.ValueKind == JsonValueKind.Object)
@@ -309,9 +313,11 @@ public sealed class PreferenceStore : IDisposable
         return true;
     }
 
+    /// <summary>Writes what is left; a failure to do so is said, since the changes since the last save are then lost.</summary>
     public void Dispose()
     {
-        try { Flush(); }
-        catch (AggregateException) { }
+        Flush();
+        if (LastWriteFailed)
+            _log.Warning($"Preferences could not be saved at quit ({LastWriteError}); the changes since the last save are lost.");
     }
 }

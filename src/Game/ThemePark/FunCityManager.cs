@@ -226,8 +226,8 @@ public sealed partial class FunCityManager : Behaviour
 
     static void KeepAside(string key, string asideKey, string text)
     {
-        PlayerPrefs.SetString(asideKey, text);
-        Log.Warning($"Saved \"{key}\" is not readable; it is kept under \"{asideKey}\" and a fresh record is used");
+        var kept = UnreadableCopy.Keep(App.Current.Prefs, asideKey, text);
+        Log.Warning($"Saved \"{key}\" is not readable; a fresh record is used, the old one is {kept}");
     }
 
     bool IsKnownStage(int stageId) => rightStages.Exists(s => s.StageId == stageId) || leftStages.Exists(s => s.StageId == stageId);

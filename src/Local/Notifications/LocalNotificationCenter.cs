@@ -21,7 +21,7 @@ public sealed class LocalNotificationCenter : ILocalNotifications
     {
         _app = app;
         Notifier = notifier;
-        _log = new JsonLinesLog(app.Options.DataDir, "hosted.jsonl");
+        _log = JsonLinesLog.Of(app, LocalHostedServices.HostedLogFile);
         GameLoop.AddSystem(FramePhase.Input, -400, _ => Tick());
     }
 

@@ -1,10 +1,11 @@
 using System.Diagnostics;
+using HurdleBay.Engine;
 
 namespace HurdleBay.Local.Notifications;
 
 /// <summary>
 /// The freedesktop notifier program, started directly with its arguments as a list (never through a shell), so a
-/// title or text cannot turn into a command. Absent when the program is not on the search path.
+/// title or text cannot turn into a command. Absent when no absolute folder of the search path holds the program.
 /// </summary>
 public sealed class NotifySendNotifier : IDesktopNotifier
 {
@@ -16,24 +17,9 @@ public sealed class NotifySendNotifier : IDesktopNotifier
 
     NotifySendNotifier(string program) => _program = program;
 
-    /// <summary>The notifier when the program is found on the search path, else none.</summary>
-    public static NotifySendNotifier? Find()
-    {
-        var path = Environment.GetEnvironmentVariable("PATH") ?? "";
-        foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
-        {
-            try
-            {
-                var candidate = Path.Combine(dir, ProgramName);
-                if (File.Exists(candidate)) return new NotifySendNotifier(candidate);
-            }
-            catch (ArgumentException)
-            {
-                // A search path entry that is not a path names no program.
-            }
-        }
-        return null;
-    }
+    /// <summary>The notifier when the program is found in an absolute folder of the search path, else none.</summary>
+    public static NotifySendNotifier? Find() =>
+        ProgramSearch.Find(ProgramName) is { } program ? new NotifySendNotifier(program) : null;
 
     public bool Show(string title, string text)
     {

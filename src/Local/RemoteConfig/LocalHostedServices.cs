@@ -8,10 +8,13 @@ public sealed record LocalHostedServices(LocalRemoteConfig RemoteConfig, LocalCr
     /// <summary>Where the packaged remote configuration lies below the content folder.</summary>
     public static readonly string PackagedRemoteConfig = Path.Combine("Config", LocalRemoteConfig.FileName);
 
+    /// <summary>What the hosted services' stand-ins received, under the data folder's logs.</summary>
+    public const string HostedLogFile = "hosted.jsonl";
+
     /// <summary>Makes the stand-ins over the application's data folder and puts them into its service slots.</summary>
     public static LocalHostedServices Install(App app)
     {
-        var hosted = new JsonLinesLog(app.Options.DataDir, "hosted.jsonl");
+        var hosted = JsonLinesLog.Of(app, HostedLogFile);
         var device = app.Device;
         var services = new LocalHostedServices(
             new LocalRemoteConfig(app.Options.DataDir, Path.Combine(app.Options.ContentRoot, PackagedRemoteConfig), app.Log, app.Clock,

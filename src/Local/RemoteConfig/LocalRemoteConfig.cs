@@ -170,11 +170,12 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
         }
         catch (JsonException e)
         {
-            _log.Warning($"{FileName} could not be read: {path} line {(e.LineNumber ?? 0) + 1}, position {(e.BytePositionInLine ?? 0) + 1}: {FirstLine(e.Message)}");
+            var where = e.LineNumber is { } line ? $" line {line + 1}, position {(e.BytePositionInLine ?? 0) + 1}" : "";
+            _log.Warning($"{FileName} could not be read and is ignored: {path}{where}: {FirstLine(e.Message)}");
             Fail(now, "unreadable");
             return;
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             _log.Warning($"{FileName} could not be read: {path}: {e.Message}");
             Fail(now, "unreadable");
@@ -209,14 +210,14 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
     public static Dictionary<string, string> ReadValues(string path)
     {
         using var stream = File.OpenRead(path);
-        using var doc = JsonDocument.Parse(stream, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        using var doc = StrictJson.Parse(stream, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
         return ToValues(doc.RootElement);
     }
 
     static Dictionary<string, string> ToValues(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)
-            throw new JsonException($"Expected an object of key to value, found {root.ValueKind}.", null, 0, 0);
+            throw new JsonException($"Expected an object of key to value, found {root.ValueKind}.");
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var p in root.EnumerateObject())
         {
@@ -262,6 +263,8 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // The values kept before stay as they were; a full disk leaves no half-written file behind.
+            try { File.Delete(ActivatedPath + ".tmp"); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
             _log.Warning($"Activated remote values could not be kept: {e.Message}");
         }
     }
@@ -273,7 +276,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
         {
             _active = ReadValues(ActivatedPath);
         }
-        catch (Exception e) when (e is JsonException or IOException)
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             _log.Warning($"Kept remote values could not be read and are dropped: {ActivatedPath}: {FirstLine(e.Message)}");
             _active = new();

@@ -1,4 +1,5 @@
 using HurdleBay.Engine;
+using HurdleBay.Local.RemoteConfig;
 using HurdleBay.Sdk;
 
 namespace HurdleBay.Local.Sdk;
@@ -31,10 +32,9 @@ public sealed class LocalSdkServices
     {
         PackagedResources.AddProvider(typeof(LocalSdkServices).Assembly);
         var dir = app.Options.DataDir;
-        var clock = app.Clock;
-        var hostedLog = new JsonLinesLog(dir, "hosted.jsonl", clock);
-        var backendLog = new JsonLinesLog(dir, "backend.jsonl", clock);
-        var analyticsLog = new JsonLinesLog(dir, "analytics.jsonl", clock);
+        var hostedLog = JsonLinesLog.Of(app, LocalHostedServices.HostedLogFile);
+        var backendLog = JsonLinesLog.Of(app, "backend.jsonl");
+        var analyticsLog = JsonLinesLog.Of(app, "analytics.jsonl");
         var installation = app.Prefs.GetString(InstallationKey, "");
         if (installation.Length == 0)
         {

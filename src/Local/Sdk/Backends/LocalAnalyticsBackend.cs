@@ -1,5 +1,7 @@
+using System.Text.Json;
 using Google.Protobuf;
 using Grpc.Core;
+using HurdleBay.Engine;
 using HurdleBay.Sdk;
 using HurdleBay.Sdk.Proto.Analytics;
 
@@ -75,12 +77,16 @@ public sealed class LocalAnalyticsBackend : Tracker.TrackerBase
         }
     }
 
-    /// <summary>The event as the log shows it: the push token masked.</summary>
+    /// <summary>The user properties that identify the player or the device, masked in the log.</summary>
+    static readonly string[] MaskedProperties = ["fcm_token", "advertising_id"];
+
+    /// <summary>The event as the log shows it: the push token and the advertising identifier masked.</summary>
     static Event Masked(Event e)
     {
-        if (!e.UserProperties.ContainsKey("fcm_token") && !e.EventData.ContainsKey("token")) return e;
+        if (!MaskedProperties.Any(e.UserProperties.ContainsKey) && !e.EventData.ContainsKey("token")) return e;
         var copy = e.Clone();
-        if (copy.UserProperties.TryGetValue("fcm_token", out var t)) copy.UserProperties["fcm_token"] = SecretMask.Mask(t);
+        foreach (var key in MaskedProperties)
+            if (copy.UserProperties.TryGetValue(key, out var v)) copy.UserProperties[key] = SecretMask.Mask(v);
         if (copy.Type == "fcm_token_received" && copy.EventData.TryGetValue("token", out var token)) copy.EventData["token"] = SecretMask.Mask(token);
         return copy;
     }
@@ -89,9 +95,10 @@ public sealed class LocalAnalyticsBackend : Tracker.TrackerBase
     {
         try
         {
-            using var doc = System.Text.Json.JsonDocument.Parse(line);
-            return doc.RootElement.TryGetProperty("ID", out var id) ? id.GetString() : null;
+            using var doc = StrictJson.Parse(line);
+            return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("ID", out var id)
+                && id.ValueKind == JsonValueKind.String ? id.GetString() : null;
         }
-        catch (System.Text.Json.JsonException) { return null; }
+        catch (JsonException) { return null; }
     }
 }

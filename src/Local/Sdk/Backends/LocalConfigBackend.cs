@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Google.Protobuf;
 using Grpc.Core;
+using HurdleBay.Engine;
 using HurdleBay.Sdk;
 using HurdleBay.Sdk.Proto.Config.V3.Resources;
 using HurdleBay.Sdk.Proto.Config.V4.Services;
@@ -64,7 +65,7 @@ public sealed class LocalConfigBackend
         if (File.Exists(path))
         {
             try { answer = Parser.Parse<ConfigAnswer>(File.ReadAllText(path)); }
-            catch (Exception e) when (e is InvalidProtocolBufferException or InvalidJsonException or IOException or FormatException)
+            catch (Exception e) when (e is InvalidProtocolBufferException or InvalidJsonException or IOException or UnauthorizedAccessException or FormatException)
             {
                 _warn($"{AnswerFile} does not parse, the packaged answer is used: {e.Message}");
             }
@@ -87,10 +88,10 @@ public sealed class LocalConfigBackend
             if (!File.Exists(path)) return null;
             try
             {
-                using var doc = JsonDocument.Parse(File.ReadAllText(path));
-                return doc.RootElement.TryGetProperty("ads_consent", out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null;
+                using var doc = StrictJson.Parse(File.ReadAllText(path));
+                return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("ads_consent", out var v) && v.ValueKind is JsonValueKind.True or JsonValueKind.False ? v.GetBoolean() : null;
             }
-            catch (Exception e) when (e is JsonException or IOException)
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
                 _warn($"{StateFile} does not parse and is ignored: {e.Message}");
                 return null;
@@ -104,8 +105,17 @@ public sealed class LocalConfigBackend
         lock (_gate)
         {
             var tmp = path + ".tmp";
-            File.WriteAllText(tmp, JsonSerializer.Serialize(new Dictionary<string, bool> { ["ads_consent"] = adsConsent }));
-            File.Move(tmp, path, overwrite: true);
+            try
+            {
+                File.WriteAllText(tmp, JsonSerializer.Serialize(new Dictionary<string, bool> { ["ads_consent"] = adsConsent }));
+                File.Move(tmp, path, overwrite: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // The consent is still answered for this run; the one remembered before stays as it was.
+                try { File.Delete(tmp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
+                _warn($"{StateFile} could not be written: {e.Message}");
+            }
         }
     }
 

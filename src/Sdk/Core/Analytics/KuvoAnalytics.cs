@@ -85,8 +85,8 @@ public sealed class KuvoAnalytics : AutoSingletonMono<KuvoAnalytics>
         catch (Exception e) when (e is JsonException or NotSupportedException or ArgumentException)
         {
             // The unreadable record is kept aside and the user starts again under a new identifier.
-            Log.Instance.Exception(e);
-            prefs.SetString(Constants.AnalyticsDataUnreadable, text);
+            var kept = UnreadableCopy.Keep(prefs, Constants.AnalyticsDataUnreadable, text);
+            Log.Instance.Exception(new JsonException("The stored user record could not be read and a new one is started; the old one is " + kept + ".", e));
             UserData = UserData.CreateNew();
             IsFirstSession = true;
             SaveUserData();
@@ -165,7 +165,7 @@ public sealed class KuvoAnalytics : AutoSingletonMono<KuvoAnalytics>
     public void SetAdvertisingIdentifier(string id)
     {
         if (id == Kuvo.LimitedTrackingId) IsLAT = true;
-        Log.Instance.Debug(string.Format(CultureInfo.InvariantCulture, "Set IDFA to {0} IsLAT: {1}", id, IsLAT), nameof(SetAdvertisingIdentifier));
+        Log.Instance.Debug(string.Format(CultureInfo.InvariantCulture, "Set IDFA to {0} IsLAT: {1}", SecretMask.Mask(id), IsLAT), nameof(SetAdvertisingIdentifier));
         UserData.AdvertisingIdentifier = id;
         SaveUserData();
     }

@@ -130,30 +130,59 @@ public sealed class Settings
         return record;
     }
 
-    /// <summary>Replaces the fields that the file names; a file that does not parse is logged and ignored.</summary>
+    /// <summary>The fields that name a backend's host, "host" or "host:port".</summary>
+    static readonly string[] HostFields = [nameof(ConfigHost), nameof(AnalyticsHost), nameof(PrivacyHost)];
+
+    /// <summary>The most characters of a bad value that a warning repeats.</summary>
+    const int MaxQuotedChars = 40;
+
+    /// <summary>
+    /// Replaces the fields that the file names. A field whose value is null, of the wrong kind, or (for a host) not
+    /// a host with an optional port keeps its packaged value; one warning names every field ignored. A file that
+    /// does not parse is ignored whole, with one warning.
+    /// </summary>
     internal static void ApplyOverrides(Settings record, string path)
     {
         if (!File.Exists(path)) return;
+        var ignored = new List<string>();
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
-            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException("not an object");
-            var props = typeof(Settings).GetProperties().ToDictionary(p => p.Name, StringComparer.OrdinalIgnoreCase);
+            using var doc = StrictJson.Parse(File.ReadAllText(path), new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) throw new JsonException($"it holds {doc.RootElement.ValueKind} where an object belongs");
+            var props = typeof(Settings).GetProperties().Where(p => p.CanWrite).ToDictionary(p => p.Name, StringComparer.OrdinalIgnoreCase);
             foreach (var member in doc.RootElement.EnumerateObject())
             {
                 if (!props.TryGetValue(member.Name, out var p)) continue;
-                try { p.SetValue(record, member.Value.Deserialize(p.PropertyType, Json)); }
+                if (member.Value.ValueKind == JsonValueKind.Null)
+                {
+                    ignored.Add($"{p.Name} (null)");
+                    continue;
+                }
+                object? value;
+                try { value = member.Value.Deserialize(p.PropertyType, Json); }
                 catch (Exception e) when (e is JsonException or InvalidOperationException or NotSupportedException)
                 {
-                    App.Current.Log.Warning($"{path}: the field {member.Name} does not parse and is ignored");
+                    ignored.Add($"{p.Name} (not a {p.PropertyType.Name})");
+                    continue;
                 }
+                if (HostFields.Contains(p.Name) && value is string host && host.Trim().Length > 0 && KuvoChannel.TargetOf(host) is null)
+                {
+                    ignored.Add($"{p.Name} \"{Quoted(host)}\" (not a host or host:port)");
+                    continue;
+                }
+                p.SetValue(record, value);
             }
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
             App.Current.Log.Warning($"{path} does not parse and is ignored: {e.Message}");
+            return;
         }
+        if (ignored.Count > 0)
+            App.Current.Log.Warning($"{path}: ignored {string.Join(", ", ignored)}; the packaged values stand");
     }
+
+    static string Quoted(string value) => value.Length <= MaxQuotedChars ? value : value[..MaxQuotedChars] + "…";
 
     public Color BannerColor => BannerBackgroundColor.Length >= 4
         ? new Color(BannerBackgroundColor[0], BannerBackgroundColor[1], BannerBackgroundColor[2], BannerBackgroundColor[3])

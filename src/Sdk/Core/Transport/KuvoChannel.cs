@@ -26,16 +26,18 @@ public sealed class KuvoChannel
         Target = target;
     }
 
-    /// <summary>"host" or "host:port" from a setting; empty means the built-in backend.</summary>
+    /// <summary>
+    /// "host" or "host:port" from a setting; empty, or a setting that is not such an address (the settings warn of
+    /// it when they are read), means the built-in backend.
+    /// </summary>
     public static KuvoChannel Create(string? hostSetting)
     {
         var services = KuvoServices.Current;
-        if (string.IsNullOrWhiteSpace(hostSetting))
+        if (string.IsNullOrWhiteSpace(hostSetting) || TargetOf(hostSetting) is not { } target)
         {
             var backends = services.BuiltInBackends ?? new InProcessBackends { Reachable = false };
             return new KuvoChannel(null, backends.CreateInvoker(), "in-process");
         }
-        var target = WithPort(hostSetting.Trim());
         var roots = services.ExtraTrustedRoots;
         var handler = new SocketsHttpHandler
         {
@@ -50,11 +52,30 @@ public sealed class KuvoChannel
         return new KuvoChannel(channel, channel.CreateCallInvoker(), target);
     }
 
-    internal static string WithPort(string host)
+    /// <summary>The most characters of a host name.</summary>
+    const int MaxHostLength = 253;
+
+    /// <summary>
+    /// "host:port" for a setting of a host name, an IPv4 address or a bracketed IPv6 address, with an optional port
+    /// of 1 to 65535 (443 when none is named); null for anything else, a path, a space or a letter in the port among it.
+    /// </summary>
+    public static string? TargetOf(string hostSetting)
     {
-        var bracketEnd = host.LastIndexOf(']');
-        var colon = host.LastIndexOf(':');
-        return colon > bracketEnd ? host : host + ":" + DefaultPort;
+        var s = hostSetting.Trim();
+        var bracketEnd = s.LastIndexOf(']');
+        var colon = s.LastIndexOf(':');
+        var host = colon > bracketEnd ? s[..colon] : s;
+        var port = DefaultPort;
+        if (colon > bracketEnd && !TryPort(s[(colon + 1)..], out port)) return null;
+        if (host.Length is 0 or > MaxHostLength) return null;
+        var kind = host.StartsWith('[') && host.EndsWith(']') ? Uri.CheckHostName(host[1..^1]) == UriHostNameType.IPv6 : Uri.CheckHostName(host) is UriHostNameType.Dns or UriHostNameType.IPv4;
+        return kind ? host + ":" + port.ToString(System.Globalization.CultureInfo.InvariantCulture) : null;
+    }
+
+    static bool TryPort(string text, out int port)
+    {
+        port = 0;
+        return text.Length is > 0 and <= 5 && text.All(char.IsAsciiDigit) && int.TryParse(text, System.Globalization.CultureInfo.InvariantCulture, out port) && port is > 0 and <= 65535;
     }
 
     /// <summary>The system's verdict, or, for a chain that only lacks a trusted root, a chain built on the added roots.</summary>

@@ -118,12 +118,10 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
         }
         catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException)
         {
-            var aside = Constants.EventDatagRPCUnreadable;
-            for (var n = 2; prefs.HasKey(aside); n++) aside = Constants.EventDatagRPCUnreadable + "." + n.ToString(CultureInfo.InvariantCulture);
-            prefs.SetString(aside, text);
+            var kept = UnreadableCopy.Keep(prefs, Constants.EventDatagRPCUnreadable, text);
             prefs.DeleteKey(Constants.EventDatagRPC);
             prefs.Save();
-            Log.Instance.Warn("The offline buffer could not be read and is kept aside under " + aside + ": " + e.Message, nameof(LoadFailedEventsFromPreviousSession));
+            Log.Instance.Warn("The offline buffer could not be read and is " + kept + ": " + e.Message, nameof(LoadFailedEventsFromPreviousSession));
             return null;
         }
     }

@@ -2,7 +2,7 @@ using System.Text.RegularExpressions;
 
 namespace HurdleBay.Sdk;
 
-/// <summary>Keeps the push token out of log lines.</summary>
+/// <summary>Keeps the push token and the advertising identifier out of log lines.</summary>
 public static partial class SecretMask
 {
     /// <summary>The first four characters and a mask; short texts are masked whole.</summary>

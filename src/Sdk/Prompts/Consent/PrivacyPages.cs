@@ -33,18 +33,20 @@ public static class PrivacyPages
         return OpenLink(address);
     }
 
-    /// <summary>Whether a link may be opened: an absolute http, https or mailto address without control characters.</summary>
-    public static bool IsOpenable(string? url) =>
-        !string.IsNullOrWhiteSpace(url) && !url.Any(char.IsControl)
-        && Uri.TryCreate(url, UriKind.Absolute, out var u)
-        && (u.Scheme == Uri.UriSchemeHttp || u.Scheme == Uri.UriSchemeHttps || u.Scheme == Uri.UriSchemeMailto);
+    /// <summary>
+    /// Whether a link may be opened: an absolute http or https address, or a mailto address with at most a subject
+    /// and a body, without control characters.
+    /// </summary>
+    public static bool IsOpenable(string? url) => OpenableLinks.IsOpenable(url);
+
+    const string NotOpened = "Not opening a link that is not an http, https or plain mailto address: ";
 
     /// <summary>Opens a link from the backend's texts in the platform's browser when it is a web or mail address.</summary>
     public static bool OpenLink(string? url)
     {
         if (!IsOpenable(url))
         {
-            Log.Instance.Warn("Not opening a link that is not an http, https or mailto address: " + url, nameof(OpenLink));
+            Log.Instance.Warn(NotOpened + url, nameof(OpenLink));
             return false;
         }
         Application.OpenURL(url!);
@@ -56,7 +58,7 @@ public static class PrivacyPages
     {
         if (!IsOpenable(url))
         {
-            Log.Instance.Warn("Not opening a link that is not an http, https or mailto address: " + url, nameof(OpenInAppBrowser));
+            Log.Instance.Warn(NotOpened + url, nameof(OpenInAppBrowser));
             return false;
         }
         DeviceUtils.LaunchInAppBrowser(url!);
