@@ -74,6 +74,9 @@ public class PreferenceStoreTests
     [InlineData("truncated")]
     [InlineData("zeros")]
     [InlineData("garbled")]
+    [InlineData("unpaired surrogate in a text")]
+    [InlineData("unpaired surrogate in a key")]
+    [InlineData("an array")]
     public void A_damaged_file_falls_back_to_the_last_good_copy(string damage)
     {
         var dir = NewDir();
@@ -88,7 +91,10 @@ public class PreferenceStoreTests
         {
             "truncated" => System.Text.Encoding.UTF8.GetBytes(good[..(good.Length / 2)]),
             "zeros" => new byte[good.Length],
-            _ => System.Text.Encoding.UTF8.GetBytes("{\"ints\": {\"GoldCount\": 6,,,}"),
+            "garbled" => System.Text.Encoding.UTF8.GetBytes("{\"ints\": {\"GoldCount\": 6,,,}"),
+            "unpaired surrogate in a text" => System.Text.Encoding.UTF8.GetBytes("{\"ints\":{\"GoldCount\":6},\"floats\":{},\"strings\":{\"Nickname\":\"\\uD800\"}}"),
+            "unpaired surrogate in a key" => System.Text.Encoding.UTF8.GetBytes("{\"ints\":{\"GoldCount\":6,\"\\uDC00\":1},\"floats\":{},\"strings\":{}}"),
+            _ => System.Text.Encoding.UTF8.GetBytes("[6]"),
         });
         using var again = TestScene.Boot(dataDir: dir);
         Assert.Equal(5, PlayerPrefs.GetInt("GoldCount"));
@@ -118,5 +124,20 @@ public class PreferenceStoreTests
         host.Step();
         host.App.Prefs.Flush();
         Assert.False(host.App.Prefs.LastWriteFailed);
+    }
+
+    [Fact]
+    public void A_save_that_fails_at_quit_says_so_and_leaves_what_was_saved()
+    {
+        var dir = NewDir();
+        var host = TestScene.Boot(dataDir: dir);
+        PlayerPrefs.SetInt("GoldCount", 5);
+        host.App.Prefs.Flush();
+        var saved = File.ReadAllText(Path.Combine(dir, "prefs.json"));
+        Directory.CreateDirectory(Path.Combine(dir, "prefs.json.tmp"));
+        PlayerPrefs.SetInt("GoldCount", 6);
+        host.Dispose();
+        Assert.Single(host.App.Log.Problems, p => p.Text.Contains("could not be saved at quit", StringComparison.Ordinal));
+        Assert.Equal(saved, File.ReadAllText(Path.Combine(dir, "prefs.json")));
     }
 }

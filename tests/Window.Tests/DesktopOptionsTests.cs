@@ -47,6 +47,12 @@ public class DesktopOptionsTests
     [InlineData("https://example.org/privacy", true)]
     [InlineData("http://example.org/a?b=c&d=e", true)]
     [InlineData("mailto:help@example.org", true)]
+    [InlineData("mailto:help@example.org?subject=Hi&body=My%20question", true)]
+    [InlineData("mailto:help@example.org?Subject=Hi", true)]
+    [InlineData("mailto:help@example.org?attach=/home/me/.ssh/id_rsa", false)]
+    [InlineData("mailto:help@example.org?subject=Hi&attachment=file:///etc/passwd", false)]
+    [InlineData("mailto:help@example.org?%61ttach=/etc/passwd", false)]
+    [InlineData("mailto:help@example.org?bcc=someone@example.org", false)]
     [InlineData("file:///etc/passwd", false)]
     [InlineData("javascript:alert(1)", false)]
     [InlineData("--help", false)]
@@ -81,6 +87,34 @@ public class DesktopOptionsTests
             }
             using var again = DataFolderLock.TryAcquire(dir);
             Assert.NotNull(again);
+        }
+        finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    public enum NotOurs { Link, DanglingLink, UsersFile }
+
+    [Theory]
+    [InlineData(NotOurs.Link)]
+    [InlineData(NotOurs.DanglingLink)]
+    [InlineData(NotOurs.UsersFile)]
+    public void A_lock_file_the_game_did_not_make_is_refused_and_left_as_it_is(NotOurs kind)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hurdlebay-lock-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        var lockPath = Path.Combine(dir, DataFolderLock.FileName);
+        var victim = Path.Combine(dir, "notes.txt");
+        try
+        {
+            if (kind != NotOurs.DanglingLink) File.WriteAllText(victim, "precious");
+            if (kind == NotOurs.UsersFile) File.Move(victim, lockPath);
+            else File.CreateSymbolicLink(lockPath, victim);
+
+            var e = Assert.Throws<IOException>(() => DataFolderLock.TryAcquire(dir));
+
+            Assert.Contains(DataFolderLock.FileName, e.Message);
+            Assert.DoesNotContain("already running", e.Message);
+            Assert.Equal(kind == NotOurs.DanglingLink ? null : "precious", File.Exists(kind == NotOurs.UsersFile ? lockPath : victim)
+                ? File.ReadAllText(kind == NotOurs.UsersFile ? lockPath : victim) : null);
         }
         finally { Directory.Delete(dir, recursive: true); }
     }

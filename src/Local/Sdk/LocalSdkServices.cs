@@ -41,7 +41,7 @@ public sealed class LocalSdkServices
             installation = Guid.NewGuid().ToString("N");
             app.Prefs.SetString(InstallationKey, installation);
         }
-        var analyticsBackend = new LocalAnalyticsBackend(analyticsLog);
+        var analyticsBackend = new LocalAnalyticsBackend(analyticsLog, app.Log.Warning);
         var configBackend = new LocalConfigBackend(dir, backendLog, app.Log.Warning);
         var backends = new InProcessBackends();
         HurdleBay.Sdk.Proto.Analytics.Tracker.BindService(backends, analyticsBackend);

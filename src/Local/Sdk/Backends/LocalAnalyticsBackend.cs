@@ -20,15 +20,19 @@ public sealed class LocalAnalyticsBackend : Tracker.TrackerBase
     readonly HashSet<string> _seen;
     readonly List<Event> _received = new();
 
-    public LocalAnalyticsBackend(JsonLinesLog log)
+    /// <summary>Reads which events the log holds already; lines that are not events are skipped, with one warning.</summary>
+    public LocalAnalyticsBackend(JsonLinesLog log, Action<string>? warn = null)
     {
         _log = log;
         _seen = new HashSet<string>(StringComparer.Ordinal);
+        var skipped = 0;
         foreach (var line in log.ReadLines())
         {
-            var id = IdOf(line);
-            if (id is not null) _seen.Add(id);
+            if (line.Length == 0) continue;
+            if (IdOf(line) is { } id) _seen.Add(id);
+            else skipped++;
         }
+        if (skipped > 0) warn?.Invoke($"{Path.GetFileName(log.FilePath)}: {skipped} line(s) are not received events and are skipped");
     }
 
     /// <summary>
