@@ -92,6 +92,25 @@ public class ConfigTests
     }
 
     static bool AdManagerReady() => KuvoAds.Instance.InitComplete;
+
+    [Theory]
+    [InlineData("config.example.org", "config.example.org:443")]
+    [InlineData(" events.example.org:8443 ", "events.example.org:8443")]
+    [InlineData("10.0.0.2:1", "10.0.0.2:1")]
+    [InlineData("[::1]:50051", "[::1]:50051")]
+    [InlineData("[::1]", "[::1]:443")]
+    [InlineData("bad host:xx", null)]
+    [InlineData("a/b c:1", null)]
+    [InlineData("example.org/path", null)]
+    [InlineData("user@example.org", null)]
+    [InlineData("example.org:0", null)]
+    [InlineData("example.org:65536", null)]
+    [InlineData("example.org:+80", null)]
+    [InlineData("example.org:", null)]
+    [InlineData(":443", null)]
+    [InlineData("[not-ipv6]:443", null)]
+    public void AHostSettingIsAHostAndAnOptionalPort_AnythingElseIsNone(string setting, string? target) =>
+        Assert.Equal(target, KuvoChannel.TargetOf(setting));
 }
 
 public class ConversionValueTests

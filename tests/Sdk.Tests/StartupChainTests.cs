@@ -28,17 +28,23 @@ public class StartupChainTests
 public class SecretTests
 {
     [Fact]
-    public void ThePushTokenNeverAppearsInALogLine()
+    public void ThePushTokenAndTheAdvertisingIdNeverAppearInALogLine()
     {
         using var dir = new TempDir();
         using var game = new SdkGame(dir);
         game.Start();
         game.Drain();
         var token = game.Local.Push.Token;
+        var adId = KuvoAnalytics.Existing!.UserData.AdvertisingIdentifier!;
         Assert.Contains(game.Local.AnalyticsBackend.Received, e => e.Type == "fcm_token_received" && e.EventData["token"] == token);
+        Assert.Contains(game.Local.AnalyticsBackend.Received, e => e.UserProperties["advertising_id"] == adId);
         Assert.NotEmpty(game.LinesContaining("fcm_token_received"));
-        Assert.Empty(game.LinesContaining(token));
-        foreach (var file in Directory.GetFiles(Path.Combine(dir.Path, "logs")))
-            Assert.DoesNotContain(token, File.ReadAllText(file));
+        Assert.Contains(SecretMask.Mask(adId), File.ReadAllText(Path.Combine(dir.Path, "logs", "analytics.jsonl")));
+        foreach (var secret in new[] { token, adId })
+        {
+            Assert.Empty(game.LinesContaining(secret));
+            foreach (var file in Directory.GetFiles(Path.Combine(dir.Path, "logs")))
+                Assert.DoesNotContain(secret, File.ReadAllText(file));
+        }
     }
 }

@@ -124,6 +124,20 @@ public class TransportTests
     }
 
     [Fact]
+    public void AnUnreadableBufferReplacesTheCopyKeptBefore_CutToItsCap()
+    {
+        using var dir = new TempDir(debugLog: true);
+        var huge = "[" + new string('x', 2 * UnreadableCopy.MaxChars);
+        dir.Write("prefs.json", "{\"ints\":{\"Kuvo.Config.LogLevel\":3},\"floats\":{},\"strings\":{\"" + BufferKey + "\":\"" + huge + "\",\"" +
+            Constants.EventDatagRPCUnreadable + "\":\"older\",\"" + Constants.EventDatagRPCUnreadable + ".2\":\"oldest\"}}");
+        using var game = new SdkGame(dir, (app, _) => SdkGame.SetOnline(app, false));
+        game.StepSeconds(1);
+        Assert.Equal(huge[..UnreadableCopy.MaxChars], game.Pref(Constants.EventDatagRPCUnreadable));
+        Assert.Null(game.Pref(Constants.EventDatagRPCUnreadable + ".2"));
+        Assert.Single(game.LinesContaining($"cut to its first {UnreadableCopy.MaxChars} of {huge.Length} characters"));
+    }
+
+    [Fact]
     public void AnUnreadableUserRecordIsKeptAsideAndReplacedByANewUser()
     {
         using var dir = new TempDir(debugLog: false);
