@@ -119,8 +119,9 @@ public sealed class LocalConfigBackend
         }
     }
 
+    // The requests carry the advertising identifier: the log keeps it masked.
     void Received(string method, IMessage request) => _log.WriteRaw(
-        "{\"method\":" + JsonSerializer.Serialize(method) + ",\"request\":" + Formatter.Format(request) + "}");
+        "{\"method\":" + JsonSerializer.Serialize(method) + ",\"request\":" + SecretMask.InJson(Formatter.Format(request)) + "}");
 
     /// <summary>The configuration service, served by this backend.</summary>
     public sealed class ConfigServiceImpl(LocalConfigBackend owner) : ConfigService.ConfigServiceBase

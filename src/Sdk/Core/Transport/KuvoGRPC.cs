@@ -264,7 +264,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
     {
         item.SetUserProperties();
         if (Log.Instance.GetLogLevel() >= LogLevel.Debug)
-            Log.Instance.Debug("Sending " + item.EventType + " " + SecretMask.InEventJson(EventJson.WriteOne(item)), nameof(ConvertEvent));
+            Log.Instance.Debug("Sending " + item.EventType + " " + SecretMask.InJson(EventJson.WriteOne(item)), nameof(ConvertEvent));
         var d = item.Device;
         var a = item.App;
         var wire = new WireEvent

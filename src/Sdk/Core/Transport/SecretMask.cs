@@ -9,10 +9,10 @@ public static partial class SecretMask
     public static string Mask(string? secret) =>
         string.IsNullOrEmpty(secret) ? "" : secret.Length <= 8 ? "****" : secret[..4] + "****";
 
-    [GeneratedRegex("\"(fcm_token|token)\":\"([^\"]*)\"")]
-    private static partial Regex TokenMember();
+    [GeneratedRegex("\"(fcm_token|token|advertising_id|advertisingId|userAdvertisingId)\"(\\s*:\\s*)\"([^\"]*)\"")]
+    private static partial Regex SecretMember();
 
-    /// <summary>An event's JSON with its token members masked.</summary>
-    public static string InEventJson(string json) =>
-        TokenMember().Replace(json, m => $"\"{m.Groups[1].Value}\":\"{Mask(m.Groups[2].Value)}\"");
+    /// <summary>A record's JSON (an event, a request to a backend) with its token and advertising id members masked.</summary>
+    public static string InJson(string json) =>
+        SecretMember().Replace(json, m => $"\"{m.Groups[1].Value}\"{m.Groups[2].Value}\"{Mask(m.Groups[3].Value)}\"");
 }
