@@ -22,7 +22,7 @@ public static class Program
         NativeSetup.TuneAllocator();
         AppDomain.CurrentDomain.UnhandledException += (_, e) =>
         {
-            Console.Error.WriteLine("HurdleBay: stopped by an error: " + ((e.ExceptionObject as Exception)?.Message ?? "unknown"));
+            Console.Error.WriteLine("HurdleBay: stopped by an error: " + EngineLog.Escaped((e.ExceptionObject as Exception)?.Message ?? "unknown"));
             Environment.Exit(ExitFailed);
         };
 
@@ -45,7 +45,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"HurdleBay: cannot use the data folder: {e.Message}");
+            Console.Error.WriteLine($"HurdleBay: cannot use the data folder: {EngineLog.Escaped(e.Message)}");
             return ExitFailed;
         }
         if (folderLock is null)
@@ -69,7 +69,7 @@ public static class Program
             }
             catch (Exception e)
             {
-                Console.Error.WriteLine("HurdleBay: stopped by an error: " + e.Message);
+                Console.Error.WriteLine("HurdleBay: stopped by an error: " + EngineLog.Escaped(e.Message));
                 KeepInLog(dataDir, e);
                 return ExitFailed;
             }
