@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Google.Protobuf;
 using Grpc.Core;
-using HurdleBay.Engine;
 using HurdleBay.Sdk;
 using HurdleBay.Sdk.Proto.Analytics;
 
@@ -99,10 +98,12 @@ public sealed class LocalAnalyticsBackend : Tracker.TrackerBase
     {
         try
         {
-            using var doc = StrictJson.Parse(line);
+            // Each line of a long log is read at start-up: it is parsed once, and a text that is not valid Unicode
+            // shows when it is asked for.
+            using var doc = JsonDocument.Parse(line);
             return doc.RootElement.ValueKind == JsonValueKind.Object && doc.RootElement.TryGetProperty("ID", out var id)
                 && id.ValueKind == JsonValueKind.String ? id.GetString() : null;
         }
-        catch (JsonException) { return null; }
+        catch (Exception e) when (e is JsonException or InvalidOperationException) { return null; }
     }
 }
