@@ -18,7 +18,7 @@ public class DamagedFilesTests
         { "prefs.json", "[{\"ints\":{\"GoldCount\":5}}]", "prefs.json was damaged" },
         { "prefs.json", "{\"ints\":{\"GoldCount\":99},\"floats\":{},\"strings\":{\"Nickname\":" + Huge + "}}", null },
         { "remote-config.json", "{\"\\uD800\":5}", "remote-config.json could not be read and is ignored" },
-        { "remote-config.json", "[{\"LevelList\":\"1\"}]", "remote-config.json could not be read and is ignored" },
+        { "remote-config.json", "[{\"LevelList\":\"1\"}]", "remote-config.json line 1, position 1: Expected an object" },
         { "remote-config.json", "{\"LevelList\":\"1,2", "remote-config.json could not be read and is ignored" },
         { "remote-config.json", "{\"LevelList\":" + Huge + "}", null },
         { "remote-config-active.json", "{\"LevelList\":\"\\uD800\"}", "Kept remote values could not be read" },

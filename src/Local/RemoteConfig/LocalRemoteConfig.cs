@@ -217,7 +217,7 @@ public sealed class LocalRemoteConfig : IRemoteConfigService
     static Dictionary<string, string> ToValues(JsonElement root)
     {
         if (root.ValueKind != JsonValueKind.Object)
-            throw new JsonException($"Expected an object of key to value, found {root.ValueKind}.");
+            throw new JsonException($"Expected an object of key to value, found {root.ValueKind}.", null, 0, 0);
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         foreach (var p in root.EnumerateObject())
         {
