@@ -93,10 +93,13 @@ public sealed class EngineLog : IDisposable
     /// <summary>The text with each control character written as an escape: a new line as \n, an escape character as \u001B.</summary>
     public static string Escaped(string text)
     {
-        if (!text.Any(char.IsControl)) return text;
-        var b = new System.Text.StringBuilder(text.Length + 16);
-        foreach (var c in text)
+        var first = 0;
+        while (first < text.Length && !char.IsControl(text[first])) first++;
+        if (first == text.Length) return text;
+        var b = new System.Text.StringBuilder(text.Length + 16).Append(text, 0, first);
+        for (var i = first; i < text.Length; i++)
         {
+            var c = text[i];
             if (!char.IsControl(c)) { b.Append(c); continue; }
             b.Append(c switch
             {
