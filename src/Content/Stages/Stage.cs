@@ -67,6 +67,11 @@ public sealed partial class Stage
 
     internal Stage Final() { _final = true; return this; }
 
+    /// <summary>Where the race camera sits on this stage: the finish view, the stage's own, or one fitted to its course.</summary>
+    public CameraData Placement => PlacementOn(Lay());
+
+    CameraData PlacementOn(StageBuild laid) => _final ? FinishCamera : _camera ?? laid.LookAhead();
+
     public IReadOnlyList<Hazard> Hazards => _hazards;
 
     /// <summary>
@@ -244,7 +249,7 @@ public sealed partial class Stage
         _length = b.Course.Distance;
         foreach (var e in _extras) e(b);
         b.AddHazards(_hazards);
-        b.Finish(_decor, _final, _camera);
+        b.Finish(_decor, _final, PlacementOn(b));
         return root;
     }
 }
