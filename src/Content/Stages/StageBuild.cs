@@ -236,8 +236,11 @@ public sealed partial class StageBuild
         }
         point.tag = Tags.AiDecisionPoint;
         point.AddComponent(new BoxCollider { isTrigger = true, size = size });
+        // No point lets an opponent run straight through: a take-off needs its jump, and the windows elsewhere are
+        // worked out for racers that go from a stop.
         point.AddComponent(new AiDecisionPoint
         {
+            actorCanMakeComboHere = false,
             properTimeIntervalToMove = Spaced(windows),
             actorCanWaitHere = !t.Instant,
             obstacleAnimationIndex = t.ClockIndex,
