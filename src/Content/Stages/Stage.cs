@@ -65,6 +65,12 @@ public sealed partial class Stage
         return this;
     }
 
+    /// <summary>
+    /// Higher and nearer than the race camera: a trampoline's pad and an open trapdoor lie in a pit below the road's
+    /// edge, where a low camera, and the racers waiting at the edge, would hide them.
+    /// </summary>
+    public Stage OverPit() => Camera(up: 2.5f, back: 2.4f, pitch: 34f);
+
     internal Stage Final() { _final = true; return this; }
 
     /// <summary>Where the race camera sits on this stage: the finish view, the stage's own, or one fitted to its course.</summary>

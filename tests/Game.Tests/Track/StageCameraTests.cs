@@ -44,15 +44,17 @@ public class StageCameraTests
     }
 
     [Fact]
-    public void After_a_won_race_the_camera_looks_back_at_the_podium_from_the_finish_view()
+    public void Over_the_line_the_camera_turns_round_to_the_finish_view_and_frames_the_player()
     {
         using var g = HeadlessGame.Boot();
         g.Tap("tapToStartTrigger").WinRace();
         var finish = LevelManager.Instance!.GetAllStages()[^1];
-        var rig = g.Race.gameCamera!.transform;
+        var camera = g.Race.gameCamera!;
         var ahead = Vector3.Transform(Vector3.UnitZ, finish.Rotation);
-        Assert.True(Vector3.Dot(rig.forward, ahead) < -0.5f, $"the camera looks along {rig.forward}, not back along the road");
-        Assert.Equal(Stage.FinishCamera.fov, g.Race.gameCamera.fieldOfView, 0.5f);
+        Assert.True(Vector3.Dot(camera.transform.forward, ahead) < -0.8f, $"the camera looks along {camera.transform.forward}, not back along the road");
+        Assert.Equal(Stage.FinishCamera.fov, camera.fieldOfView, 0.5f);
+        var at = camera.WorldToViewportPoint(g.Player.SelectedCharacter!.transform.position);
+        Assert.True(at.Z > 0f && MathF.Abs(at.X - 0.5f) < 0.1f && at.Y is > 0.3f and < 0.75f, $"the player shows at {at}");
     }
 
     static readonly Dictionary<int, Stage> Catalogue = StageCatalog.Obstacles().Concat(StageCatalog.Fun())
