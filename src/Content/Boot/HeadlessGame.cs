@@ -507,7 +507,7 @@ public sealed class HeadlessGame : IDisposable
         /// Past its decision zone, where the reckless player lets go (it comes to rest a little further, in the
         /// hazard's path), and how far past it the zone still counts as this hazard's.
         /// </summary>
-        const float LetGoPast = 0.2f, InThePath = 0.9f;
+        const float LetGoPast = 0.4f, InThePath = 0.9f;
 
         /// <summary>Seconds the reckless player waits in a hazard's path before it gives up waiting there.</summary>
         const float PatienceSeconds = 4f;

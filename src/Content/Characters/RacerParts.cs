@@ -28,6 +28,7 @@ public static class RacerParts
         var dance = go.AddComponent(new DanceAnim { layerIndex = (int)MoveType.dance });
         // A trampoline's bounce ray looks for everything but racers.
         var traversals = TraversalSet.AddTo(go, notRacer, type => (int)type);
+        traversals.OfType<SwingAnim>().Single().handColliders.AddRange(rig.Hands);
         go.AddComponent(new CharacterRagdoll { bones = rig.Ragdoll.bodies.ToList() });
         var controller = go.AddComponent(new AnimController
         {

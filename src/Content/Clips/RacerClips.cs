@@ -280,13 +280,17 @@ public static class RacerClips
         return pose;
     }
 
+    /// <summary>How far the arms are raised, from hanging down, as the racer flies at a swing's bar.</summary>
+    const float ReachDegrees = -135f;
+
     public static AnimationClip SwingJump()
     {
         var crouch = new Pose().Lift(-0.3f).Both(Bone.RightUpperLeg, -60f).Both(Bone.RightLowerLeg, 90f).Both(Bone.RightFoot, -25f).Lean(30f)
             .Both(Bone.RightUpperArm, 40f, 0f, 10f).Both(Bone.RightLowerArm, -20f);
-        var leap = new Pose().Both(Bone.RightUpperArm, -165f, 0f, -5f).Both(Bone.RightLowerArm, -10f).Lean(-5f)
+        // The hands go up and forward, out to the bar ahead: they, not the body, take hold of it.
+        var leap = new Pose().Both(Bone.RightUpperArm, -140f, 0f, -5f).Both(Bone.RightLowerArm, -10f).Lean(-5f)
             .Set(Bone.RightUpperLeg, -50f).Set(Bone.RightLowerLeg, 70f).Set(Bone.LeftUpperLeg, 15f).Set(Bone.LeftLowerLeg, 40f).Set(Bone.Head, -20f);
-        var reach = Hang(-10f, 40f);
+        var reach = Hang(-10f, 40f).Both(Bone.RightUpperArm, ReachDegrees, 0f, -8f);
         return ClipMaker.Keys("Swing Jump", 0.6f, false, (0f, crouch), (0.18f, leap), (0.6f, reach));
     }
 

@@ -65,7 +65,18 @@ public sealed partial class Stage
         return this;
     }
 
+    /// <summary>
+    /// Higher and nearer than the race camera: a trampoline's pad and an open trapdoor lie in a pit below the road's
+    /// edge, where a low camera, and the racers waiting at the edge, would hide them.
+    /// </summary>
+    public Stage OverPit() => Camera(up: 2.5f, back: 2.4f, pitch: 34f);
+
     internal Stage Final() { _final = true; return this; }
+
+    /// <summary>Where the race camera sits on this stage: the finish view, the stage's own, or one fitted to its course.</summary>
+    public CameraData Placement => PlacementOn(Lay());
+
+    CameraData PlacementOn(StageBuild laid) => _final ? FinishCamera : _camera ?? laid.LookAhead();
 
     public IReadOnlyList<Hazard> Hazards => _hazards;
 
@@ -244,7 +255,7 @@ public sealed partial class Stage
         _length = b.Course.Distance;
         foreach (var e in _extras) e(b);
         b.AddHazards(_hazards);
-        b.Finish(_decor, _final, _camera);
+        b.Finish(_decor, _final, PlacementOn(b));
         return root;
     }
 }

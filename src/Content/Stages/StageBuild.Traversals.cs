@@ -88,20 +88,36 @@ public sealed partial class StageBuild
         return safe;
     }
 
-    /// <summary>Whether a jump at track time <paramref name="t0"/> touches the bar before sinking below the take-off.</summary>
+    /// <summary>
+    /// Where the kit racer's hands are during a flight at a swing, from its feet (ahead, up) by seconds since the
+    /// push: the take-off clip swings the arms up from behind and holds them up and forward. Read off the clip.
+    /// </summary>
+    public static readonly (float Seconds, float Ahead, float Up)[] HandsInFlight =
+        [(0f, 0.03f, 0.15f), (0.1f, 0.105f, 0.14f), (0.133f, 0.165f, 0.32f), (0.167f, 0.10f, 0.43f), (0.2f, 0.075f, 0.46f)];
+
+    /// <summary>The kit racer's palm: the radius of its hand body's ball.</summary>
+    public const float PalmRadius = 0.0286f;
+
+    public static Vector2 HandAt(float seconds)
+    {
+        var h = HandsInFlight;
+        if (seconds >= h[^1].Seconds) return new Vector2(h[^1].Ahead, h[^1].Up);
+        var i = 1;
+        while (h[i].Seconds < seconds) i++;
+        var u = Math.Clamp((seconds - h[i - 1].Seconds) / (h[i].Seconds - h[i - 1].Seconds), 0f, 1f);
+        return Vector2.Lerp(new Vector2(h[i - 1].Ahead, h[i - 1].Up), new Vector2(h[i].Ahead, h[i].Up), u);
+    }
+
+    /// <summary>Whether a jump at track time <paramref name="t0"/> brings a hand to the bar before sinking below the take-off.</summary>
     static bool CatchesBar(float t0, float period, AnimationCurve curve)
     {
         var time = 0f;
         foreach (var p in Flight.ToSwing.Path(1.5f))
         {
             time += Flight.Step;
-            if (p.Y < 0f) return false;
             var bar = SwingBar(curve.Evaluate(TimingWindows.Wrap(t0 + time * SpeedMultiplier / period)));
-            // The racer's capsule: radius 0.08, from its feet to 0.47 up.
-            var lowest = p.Y + 0.08f;
-            var highest = p.Y + 0.39f;
-            var y = Math.Clamp(bar.Y, lowest, highest);
-            if (Vector2.Distance(new Vector2(p.X, y), bar) < 0.08f + BarRadius + 0.005f) return true;
+            if (Vector2.Distance(p + HandAt(time), bar) < PalmRadius + SwingAnim.GripReach + BarRadius - 0.005f) return true;
+            if (p.Y < 0f) return false;
         }
         return false;
     }
@@ -121,6 +137,16 @@ public sealed partial class StageBuild
         return false;
     }
 
+    /// <summary>The swing bars' layer: the racer's capsule passes through a bar, so that only the hands take hold of it.</summary>
+    public const int SwingBarLayerIndex = 9;
+
+    static int SwingBarLayer()
+    {
+        LayerMask.SetLayerName(SwingBarLayerIndex, "Swing Bar");
+        Physics.IgnoreLayerCollision(SwingBarLayerIndex, Scenes.StandInRacer.RacerLayer);
+        return SwingBarLayerIndex;
+    }
+
     void BuildSwing(Vector3 origin, float yaw, float period, float phase)
     {
         var frame = PiecePart("Swing", origin, yaw, 0f, 0f, 0f);
@@ -137,6 +163,7 @@ public sealed partial class StageBuild
             StageLook.Draw(Part("Chain", pivot.transform, new Vector3(x, -SwingRope / 2f, 0f)), Primitives.Cylinder(0.012f, SwingRope, 8), StageLook.FrameMaterial);
         var bar = Part("Swing Bar", pivot.transform, new Vector3(0f, -SwingRope, 0f));
         bar.tag = SwingParams.SwingTag;
+        bar.layer = SwingBarLayer();
         StageLook.Draw(bar, StageLook.Tinted(Primitives.Capsule(BarRadius, 0.7f, 12, 4), StageLook.Apparatus), StageLook.ApparatusMaterial, shadows: true);
         bar.transform.localRotation = VecEx.Euler(0f, 0f, 90f);
         bar.AddComponent(new CapsuleCollider { radius = BarRadius, height = 0.7f, direction = 1 });

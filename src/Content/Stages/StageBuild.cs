@@ -102,7 +102,7 @@ public sealed partial class StageBuild
         return g;
     }
 
-    public void Finish(Action<Transform>? decor, bool final, CameraData? camera)
+    public void Finish(Action<Transform>? decor, bool final, CameraData placement)
     {
         var root = Root!;
         var nodes = Course.Nodes;
@@ -113,6 +113,8 @@ public sealed partial class StageBuild
 
         var script = root.gameObject.AddComponent(new StageScript
         {
+            stageCamera = PreviewCamera(root, placement),
+            cameraData = placement,
             stageId = Owner.Id,
             meshParent = Mesh,
             stageSpline = Spline,
@@ -128,7 +130,6 @@ public sealed partial class StageBuild
         script.ziplines.AddRange(Ziplines);
         script.animationTypeData.AddRange(_rules);
         script.animationTypeDataOnStop.AddRange(_stops);
-        script.cameraData = final ? Stage.FinishCamera : camera ?? LookAhead();
         script.cameraFollowRotation = !final;
         if (_timed.Count > 0) BuildClock(script);
         WireWallCycles(script);
@@ -136,10 +137,20 @@ public sealed partial class StageBuild
     }
 
     /// <summary>
+    /// The template's preview camera, framing the stage from its start as the race camera will. A stage that brings
+    /// one keeps its placement when it is made; the stage switches it off then, so it never draws in a race.
+    /// </summary>
+    static Camera PreviewCamera(Transform root, CameraData placement)
+    {
+        var view = Part("Stage Camera", root, placement.positionOffset, placement.rotationOffset);
+        return view.AddComponent(new Camera { fieldOfView = placement.fov });
+    }
+
+    /// <summary>
     /// Where the camera sits when the stage says nothing: behind and above, turned a little toward a bend that
     /// comes early, and higher where the road climbs or drops, so that what is coming stays in view.
     /// </summary>
-    CameraData LookAhead()
+    internal CameraData LookAhead()
     {
         var c = Stage.RaceCamera;
         var (_, yaw) = Course.At(MathF.Min(Course.Distance, 3f));
@@ -225,8 +236,11 @@ public sealed partial class StageBuild
         }
         point.tag = Tags.AiDecisionPoint;
         point.AddComponent(new BoxCollider { isTrigger = true, size = size });
+        // No point lets an opponent run straight through: a take-off needs its jump, and the windows elsewhere are
+        // worked out for racers that go from a stop.
         point.AddComponent(new AiDecisionPoint
         {
+            actorCanMakeComboHere = false,
             properTimeIntervalToMove = Spaced(windows),
             actorCanWaitHere = !t.Instant,
             obstacleAnimationIndex = t.ClockIndex,

@@ -53,7 +53,7 @@ public static class StageCatalog
         Stage.Course(18, "Long Descent").Run(1.4f).Drop(1.8f, 0.45f).Run(1f).Right(60f, 1.6f).Drop(1.6f, 0.35f).Run(1.6f).Sweeper(at: 4.7f, period: 2.4f).Camera(2.3f, 3f, 34f),
         Stage.Straight(32, 1.8f, "Wall and Pendulum").WallUp(0.9f).Run(2.6f).Pendulum(at: 4.3f, period: 2.2f, phase: 0.4f).Camera(2.2f, 3.2f, 27f),
         Stage.Course(27, "Zip Across").Run(1.6f).Zipline(length: 3.2f, drop: 0.6f).Run(2f).Camera(2.2f, 3.2f, 30f),
-        Stage.Straight(21, 1.4f, "Trampoline Hop").Trampoline(period: 2f).Run(1.6f).Sweeper(at: 5.2f, period: 2f, phase: 0.45f),
+        Stage.Straight(21, 1.4f, "Trampoline Hop").Trampoline(period: 2f).Run(1.6f).Sweeper(at: 5.2f, period: 2f, phase: 0.45f).OverPit(),
         // The fists stand one after another, in rhythm as the hammers of Hammer Row.
         Stage.Course(20, "Fist Alley").Run(1.2f).Right(30f, 2f).Run(3.6f).Fists(at: 3.6f, period: 2f, phaseLeft: 0f, phaseMiddle: 0.74f, phaseRight: 0.48f, spacing: 1.2f),
         Stage.Straight(22, 2.2f, "Beam Between").Pendulum(at: 1.8f, period: 2.2f).Beam(2.2f).Run(2.8f).Pendulum(at: 6.4f, period: 2.2f, phase: 0.5f),
@@ -77,7 +77,7 @@ public static class StageCatalog
         Stage.Straight(40, 7.6f, "Cannon Crossfire").Cannon(at: 2.2f, period: 1.8f, oneBallEach: false).Fists(at: 4.4f, period: 1.8f, phaseLeft: 0.5f, phaseMiddle: 0.21f, phaseRight: 0.92f, spacing: 1.2f),
         Stage.Straight(41, 1.6f, "Double Swing").Swing(period: 2.2f).Run(1f).Swing(period: 2.2f, phase: 0.5f).Run(1.6f),
         Stage.Course(43, "Ladder Climb").Run(1.4f).WallUp(0.8f).Run(1f).Bars(1.4f).Run(1.2f).Left(90f, 1.1f).Run(1.4f).Camera(2.3f, 3.2f, 27f),
-        Stage.Straight(44, 1.2f, "Bounce and Slam").Trampoline(period: 1.9f, phase: 0.3f).Run(1.4f).Hammer(at: 5.3f, period: 1.9f, phase: 0.6f).Run(1f),
+        Stage.Straight(44, 1.2f, "Bounce and Slam").Trampoline(period: 1.9f, phase: 0.3f).Run(1.4f).Hammer(at: 5.3f, period: 1.9f, phase: 0.6f).Run(1f).OverPit(),
         Stage.Course(46, "Cylinder Bend").Run(2.6f).Right(45f, 1.6f).Run(2.8f).Cylinders(at: 1.6f, period: 2.2f).Cylinders(at: 5.4f, period: 2.2f, phase: 0.5f),
         Stage.Straight(47, 1.4f, "Swing and Zip").Swing(period: 2.3f).Run(1.6f).Zipline(length: 2.6f, drop: 0.5f).Run(1.4f).Camera(2.3f, 3.2f, 30f),
         Stage.Straight(49, 1.2f, "Tunnel and Fists").Tunnel(1.8f).Run(0.8f).Right(45f, 1.4f).Run(3.4f).Fists(at: 5.6f, period: 2f, phaseLeft: 0f, phaseMiddle: 0.74f, phaseRight: 0.48f, spacing: 1.2f),
@@ -88,10 +88,10 @@ public static class StageCatalog
         Stage.Straight(54, 1.4f, "Net and Cannon").Net(1.6f).Run(3.4f).Cannon(at: 4.8f, period: 1.7f, phase: 0.2f).Camera(2.2f, 3.1f, 30f),
 
         // ---- roads that give way at set moments of their cycle ----
-        Stage.Straight(69, 1.6f, "Trapdoors").Trapdoor(length: 1.2f, period: 2f).Run(3.2f).Indicators(),
-        Stage.Straight(70, 1.6f, "Quick Trapdoors").Trapdoor(length: 1.1f, period: 2.6f).Run(1.6f).Right(45f, 1.4f).Run(1.6f),
+        Stage.Straight(69, 1.6f, "Trapdoors").Trapdoor(length: 1.2f, period: 2f).Run(3.2f).Indicators().OverPit(),
+        Stage.Straight(70, 1.6f, "Quick Trapdoors").Trapdoor(length: 1.1f, period: 2.6f).Run(1.6f).Right(45f, 1.4f).Run(1.6f).OverPit(),
         Stage.Straight(72, 1.6f, "Net Catcher").Run(1.4f).Run(3.2f).Catcher(at: 2.3f, period: 1.9f),
-        Stage.Straight(73, 1.6f, "Lane Trapdoors").Trapdoor(length: 0.8f, period: 3f).Run(3.4f),
+        Stage.Straight(73, 1.6f, "Lane Trapdoors").Trapdoor(length: 0.8f, period: 3f).Run(3.4f).OverPit(),
     ];
 
     /// <summary>Short playful stages that a level may slip in between two obstacles.</summary>

@@ -9,7 +9,8 @@ namespace HurdleBay.Content.Stages;
 
 /// <summary>
 /// Pictures of every stage from its race camera, with the player stopped a little before its first obstacle as a
-/// player would stand to watch it, and of every traversal in the middle of its move: the main scene races a level
+/// player would stand to watch it, of the finish view once over the line, and of every traversal in the middle of
+/// its move: the main scene races a level
 /// of one stage, and its director holds the finger, lets go or taps at a good moment, and stops the clock once the
 /// picture is set.
 /// </summary>
@@ -41,12 +42,18 @@ public static class StageGallery
             var stopAt = MathF.Max(0f, FirstObstacle(stage) - WatchDistance);
             GalleryEntries.Add(new GalleryEntry($"stage-{id:00}", scene => Setup(scene, id, null, stopAt)) { Frames = 600, StopsClock = true });
         }
+        // Over the line on a stage that holding the finger gets through, and a moment later: the finish view.
+        GalleryEntries.Add(new GalleryEntry("stage-finish", scene => Setup(scene, FinishRunStage, null, float.PositiveInfinity, FinishWatchSeconds)) { Frames = 900, StopsClock = true });
         foreach (var m in Moves)
             GalleryEntries.Add(new GalleryEntry($"traversal-{m.Name}", scene => Setup(scene, m.Stage, m, 0f)) { Frames = 600, StopsClock = true });
     }
 
     /// <summary>How far before its first obstacle the player stands in a stage's picture, and how long it watches.</summary>
     const float WatchDistance = 1.1f, WatchSeconds = 0.7f;
+
+    /// <summary>The crumbling road, crossed by running on; and how long after the line the finish picture is taken.</summary>
+    const int FinishRunStage = 7;
+    const float FinishWatchSeconds = 2.5f;
 
     /// <summary>Where a stage's first obstacle starts: a timed hazard's stretch, a traversal, or a gap in the road.</summary>
     static float FirstObstacle(Stage stage)
@@ -66,10 +73,10 @@ public static class StageGallery
 
     static bool Current(ActorControllerBase r, MoveType type) => r.AnimController?.currentAnim is { isReady: true } a && a.moveType == type;
 
-    static void Setup(Scene scene, int stageId, (string Name, int Stage, Func<ActorControllerBase, bool> MidMove, float After)? move, float stopAt)
+    static void Setup(Scene scene, int stageId, (string Name, int Stage, Func<ActorControllerBase, bool> MidMove, float After)? move, float stopAt, float watch = WatchSeconds)
     {
         MainScene.Build(scene);
-        new GameObject("Gallery Director").AddComponent(new Director { stageId = stageId, move = move?.MidMove, after = move?.After ?? WatchSeconds, stopAt = stopAt });
+        new GameObject("Gallery Director").AddComponent(new Director { stageId = stageId, move = move?.MidMove, after = move?.After ?? watch, stopAt = stopAt });
     }
 
     sealed class Director : Behaviour
@@ -132,7 +139,7 @@ public static class StageGallery
                     }
                 case 5:
                     // Up to the first obstacle, then the finger lets go and the player watches it.
-                    if (player.CurrentStage?.stageId == stageId && player.CurrentDistanceInStage >= stopAt)
+                    if (player.IsLevelCompleted || player.CurrentStage?.stageId == stageId && player.CurrentDistanceInStage >= stopAt)
                     {
                         input.PointerUp();
                         _since = 0f;

@@ -210,16 +210,14 @@ public class AIController : ActorControllerBase
         var p = _currentDecisionPoint;
         if (p is null) { CompletePoint(); yield break; }
         var r = Rng.Current.Range(0, 100);
-        // A take-off is never run through: its edge holds the racer until it jumps.
-        var takeOff = TakeOffAhead();
-        if (takeOff is null && FirebaseController.AiPowerCoefficient.Value * AiPower > r && p.actorCanMakeComboHere
+        if (FirebaseController.AiPowerCoefficient.Value * AiPower > r && p.actorCanMakeComboHere
             && p.IsCurrentTimeProper(AnimController?.GetAnimForward() ?? 0f, _aiWillMakeMistake, true, AiPower))
         {
             CompletePoint();
             yield break;
         }
         if (!IsActive) yield break;
-        var type = takeOff ?? MoveTypeHere();
+        var type = TakeOffAhead() ?? MoveTypeHere();
         if (type is MoveType.swing or MoveType.trampoline)
             yield return StepOntoTakeOff(type);
         var waited = 0f;

@@ -54,21 +54,25 @@ public sealed class AiDecisionPoint : Behaviour
     public const float ReactionStepSeconds = 1f / 60f;
 
     /// <summary>
-    /// Seconds of waiting at one point over which a hesitant opponent's reaction chance climbs to certainty, so
-    /// that even the weakest goes within a few cycles of the obstacle instead of standing there for good.
+    /// A hesitant opponent keeps its own reaction chance for this long at one point; a wait that runs on past it is
+    /// the rare one that would keep a weak opponent at a short window for good, and only then does the chance climb.
     /// </summary>
+    public const float HesitationSeconds = 3f;
+
+    /// <summary>Seconds after <see cref="HesitationSeconds"/> over which the reaction chance climbs to certainty.</summary>
     public const float PatienceSeconds = 6f;
 
     /// <summary>
-    /// The chance that an opponent reacts within a frame of <paramref name="frameSeconds"/>: it grows with its
-    /// power and with the time it has waited, and it is the same chance per second at any frame rate.
+    /// The chance that an opponent reacts within a frame of <paramref name="frameSeconds"/>: its power's chance per
+    /// sixtieth of a second, the same chance per second at any frame rate, climbing to certainty once it has waited
+    /// longer than <see cref="HesitationSeconds"/>.
     /// </summary>
     public static float ReactionChance(float aiPower, float waitedSeconds, float frameSeconds)
     {
         var p = Race.FirebaseController.MathpowerOfAiPower.Value;
         var full = MathF.Pow(100f, p);
         var perStep = Math.Clamp((full / 50f + MathF.Pow(MathF.Max(0f, aiPower), p)) / full, 0f, 1f);
-        perStep += (1f - perStep) * Math.Clamp(waitedSeconds / PatienceSeconds, 0f, 1f);
+        perStep += (1f - perStep) * Math.Clamp((waitedSeconds - HesitationSeconds) / PatienceSeconds, 0f, 1f);
         if (perStep >= 1f) return 1f;
         return 1f - MathF.Pow(1f - perStep, MathF.Max(0f, frameSeconds) / ReactionStepSeconds);
     }

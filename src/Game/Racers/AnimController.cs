@@ -137,6 +137,19 @@ public sealed class AnimController : Behaviour
 
     public void SetMoveType(MoveType newMoveType, Vector3 moveDirection) => StartCoroutine(ChangeAnim(newMoveType));
 
+    /// <summary>
+    /// Switches behaviour with the racer facing <paramref name="facing"/>: a racer put down by an obstacle rather
+    /// than moved by its stage climbs on, and turns back, from where it stands facing.
+    /// </summary>
+    public void ChangeAnim(MoveType newMoveType, Vector3 facing)
+    {
+        if (facing.LengthSquared() > 1e-12f) _lastMovementDirection = facing;
+        StartCoroutine(ChangeAnim(newMoveType));
+    }
+
+    /// <summary>The way the racer last faced while its stage moved it, or as an obstacle handed it back.</summary>
+    public Vector3 CurrentDirection => _lastMovementDirection;
+
     public void StartDance(int danceId)
     {
         if (currentMoveType == MoveType.dance) return;

@@ -26,9 +26,11 @@ public class WeakOpponentTests
         var frames = (int)(60f / fps);
         var frame = AiDecisionPoint.ReactionChance(power, 0f, 1f / fps);
         Assert.Equal(1f - MathF.Pow(1f - perStep, frames), frame, 4);
-        // It climbs with the time waited and is certain once the opponent has waited its patience out.
-        Assert.True(AiDecisionPoint.ReactionChance(power, AiDecisionPoint.PatienceSeconds / 2f, 1f / fps) > frame || frame > 0.99f);
-        Assert.Equal(1f, AiDecisionPoint.ReactionChance(power, AiDecisionPoint.PatienceSeconds, 1f / fps));
+        // It holds through the opponent's hesitation, then climbs, and is certain once it has waited its patience out.
+        var hesitation = AiDecisionPoint.HesitationSeconds;
+        Assert.Equal(frame, AiDecisionPoint.ReactionChance(power, hesitation, 1f / fps), 5);
+        Assert.True(AiDecisionPoint.ReactionChance(power, hesitation + AiDecisionPoint.PatienceSeconds / 2f, 1f / fps) > frame || frame > 0.99f);
+        Assert.Equal(1f, AiDecisionPoint.ReactionChance(power, hesitation + AiDecisionPoint.PatienceSeconds, 1f / fps));
     }
 
     /// <summary>
@@ -69,7 +71,7 @@ public class WeakOpponentTests
             Assert.True(through, $"pass {pass}: the opponent was still on the stage after 40 s, waits {string.Join(" ", waits)}");
         }
         // Stepping onto the point and the longest hesitation it allows, plus a cycle to reach a window.
-        var longest = AiDecisionPoint.PatienceSeconds + DuckPeriod + 0.3f;
+        var longest = AiDecisionPoint.HesitationSeconds + AiDecisionPoint.PatienceSeconds + DuckPeriod + 0.3f;
         Assert.All(waits, w => Assert.True(w <= longest, $"a wait of {w:0.00} s (waits {string.Join(" ", waits.Select(x => x.ToString("0.00")))})"));
         // Still weak: on average it lets the window pass at least once.
         Assert.True(waits.Average() > DuckPeriod / 2f, $"mean wait {waits.Average():0.00} s: not hesitant");

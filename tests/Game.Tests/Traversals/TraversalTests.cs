@@ -122,10 +122,12 @@ public class TraversalTests
         return false;
     }
 
-    [Fact]
-    public void A_tap_at_the_edge_catches_the_bar_a_tap_in_flight_does_nothing_and_a_tap_while_hanging_lets_go_to_the_far_road()
+    /// <summary>When the take-off clip has the arms up, before any bar is in reach.</summary>
+    const float ArmsUpSeconds = 0.2f;
+
+    /// <summary>Runs to the swing's edge, lets go, and taps at the middle of its catch window.</summary>
+    static (SwingAnim Swing, StageScript Stage) TakeOffAtTheGoodMoment(RaceScene scene)
     {
-        using var scene = Race(15).Hold();
         var swing = Behaviour<SwingAnim>(scene.Player);
         var stage = scene.Levels.GetStage(1)!;
         Assert.True(scene.StepUntil(() => swing.isReady, 20f), "the racer never reached the swing");
@@ -134,16 +136,61 @@ public class TraversalTests
         Assert.True(WaitForMoment(scene, stage, catchPoint.obstacleAnimationIndex, GoodMoment(stage, "Catch")));
         scene.Host.Tap(new Vector2(270, 480));
         Assert.Equal(SwingAnim.SwingState.Jumping, swing.swingState);
+        return (swing, stage);
+    }
+
+    [Fact]
+    public void A_tap_at_the_edge_catches_the_bar_by_the_hands_a_tap_in_flight_does_nothing_and_a_tap_while_hanging_lets_go_to_the_far_road()
+    {
+        using var scene = Race(15).Hold();
+        var (swing, stage) = TakeOffAtTheGoodMoment(scene);
+        var body = scene.Player.AnimController!.transform;
+        var ahead = scene.Player.transform.forward;
+        var hands = swing.handColliders;
+        Assert.Equal(2, hands.Count);
         scene.Host.Tap(new Vector2(270, 480));
         Assert.Equal(SwingAnim.SwingState.Jumping, swing.swingState);
-        Assert.True(scene.StepUntil(() => swing.swingState == SwingAnim.SwingState.OnSwing, 2f), $"no catch: {swing.swingState}");
+        // Once the arms are up, the hands are where the catch windows expect them.
+        var since = Time.Current.time - Time.Current.fixedDeltaTime;
+        while (swing.swingState == SwingAnim.SwingState.Jumping && Time.Current.time - since < 2f)
+        {
+            var expected = Content.Stages.StageBuild.HandAt(Time.Current.time - since);
+            foreach (var h in Time.Current.time - since < ArmsUpSeconds ? [] : hands)
+            {
+                var d = h.transform.position - body.position;
+                Assert.True(MathF.Abs(Vector3.Dot(d, ahead) - expected.X) < 0.05f && MathF.Abs(d.Y - expected.Y) < 0.05f,
+                    $"{h.name} at {Time.Current.time - since:0.000} s is {Vector3.Dot(d, ahead):0.000} ahead and {d.Y:0.000} up, not {expected}");
+            }
+            scene.Host.Step();
+        }
+        Assert.Equal(SwingAnim.SwingState.OnSwing, swing.swingState);
+
+        // Turned a little as it lets go, the racer flies off and lands facing that way, and the controller takes that facing.
+        var root = scene.Player.transform;
         var release = stage.GetComponentsInChildren<AiDecisionPoint>(includeInactive: true).First(d => d.name.Contains("Release", StringComparison.Ordinal));
         Assert.True(WaitForMoment(scene, stage, release.obstacleAnimationIndex, GoodMoment(stage, "Release")));
         scene.Host.Tap(new Vector2(270, 480));
         Assert.Equal(SwingAnim.SwingState.Falling, swing.swingState);
+        var flying = root.GetComponent<Rigidbody>()!;
+        flying.rotation = VecEx.Euler(0f, 8f, 0f) * flying.rotation;
+        flying.angularVelocity = Vector3.Zero;
         Assert.True(scene.StepUntil(() => scene.Player.AnimController!.currentAnim is RunAnim { isReady: true }, 3f), $"no landing: {swing.swingState}");
         Assert.Equal(0, scene.Player.FailCount);
         Assert.True(scene.Player.CurrentDistanceInStage > 1.4f + Content.Stages.StageBuild.SwingLanding - 0.15f, "the landing was not put past the swing's section");
+        var facing = scene.Player.AnimController!.CurrentDirection;
+        Assert.True(Vector3.Dot(Vector3.Normalize(facing), root.forward) > 0.9999f, $"the controller faces {facing}, the racer {root.forward}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(facing), ahead) < 0.995f, "the controller kept the road's heading");
+    }
+
+    [Fact]
+    public void A_bar_that_only_the_body_meets_is_not_caught()
+    {
+        using var scene = Race(15).Hold();
+        var swing = Behaviour<SwingAnim>(scene.Player);
+        swing.handColliders.Clear();
+        TakeOffAtTheGoodMoment(scene);
+        Assert.True(scene.StepUntil(() => scene.Player.FailCount > 0, 3f), $"no fall: {swing.swingState}");
+        Assert.Null(swing.ActiveSwing);
     }
 
     [Fact]

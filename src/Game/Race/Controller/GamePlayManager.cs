@@ -302,11 +302,13 @@ public sealed partial class GamePlayManager : IRaceController, IStageSource
 
     protected override void LateUpdate()
     {
-        if (!_isLevelInitialized) return;
         ActorControllerBase? followed = IsBonusLevel
             ? bonusPlayers.FirstOrDefault(b => b.gameObject.activeInHierarchy && b.IsActive)
             : Player is { } p && p.gameObject.activeInHierarchy ? p : null;
         if (followed is null) return;
+        // A racer over the line is followed on until the next level is built: the camera swings round to the
+        // finish view, and a last place ends the race too soon after the line for it to get there.
+        if (!_isLevelInitialized && !followed.IsLevelCompleted) return;
         FollowCamera(followed, Engine.Time.Current.deltaTime);
     }
 

@@ -9,8 +9,8 @@ namespace HurdleBay.Game.Racers.Traversals;
 /// <summary>
 /// The swing: a tap at the take-off point throws the racer at a swinging bar; if it touches the bar before it
 /// sinks below its take-off height it hangs on and swings with it; a second tap lets go, and it must land on the
-/// far ground. The flights are physics: one push, then a small pull down every step. The racer's capsule is what
-/// meets the bar and the ground in flight.
+/// far ground. The flights are physics: one push, then a small pull down every step. The character's hands take
+/// hold of the bar; the racer's capsule passes it and meets the ground.
 /// </summary>
 public sealed class SwingAnim : AnimationBase, IJumpable
 {
@@ -22,6 +22,8 @@ public sealed class SwingAnim : AnimationBase, IJumpable
     /// <summary>Seconds of hanging before the pose follows the swing; the share of the loop's time line it covers.</summary>
     public const float LoopDelaySeconds = 1.2f, LoopShare = 0.3f;
     const float WindDownSeconds = 0.3f, WindDownStep = 0.02f;
+    /// <summary>How far beyond a hand's ball its fingers close on a bar.</summary>
+    public const float GripReach = 0.1f;
 
     public SwingState swingState;
     /// <summary>Where the racer hangs from the caught part: y below it, z behind it.</summary>
@@ -55,9 +57,10 @@ public sealed class SwingAnim : AnimationBase, IJumpable
         animControl?.ResetRigid();
         swingState = SwingState.Waiting;
         animControl?.SetInnerState(false);
-        // While the inner body is off, the racer's capsule carries its contacts: bar, ground, decision points.
+        // While the inner body is off, the racer's capsule carries its contacts with the ground and the decision points.
         animControl?.SetRigidCollider(true);
-        SetColliders(true);
+        // The hand bodies stay kinematic: nothing but their bones holds them to the arms, so a free hand would be
+        // left behind in flight and knocked about by the road. Moved by the pose, they are asked what they touch.
         StartCoroutine(ChangeAnim());
         StartCoroutine(WaitStart());
         StartCoroutine(Test());
@@ -138,6 +141,11 @@ public sealed class SwingAnim : AnimationBase, IJumpable
         rigid.AddForce((Facing + Vector3.UnitY) * CatchPush);
         while (swingState != SwingState.OnSwing)
         {
+            if (swingState == SwingState.Jumping && BarInHand() is { } bar)
+            {
+                TakeHold(bar);
+                yield break;
+            }
             if (transform.position.Y < _safePosition && swingState == SwingState.Jumping)
             {
                 anim?.SetBool(AnimParams.IsFalling, true);
@@ -174,13 +182,32 @@ public sealed class SwingAnim : AnimationBase, IJumpable
     {
         if (!isReady) return;
         var other = collision.gameObject;
-        if (other.CompareTag(SwingParams.SwingTag) && swingState == SwingState.Jumping)
-        {
-            _activeSwing = other.GetComponentInChildren<CapsuleCollider>()?.gameObject ?? other;
-            _animationScript = _activeSwing.GetComponentInParent<AnimationScript>();
-            CatchSwing();
-        }
         if (swingState == SwingState.Falling && other.CompareTag(Tags.Ground)) Ground();
+    }
+
+    readonly Collider[] _touching = new Collider[8];
+
+    /// <summary>A swing bar that one of the hands touches now, or none.</summary>
+    GameObject? BarInHand()
+    {
+        foreach (var h in handColliders)
+        {
+            if (h is null || h.GetComponent<SphereCollider>() is not { } palm) continue;
+            var t = palm.transform;
+            var scale = t.lossyScale;
+            var radius = palm.radius * MathF.Max(scale.X, MathF.Max(scale.Y, scale.Z)) + GripReach;
+            var n = Physics.OverlapSphereNonAlloc(t.TransformPoint(palm.center), radius, _touching, Physics.AllLayers, QueryTriggerInteraction.Ignore);
+            for (var i = 0; i < n; i++)
+                if (_touching[i].CompareTag(SwingParams.SwingTag)) return _touching[i].gameObject;
+        }
+        return null;
+    }
+
+    void TakeHold(GameObject bar)
+    {
+        _activeSwing = bar.GetComponentInChildren<CapsuleCollider>()?.gameObject ?? bar;
+        _animationScript = _activeSwing.GetComponentInParent<AnimationScript>();
+        CatchSwing();
     }
 
     void CatchSwing()
@@ -234,7 +261,7 @@ public sealed class SwingAnim : AnimationBase, IJumpable
         animControl?.SetRigidCollider(false);
         animControl?.SetInnerState(true);
         if (control is not null) control.transform.position = StagePosition();
-        animControl?.SetMoveType(MoveType.run, control?.transform.forward ?? Vector3.UnitZ);
+        animControl?.ChangeAnim(MoveType.run, Facing);
     }
 
     IEnumerator Die()
