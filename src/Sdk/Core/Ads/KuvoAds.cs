@@ -436,17 +436,11 @@ public sealed class KuvoAds : AutoSingleton<KuvoAds>
         if (data.PublisherRevenue is { } revenue) ConversionValueTracker.Instance.OnImpression(kind, (float)revenue);
     }
 
+    /// <summary>An override is a whole number other than -1; an empty or unreadable value is none.</summary>
     public bool HasHostedAdConditionsOverride(string key)
     {
-        try
-        {
-            var text = HostedRemote.Text(key);
-            return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture) != -1;
-        }
-        catch (Exception)
-        {
-            Log.Instance.Debug("No Ad Conditions override for key: " + key, nameof(HasHostedAdConditionsOverride));
-            return false;
-        }
+        if (int.TryParse(HostedRemote.Text(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value != -1;
+        Log.Instance.Debug("No Ad Conditions override for key: " + key, nameof(HasHostedAdConditionsOverride));
+        return false;
     }
 }
