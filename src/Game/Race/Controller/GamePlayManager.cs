@@ -111,7 +111,6 @@ public sealed partial class GamePlayManager : IRaceController, IStageSource
         if (!ReferenceEquals(Live.Peek(), this)) return;
         Live.Value = null;
         if (ReferenceEquals(GameLinks.Race, this)) GameLinks.Race = null;
-        GameManager.LoadingFinishedEvent.RemoveOwner(this);
         onScoreChanged.Clear();
         onSearchingStarted.Clear();
         onLoadBonusLevelCalled.Clear();

@@ -60,6 +60,7 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
     bool _dailyMarked;
     bool _shown;
     PromoCharacter? _promotion;
+    readonly Subscriptions _whileEnabled = new();
 
     public StoreItemScript? SelectedItem => _selectedStoreItem;
     public int SelectedTab => _selectedTab;
@@ -117,15 +118,14 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
 
     protected override void OnEnable()
     {
-        AdManager.OnRewardedReady += OnRewardedReady;
+        _whileEnabled.Add(() => AdManager.OnRewardedReady += OnRewardedReady, () => AdManager.OnRewardedReady -= OnRewardedReady);
         if (_initialized) UpdateBuyButton();
     }
 
-    protected override void OnDisable() => AdManager.OnRewardedReady -= OnRewardedReady;
+    protected override void OnDisable() => _whileEnabled.End();
 
     protected override void OnDestroy()
     {
-        GameManager.GoldCountChanged.RemoveOwner(this);
         if (ReferenceEquals(store.Screen, this)) store.Screen = null;
     }
 

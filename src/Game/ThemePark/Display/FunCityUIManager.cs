@@ -66,7 +66,6 @@ public sealed partial class FunCityUIManager : Behaviour
         Invoke(LateCallOfflineReward, OfflineRewardDelay);
     }
 
-    protected override void OnDestroy() => Economy.MoneyAmountChanged.RemoveOwner(this);
 
     public void UpdateMoneyAmount(float amount)
     {

@@ -38,17 +38,13 @@ public sealed class Kuvo : AutoSingletonMono<Kuvo>
         Log.Instance.Info("Initializing Kuvo SDK v" + Version.Number, tag);
         IsAttFlowCompleted = true;
         KuvoGameConfig.Instance.Init();
-        KuvoGameConfig.Instance.GameConfigFetched += GameConfigFetched;
+        var config = KuvoGameConfig.Instance;
+        Subscriptions.Add(() => config.GameConfigFetched += GameConfigFetched, () => config.GameConfigFetched -= GameConfigFetched);
         InitAttribution();
         SocialSdkInitializer.Instance?.Init();
         StartCoroutine(ConnectivityRoutine());
         StartCoroutine(FrameRateRoutine());
         StartCoroutine(PrepareReview());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (IsRegistered && KuvoGameConfig.Existing is { } config) config.GameConfigFetched -= GameConfigFetched;
     }
 
     /// <summary>Starts the SDK once the game's loading has ended: fetches the configuration now, or once online.</summary>
