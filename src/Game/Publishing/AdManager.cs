@@ -26,8 +26,11 @@ public sealed class AdManager : Behaviour
 
     static readonly AppSlot<Shared> State = new(() => new Shared());
 
-    /// <summary>The registered component.</summary>
-    public static AdManager? instance => State.Value.Instance;
+    /// <summary>The registered component. The start-up makes it before the first scene; a call without it is a wiring fault.</summary>
+    public static AdManager instance => State.Value.Instance ?? throw new InvalidOperationException("The game's ad glue is not installed.");
+
+    /// <summary>The registered component, when there is one.</summary>
+    public static AdManager? Existing => State.Value.Instance;
 
     /// <summary>The least real time, in seconds, between an interstitial's close (or a reward) and the next interstitial.</summary>
     public static float interstitialCooldown { get => State.Value.InterstitialCooldown; set => State.Value.InterstitialCooldown = value; }
@@ -185,7 +188,7 @@ public sealed class AdManager : Behaviour
 
     void OnInterstitialShownEvent(string unit)
     {
-        AnalyticsManager.instance?.InterstitialShownEventHosted();
+        AnalyticsManager.instance.InterstitialShownEventHosted();
         DebugLog("************INTERSTITIAL SUCCESS************");
     }
 

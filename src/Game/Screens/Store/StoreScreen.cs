@@ -68,7 +68,7 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
     public PromoCharacter? Promotion => _promotion;
 
     static EngineLog Log => App.Current.Log;
-    static AnalyticsManager? Analytics => AnalyticsManager.instance;
+    static AnalyticsManager Analytics => AnalyticsManager.instance;
     int Gold => store.Wallet.GoldCount;
 
     StoreTab TabOf(StoreItemType type) => tabs[IndexOf(type)];
@@ -106,7 +106,7 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
         coinRewardButton.onClick.AddListener(OnFreeGold);
         coinRewardButtonForNew.onClick.AddListener(() =>
         {
-            if (RewardedAd.IsReady) OnFreeGold();
+            if (AdManager.isRewardedReady()) OnFreeGold();
         });
         claimCharacterButton.onClick.AddListener(OnClaimCharacter);
         socialMediaBuyButton.onClick.AddListener(OnSocialMediaBuy);
@@ -140,7 +140,7 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
         canvasGroup.alpha = show ? 1f : 0f;
         canvasGroup.interactable = show;
         canvasGroup.blocksRaycasts = show;
-        coinRewardButton.gameObject.SetActive(_selectedStoreItem?.itemType != StoreItemType.Special && RewardedAd.IsReady);
+        coinRewardButton.gameObject.SetActive(_selectedStoreItem?.itemType != StoreItemType.Special && AdManager.isRewardedReady());
         coinRewardButtonForNew.gameObject.SetActive(false);
         storeModel.SetShown(show);
         if (show && !StoreManager.HaveSeenStore) StoreManager.HaveSeenStore = true;
@@ -338,24 +338,24 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
         if (_selectedStoreItem is not { } item || Gold < item.price) return;
         if (!store.PurchaseItem(item)) return;
         TileOf(item)?.ItemPurchased();
-        Analytics?.StoreBuy(TypeNames[(int)item.itemType], item.itemId);
+        Analytics.StoreBuy(TypeNames[(int)item.itemType], item.itemId);
     }
 
-    void OnFreeGold() => RewardedAd.Show(() =>
+    void OnFreeGold() => AdManager.instance.showRewarded(() =>
     {
         store.Wallet.GoldCount += FreeGold;
-        Analytics?.FreeGoldButtonCompleted();
+        Analytics.FreeGoldButtonCompleted();
     });
 
     void OnClaimCharacter()
     {
-        if (!RewardedAd.IsReady || _selectedStoreItem is not { itemType: StoreItemType.Special } item) return;
-        RewardedAd.Show(() =>
+        if (!AdManager.isRewardedReady() || _selectedStoreItem is not { itemType: StoreItemType.Special } item) return;
+        AdManager.instance.showRewarded(() =>
         {
             if (!Alive(store)) return;
             store.PurchaseItemAsReward(item);
             claimCharacterButton.gameObject.SetActive(false);
-            Analytics?.SpecialCharacterClaim(item.itemId);
+            Analytics.SpecialCharacterClaim(item.itemId);
         });
     }
 

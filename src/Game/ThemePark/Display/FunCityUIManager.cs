@@ -1,8 +1,9 @@
 using System.Globalization;
-using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
-using HurdleBay.Game.Race;
+using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.ThemePark.Economy;
 
@@ -108,7 +109,7 @@ public sealed partial class FunCityUIManager : Behaviour
         rewardPanel?.SetActive(false);
     }
 
-    public void ShowRewardedAd() => GameLinks.Publishing.ShowRewarded(OnDoubleRewarded.Invoke);
+    public void ShowRewardedAd() => AdManager.instance.showRewarded(OnDoubleRewarded.Invoke);
 
     /// <summary>The doubled offline reward, in place of the plain claim.</summary>
     public void RewardedCompeted()
@@ -129,7 +130,7 @@ public sealed partial class FunCityUIManager : Behaviour
     public void HomeButtonClicked()
     {
         var manager = funCityManager ?? FunCityManager.Instance;
-        if (manager is not null) Publishing.AnalyticsManager.instance?.FunCityPlayTime(manager.PlaySeconds());
+        if (manager is not null) Publishing.AnalyticsManager.instance.FunCityPlayTime(manager.PlaySeconds());
         FunCityManager.SaveClosingTime();
         GameManager.Instance?.OpenMainGame();
     }

@@ -1,8 +1,9 @@
 using System.Numerics;
-using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
-using HurdleBay.Game.Race;
+using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.ThemePark.Economy;
 
@@ -87,7 +88,7 @@ public sealed class ZeppelinController : Behaviour, IParkTapHandler
 
     public void CallRewardedAd()
     {
-        GameLinks.Publishing.ShowRewarded(onRewardedCompleted.Invoke);
+        AdManager.instance.showRewarded(onRewardedCompleted.Invoke);
         if (_claimBound || claimButton is null) return;
         claimButton.onClick.AddListener(ClaimButtonClicked);
         _claimBound = true;

@@ -1,7 +1,8 @@
-using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
-using HurdleBay.Game.Race;
+using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.Race;
 using HurdleBay.Game.ThemePark.Rides;
 
 namespace HurdleBay.Game.ThemePark.Sites;
@@ -34,7 +35,7 @@ public sealed class StagePurchaseButton : Behaviour
         if (isLocked || linkedParkour is null) return;
         if (isFinalBuild)
         {
-            GameLinks.Publishing.ShowRewarded(onRewardComplete.Invoke);
+            AdManager.instance.showRewarded(onRewardComplete.Invoke);
             return;
         }
         linkedParkour.BuildNewStage(stageID, stagePrice);

@@ -183,6 +183,9 @@ public sealed class Kuvo : AutoSingletonMono<Kuvo>
     /// <summary>Does nothing: the rating prompt takes the place of an interstitial instead.</summary>
     public void ShowRateUs(bool force) { }
 
+    /// <summary>The rating prompt covers the screen and waits for the player (it can open in place of an interstitial).</summary>
+    public static bool IsRatingPromptOpen => RateUsPanelMiddle.Existing?.IsOpen == true;
+
     /// <summary>Puts the debug console's on-screen trigger on (<paramref name="t"/> true) or off, when there is a console.</summary>
     public void ToggleDebugConsole(bool t)
     {
