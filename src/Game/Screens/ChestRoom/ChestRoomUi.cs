@@ -1,8 +1,8 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using HurdleBay.Engine.UI;
 using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
 using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.Localisation;

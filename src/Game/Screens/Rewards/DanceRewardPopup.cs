@@ -1,7 +1,7 @@
 using System.Collections;
 using System.Numerics;
-using HurdleBay.Engine.UI;
 using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
 using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Racers;

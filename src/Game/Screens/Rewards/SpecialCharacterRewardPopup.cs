@@ -1,6 +1,6 @@
 using System.Collections;
-using HurdleBay.Engine.UI;
 using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
 using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.Localisation;

@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
-using HurdleBay.Engine.UI;
 using HurdleBay.Engine;
-using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.Screens.Panels;
 using HurdleBay.Game.Screens.Themes;

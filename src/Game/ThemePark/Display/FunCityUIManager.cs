@@ -1,9 +1,9 @@
 using System.Globalization;
-using HurdleBay.Engine.UI;
 using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
 using HurdleBay.Game.Publishing;
-using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.ThemePark.Economy;
 

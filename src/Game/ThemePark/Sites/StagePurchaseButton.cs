@@ -1,8 +1,8 @@
-using HurdleBay.Engine.UI;
 using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
 using HurdleBay.Game.Publishing;
-using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.ThemePark.Rides;
 
 namespace HurdleBay.Game.ThemePark.Sites;
