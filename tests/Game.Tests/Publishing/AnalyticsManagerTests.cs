@@ -1,3 +1,4 @@
+using HurdleBay.Engine;
 using HurdleBay.Game.Publishing;
 
 namespace HurdleBay.Game.Tests.Publishing;
@@ -49,5 +50,20 @@ public class AnalyticsManagerTests
         AnalyticsManager.LevelStages = _ => stages;
         game.Analytics.SendWinEvent(1);
         Assert.Equal([name], game.Local.HostedAnalytics.Events.Select(e => e.Name).Where(n => n.StartsWith("Map", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void WithoutTheGlueACallIsAWiringFault_AndEveryStartUpMakesOneGlue()
+    {
+        using (var bare = HeadlessHost.Boot(app => app.Scenes.Register("Bare", _ => { }), "Bare"))
+        {
+            Assert.Throws<InvalidOperationException>(() => AnalyticsManager.instance);
+            Assert.Throws<InvalidOperationException>(() => AdManager.instance);
+        }
+        using var game = new GlueGame();
+        PublishingGlue.Install();
+        game.Host.Step();
+        Assert.Single(EngineObject.FindObjectsOfType<AdManager>());
+        Assert.Single(EngineObject.FindObjectsOfType<AnalyticsManager>());
     }
 }
