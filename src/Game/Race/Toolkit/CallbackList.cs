@@ -37,9 +37,6 @@ public abstract class CallbackListBase<TDelegate> where TDelegate : Delegate
         }
     }
 
-    /// <summary>Removes every member owned by this component.</summary>
-    public void RemoveOwner(Component owner) => Drop(m => ReferenceEquals(m.Owner, owner));
-
     public void Clear() => Drop(static _ => true);
 
     /// <summary>Live members, owners gone excluded.</summary>
