@@ -1,5 +1,6 @@
 using HurdleBay.Content;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.DailyLogin;
 using HurdleBay.Game.Screens.Search;
@@ -58,7 +59,7 @@ public class SeasonTests
         {
             using var game = HeadlessGame.Boot(seed: 4, dataDir: dir, remote: HeadlessGame.WeakOpponents);
             // The prompt comes in place of an interstitial, which the cooldown would otherwise hold back this early.
-            GameLinks.Publishing.InterstitialCooldown = 0f;
+            AdManager.interstitialCooldown = 0f;
             game.Tap("tapToStartTrigger").WinRace().Continue();
             game.Until(() => RateUsPanelMiddle.Existing?.IsOpen == true, 5f, "the rating prompt");
             var opened = game.App.Time.time;

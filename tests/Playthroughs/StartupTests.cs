@@ -53,7 +53,6 @@ public class StartupTests
     public void Start_up_links_the_race_flow_to_the_sdk_the_screens_and_the_themes()
     {
         using var game = HeadlessGame.Boot(seed: 2, remote: HeadlessGame.WeakOpponents);
-        Assert.IsType<SdkPublishing>(GameLinks.Publishing);
         Assert.Same(game.Ui, GameLinks.Screens);
         Assert.IsType<RemoteThemeTunables>(ThemeTunables.Current);
         Assert.NotNull(Kuvo.Instance);

@@ -62,6 +62,7 @@ public class AdServiceTests
     {
         using var game = new SdkGame(new TempDir()).Start();
         var ads = KuvoAds.Instance;
+        ads.ShowBanner(null);
         Assert.True(game.Host.StepUntil(() => ads.IsBannerShowing() && game.Local.Ads.BannerVisible, 5f));
         ads.DestroyBanner();
         Assert.False(ads.IsBannerShowing());

@@ -1,4 +1,5 @@
 using System.Globalization;
+using HurdleBay.Engine;
 using HurdleBay.Local.Sdk;
 
 namespace HurdleBay.Sdk.Tests;
@@ -27,6 +28,33 @@ public class ConfigTests
         var config = KuvoGameConfig.Instance;
         Assert.Equal(asInt, config.GetIntValueWithOverride(key, hostedKey));
         Assert.Equal(asText, config.GetStringValueWithOverride(key, hostedKey));
+    }
+
+    sealed class BrokenHostedConfig : IHostedRemoteConfig
+    {
+        public string GetString(string key) => throw new InvalidOperationException("hosted configuration broke");
+    }
+
+    [Fact]
+    public void AFailingFetchSubscriberFailsTheFrameWhileTheOthersStillHear_AndAFailingHostedServiceIsNoMissingOverride()
+    {
+        using var game = new SdkGame();
+        var heard = 0;
+        var config = KuvoGameConfig.Instance;
+        config.GameConfigFetched += () => throw new InvalidOperationException("subscriber broke");
+        config.GameConfigFetched += () => heard++;
+        game.Kuvo.Init();
+        var failure = Assert.Throws<AggregateException>(() => game.Host.StepUntil(() => heard > 0, 10f));
+        Assert.Contains(failure.InnerExceptions, e => e.Message == "subscriber broke");
+        Assert.Equal(1, heard);
+
+        KuvoServices.Current.HostedRemoteConfig = null;
+        HostedServices.RemoteConfig = null;
+        Assert.False(config.HasOverride(HostedGlobalConfigKeys.OptinConfigWhere));
+        Assert.False(KuvoAds.Instance.HasHostedAdConditionsOverride(HostedGlobalConfigKeys.OptinConfigWhere));
+        KuvoServices.Current.HostedRemoteConfig = new BrokenHostedConfig();
+        Assert.Throws<InvalidOperationException>(() => config.HasOverride(HostedGlobalConfigKeys.OptinConfigWhere));
+        Assert.Throws<InvalidOperationException>(() => KuvoAds.Instance.HasHostedAdConditionsOverride(HostedGlobalConfigKeys.OptinConfigWhere));
     }
 
     [Fact]

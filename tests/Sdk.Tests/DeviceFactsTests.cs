@@ -19,6 +19,19 @@ public class DeviceFactsTests
         Assert.Equal(pixels, BannerBackground.CalculateBannerHeight(width, height, dpi, "Android", safeArea), 3);
 
     [Fact]
+    public void WithoutAJavaBridgeTheDeviceFactsAreUnknownAndNothingIsCalled_WithOneTheyAreItsAnswers()
+    {
+        using var game = new SdkGame();
+        KuvoServices.Current.JavaBridge = null;
+        Assert.Equal(("unknown", "unknown", false), (DeviceUtils.GetCarrier(), DeviceUtils.GetLocale(), DeviceUtils.IsOrvaneAppInstalled("x")));
+        DeviceUtils.StartKuvoService("https://example.org", "");
+        KuvoServices.Current.JavaBridge = new HurdleBay.Local.Sdk.LocalJavaBridge(game.App);
+        Assert.Equal("", DeviceUtils.GetCarrier());
+        Assert.NotEqual("unknown", DeviceUtils.GetLocale());
+        Assert.Empty(game.LinesContaining("refused"));
+    }
+
+    [Fact]
     public void TextsOfTheConfigurationWinOverThePackagedOnes_WithTheirEscapedLineBreaksTurnedIntoLines()
     {
         Assert.Equal("packaged", StringUtils.GetValueOrOriginal("", "packaged"));

@@ -1,4 +1,3 @@
-using HurdleBay.Game.Publishing;
 
 namespace HurdleBay.Sdk.Tests;
 
@@ -28,15 +27,14 @@ public class LocalStandInTests
     {
         using var game = new SdkGame();
         var hosted = game.Local.HostedAnalytics;
-        AnalyticsManager.LevelStages = _ => [3];
-        game.Analytics.SendWinEvent(1);
+        hosted.LogEvent("Map_3_Win", []);
         var kept = hosted.Events.Count;
         Assert.True(kept > 0);
         var log = Path.Combine(game.DataDir, "logs", "hosted.jsonl");
         var lines = File.ReadAllLines(log).Length;
 
         hosted.KeepsEvents = false;
-        game.Analytics.SendWinEvent(1);
+        hosted.LogEvent("Map_3_Win", []);
         Assert.Equal(kept, hosted.Events.Count);
         Assert.True(File.ReadAllLines(log).Length > lines);
     }

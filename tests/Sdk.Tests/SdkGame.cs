@@ -1,12 +1,11 @@
 using HurdleBay.Engine;
-using HurdleBay.Game.Publishing;
 using HurdleBay.Local.Sdk;
 
 namespace HurdleBay.Sdk.Tests;
 
 /// <summary>
-/// A headless run with the SDK's loader, the built-in stand-ins and a scene that carries the game's ad and analytics
-/// glue, on a stepped clock over a data folder of its own.
+/// A headless run with the SDK's loader and the built-in stand-ins in an empty scene, on a stepped clock over a data
+/// folder of its own.
 /// </summary>
 public sealed class SdkGame : IDisposable
 {
@@ -38,19 +37,12 @@ public sealed class SdkGame : IDisposable
         };
         Local = LocalSdkServices.Install(app);
         _beforeLoader?.Invoke(app, Local);
-        app.Scenes.Register(SceneName, _ =>
-        {
-            var glue = new GameObject("Publishing");
-            glue.AddComponent<AdManager>();
-            glue.AddComponent<AnalyticsManager>();
-        });
+        app.Scenes.Register(SceneName, _ => { });
         AutoInitialize.OnLoadBeforeScene();
     }
 
     public App App => Host.App;
     public Kuvo Kuvo => Kuvo.Instance!;
-    public AdManager Ads => AdManager.instance!;
-    public AnalyticsManager Analytics => AnalyticsManager.instance!;
     public string DataDir => Host.DataDir;
 
     /// <summary>Starts the SDK as the game does when its loading ends, and waits until ads are ready.</summary>
@@ -58,7 +50,7 @@ public sealed class SdkGame : IDisposable
     {
         Kuvo.Init();
         Assert.True(Host.StepUntil(() => Kuvo.IsInitialized, 10f), "the SDK did not declare itself initialised:\n" + Diagnose() + Tail());
-        if (waitForAds) Assert.True(Host.StepUntil(() => AdManager.isRewardedReady(), 10f), "no rewarded ad loaded");
+        if (waitForAds) Assert.True(Host.StepUntil(() => KuvoAds.Instance.IsRewardedLoaded(logMissedOpportunity: false), 10f), "no rewarded ad loaded");
         return this;
     }
 

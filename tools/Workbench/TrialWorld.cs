@@ -2,6 +2,7 @@ using System.Numerics;
 using HurdleBay.Content.Scenes;
 using HurdleBay.Content.Stages;
 using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Track;
 using HurdleBay.Game.Racers;
@@ -62,6 +63,7 @@ sealed class TrialWorld : IDisposable
             // a worker thread let the loading take a varying number of frames, which moved the physics steps
             // against the race's frames and made marginal cases pass in one run and fail in the next.
             LocalHostedServices.Install(app).RemoteConfig.Inline = true;
+            PublishingGlue.Install();
             app.Scenes.Register(MainScene.Name, MainScene.Build);
         }, MainScene.Name, seed, dataDir);
         var w = new TrialWorld(host, fps);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using HurdleBay.Content.Scenes;
 using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
 
 namespace HurdleBay.Content;
 
@@ -9,10 +10,11 @@ public static class GameBoot
 {
     public const string StartScene = MainScene.Name;
 
-    /// <summary>Registers scenes, templates and gallery pictures.</summary>
+    /// <summary>Makes the publishing glue and registers scenes, templates and gallery pictures.</summary>
     public static void Register(App app)
     {
         app.MakeCurrent();
+        PublishingGlue.Install();
         Characters.CharacterCatalog.Register();
         app.Scenes.Register(MainScene.Name, GameScene.Build);
         GalleryEntries.Add(new GalleryEntry("world", Screens.PreviewWorld.Build) { Frames = 45 });

@@ -44,7 +44,6 @@ public static class GameStartup
         PlayerController.HideHoldToRunHint = () => UiManager.Instance?.gamePlayUi.holdToRunText.gameObject.SetActive(false);
 
         AutoInitialize.OnLoadBeforeScene();
-        SdkPublishing.Install();
         GameBoot.Register(app);
         var installed = new Installed(hosted, sdk, notifications);
         Slot.Value = installed;

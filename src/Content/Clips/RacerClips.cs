@@ -148,6 +148,11 @@ public static class RacerClips
 
     // ---- climbing ----
 
+    /// <summary>The bones of one side's limbs: side 0 is the right, side 1 the left.</summary>
+    static (Bone UpperArm, Bone LowerArm, Bone Thigh, Bone Shin, Bone Foot) Limbs(int side) => side == 0
+        ? (Bone.RightUpperArm, Bone.RightLowerArm, Bone.RightUpperLeg, Bone.RightLowerLeg, Bone.RightFoot)
+        : (Bone.LeftUpperArm, Bone.LeftLowerArm, Bone.LeftUpperLeg, Bone.LeftLowerLeg, Bone.LeftFoot);
+
     static Pose AllFours(float p, float reach)
     {
         var pose = new Pose();
@@ -158,10 +163,7 @@ public static class RacerClips
         for (var side = 0; side < 2; side++)
         {
             var ph = p + side * 0.5f;
-            var upperArm = side == 0 ? Bone.RightUpperArm : Bone.LeftUpperArm;
-            var lowerArm = side == 0 ? Bone.RightLowerArm : Bone.LeftLowerArm;
-            var thigh = side == 0 ? Bone.RightUpperLeg : Bone.LeftUpperLeg;
-            var shin = side == 0 ? Bone.RightLowerLeg : Bone.LeftLowerLeg;
+            var (upperArm, lowerArm, thigh, shin, _) = Limbs(side);
             var z = side == 0 ? 12f : -12f;
             pose.Set(upperArm, -125f - reach * Sin(ph), 0f, z);
             pose.Set(lowerArm, -25f - reach * 0.8f * Pos(Cos(ph)));
@@ -203,11 +205,7 @@ public static class RacerClips
         for (var side = 0; side < 2; side++)
         {
             var ph = p + side * 0.5f;
-            var upperArm = side == 0 ? Bone.RightUpperArm : Bone.LeftUpperArm;
-            var lowerArm = side == 0 ? Bone.RightLowerArm : Bone.LeftLowerArm;
-            var thigh = side == 0 ? Bone.RightUpperLeg : Bone.LeftUpperLeg;
-            var shin = side == 0 ? Bone.RightLowerLeg : Bone.LeftLowerLeg;
-            var foot = side == 0 ? Bone.RightFoot : Bone.LeftFoot;
+            var (upperArm, lowerArm, thigh, shin, foot) = Limbs(side);
             var z = side == 0 ? -8f : 8f;
             var up = Sin(ph);
             pose.Set(upperArm, -150f - reach * up, 0f, z + (side == 0 ? 18f : -18f));
@@ -461,10 +459,7 @@ public static class RacerClips
         for (var side = 0; side < 2; side++)
         {
             var ph = p + side * 0.5f;
-            var upperArm = side == 0 ? Bone.RightUpperArm : Bone.LeftUpperArm;
-            var lowerArm = side == 0 ? Bone.RightLowerArm : Bone.LeftLowerArm;
-            var thigh = side == 0 ? Bone.RightUpperLeg : Bone.LeftUpperLeg;
-            var shin = side == 0 ? Bone.RightLowerLeg : Bone.LeftLowerLeg;
+            var (upperArm, lowerArm, thigh, shin, _) = Limbs(side);
             var z = side == 0 ? -5f : 5f;
             pose.Set(upperArm, -85f - reach * Sin(ph), 0f, z);
             pose.Set(lowerArm, -10f - reach * Pos(Cos(ph)));

@@ -40,13 +40,6 @@ public static class KitRacer
         controller.defaultMaterial = material;
         controller.transparentMaterial = seeThrough;
         controller.playerData.skinColor = shirt;
-        if (controller is AIController ai && StoreManager.Instance is { } store && store.Tab(StoreItemType.Shirt) is { } shirts)
-        {
-            var textures = shirts.Items.Select(i => i.shirtTexture).OfType<Texture2D>().ToList();
-            ai.colors = textures.Take(textures.Count / 2).ToList();
-            ai.skins = textures.Skip(textures.Count / 2).ToList();
-        }
-        racer.AddComponent(controller);
-        return racer;
+        return StandInRacer.Attach(racer, controller);
     }
 }

@@ -21,9 +21,6 @@ public static class MainScene
 
     static readonly Color PlayerShirt = Color.Hex("#FF7A3D");
 
-    /// <summary>Hooks that the screens and other parts of the game add to the scene as it is built.</summary>
-    public static event Action<Scene, GamePlayManager>? Composing;
-
     public static void Build(Scene scene)
     {
         LayerMask.SetLayerName(StandInRacer.RacerLayer, "Racer");
@@ -57,7 +54,7 @@ public static class MainScene
             bonus.Add(b);
         }
 
-        var race = new GameObject("GamePlayManager").AddComponent(new GamePlayManager
+        new GameObject("GamePlayManager").AddComponent(new GamePlayManager
         {
             gameCamera = camera,
             actors = [player, first, second],
@@ -71,7 +68,6 @@ public static class MainScene
         new GameObject("Racer Looks").AddComponent<RacerLooks>();
         new GameObject("TouchManager").AddComponent(new TouchManager { touchEventCamera = camera });
         new GameObject("BonusLevelCharacters").AddComponent(new BonusLevelCharactersController { allActors = [.. bonus] });
-        Composing?.Invoke(scene, race);
     }
 
     static ActorControllerBase Racer(Transform parent, string name, StandInRacer.Kind kind, Color shirt) =>

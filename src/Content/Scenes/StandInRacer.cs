@@ -50,6 +50,12 @@ public static class StandInRacer
         controller.characters = characters;
         controller.defaultMaterial = shirtMaterial;
         controller.transparentMaterial = seeThrough;
+        return Attach(racer, controller);
+    }
+
+    /// <summary>Puts the movement controller on a racer; an opponent takes its colours and skins from the store's shirts.</summary>
+    public static GameObject Attach(GameObject racer, ActorControllerBase controller)
+    {
         if (controller is AIController ai && StoreManager.Instance is { } store && store.Tab(StoreItemType.Shirt) is { } shirts)
         {
             var textures = shirts.Items.Select(i => i.shirtTexture).OfType<Texture2D>().ToList();

@@ -35,7 +35,7 @@ public static class MainScreens
         {
             var rt = RectTransform.Create("GoldCoin", parent);
             rt.sizeDelta = new Vector2(84f, 84f);
-            rt.gameObject.AddComponent(new Image { sprite = ScreenKit.IconSprite(ScreenArt.Coin, 84f), raycastTarget = false });
+            rt.gameObject.AddComponent(new Image { sprite = ScreenKit.IconSprite(UiIcons.Coin, 84f), raycastTarget = false });
             return rt.gameObject;
         });
     }
@@ -98,8 +98,8 @@ public static class MainScreens
 
         var content = ScreenKit.Fill(root.transform, "MainContent");
         var group = content.gameObject.AddComponent(new CanvasGroup());
-        var gold = ScreenKit.Counter(content.transform, "goldCounter", ScreenArt.Coin, TopLeft, new Vector2(200f, -90f));
-        var gemBox = ScreenKit.Counter(content.transform, "diamondCounter", ScreenArt.Gem, TopRight, new Vector2(-200f, -90f));
+        var gold = ScreenKit.Counter(content.transform, "goldCounter", UiIcons.Coin, TopLeft, new Vector2(200f, -90f));
+        var gemBox = ScreenKit.Counter(content.transform, "diamondCounter", UiIcons.Gem, TopRight, new Vector2(-200f, -90f));
 
         // The nickname on a card near the top.
         var nameCard = ScreenKit.Place(content.transform, "nickNameCard", Top, new Vector2(0f, -250f), new Vector2(620f, 120f));
@@ -112,7 +112,7 @@ public static class MainScreens
 
         // The bonus-level title in place of the bar when one is due.
         var bonusTitle = ScreenKit.Place(content.transform, "bonusLevelTitle", Center, new Vector2(0f, 400f), new Vector2(900f, 260f));
-        ScreenKit.Icon(bonusTitle.transform, "bonusBurst", ScreenArt.Coin, Center, new Vector2(0f, 0f), 200f);
+        ScreenKit.Icon(bonusTitle.transform, "bonusBurst", UiIcons.Coin, Center, new Vector2(0f, 0f), 200f);
         ScreenKit.Label(bonusTitle.transform, "mainMenuBonusText", "BONUS", Center, new Vector2(0f, 30f), new Vector2(860f, 150f), 150f, ScreenKit.TitleStyle, ScreenPalette.Gold);
         ScreenKit.Label(bonusTitle.transform, "mainMenuBonusLevelText", "LEVEL", Center, new Vector2(0f, -80f), new Vector2(860f, 90f), 80f, ScreenKit.TitleStyle);
         var bonusForeign = ScreenKit.Place(content.transform, "bonusLevelTitleForeign", Center, new Vector2(0f, 400f), new Vector2(900f, 260f));
@@ -121,13 +121,13 @@ public static class MainScreens
 
         // Tap to start, with a pointing hand.
         MultiLanguageControl.Bind(ScreenKit.Label(content.transform, "tapToStartText", T(TextKeys.TapToStart), Bottom, new Vector2(0f, 350f), new Vector2(960f, 150f), 110f, ScreenKit.TitleStyle), static (c, l) => c.tapToStartText = l);
-        var hand = ScreenKit.Icon(content.transform, "tapHand", ScreenArt.Hand, Bottom, new Vector2(0f, 150f), 200f);
+        var hand = ScreenKit.Icon(content.transform, "tapHand", UiIcons.Hand, Bottom, new Vector2(0f, 150f), 200f);
         hand.gameObject.AddComponent<Bobbing>();
 
-        var store = ScreenKit.Button(content.transform, "openStoreButton", "", ScreenPalette.Pink, new Vector2(0f, 0f), new Vector2(150f, 180f), new Vector2(200f, 200f), ScreenArt.Bag);
-        var closeStore = ScreenKit.Button(root.transform, "closeStoreButton", "", ScreenPalette.Red, TopRight, new Vector2(-110f, -240f), new Vector2(140f, 140f), ScreenArt.Home);
+        var store = ScreenKit.Button(content.transform, "openStoreButton", "", ScreenPalette.Pink, new Vector2(0f, 0f), new Vector2(150f, 180f), new Vector2(200f, 200f), UiIcons.Bag);
+        var closeStore = ScreenKit.Button(root.transform, "closeStoreButton", "", ScreenPalette.Red, TopRight, new Vector2(-110f, -240f), new Vector2(140f, 140f), UiIcons.Home);
         closeStore.gameObject.SetActive(false);
-        var parkOpen = ScreenKit.Button(content.transform, "funCityButton", T(TextKeys.ThemePark), ScreenPalette.Purple, new Vector2(1f, 0f), new Vector2(-230f, 180f), new Vector2(380f, 170f), ScreenArt.Wheel);
+        var parkOpen = ScreenKit.Button(content.transform, "funCityButton", T(TextKeys.ThemePark), ScreenPalette.Purple, new Vector2(1f, 0f), new Vector2(-230f, 180f), new Vector2(380f, 170f), UiIcons.Wheel);
         // The park's name takes two lines beside the wheel rather than one squeezed line too small to read.
         if (parkOpen.transform.Find("funCityButtonText")?.gameObject.GetComponent<TextLabel>() is { } parkName)
         {
@@ -138,7 +138,7 @@ public static class MainScreens
         }
         var parkLocked = ScreenKit.Place(content.transform, "lockedFunCityButton", new Vector2(1f, 0f), new Vector2(-230f, 180f), new Vector2(380f, 170f));
         ScreenKit.Panel(parkLocked, ScreenSprites.Button(Color.Hex("#A9B4C6")));
-        ScreenKit.Icon(parkLocked.transform, "lockIcon", ScreenArt.Lock, new Vector2(0f, 0.5f), new Vector2(80f, 6f), 96f);
+        ScreenKit.Icon(parkLocked.transform, "lockIcon", UiIcons.Lock, new Vector2(0f, 0.5f), new Vector2(80f, 6f), 96f);
         var unlockText = ScreenKit.Label(parkLocked.transform, "unlockTextFunCityButton", "", Center, new Vector2(45f, 6f), new Vector2(250f, 110f), 40f, wrap: true);
 
         return root.gameObject.AddComponent(new MainMenuUi
@@ -172,12 +172,12 @@ public static class MainScreens
         // The title, on two lines where it needs them, keeps clear of the close button in the card's corner and
         // of the wheel below it.
         MultiLanguageControl.Bind(ScreenKit.Label(card.transform, "funCityUnlockedTitle", T(TextKeys.FunCityUnlocked), Top, new Vector2(-40f, -150f), new Vector2(620f, 200f), 76f, ScreenKit.TitleStyle, wrap: true), static (c, l) => c.funCityUnlockedTitle = l);
-        ScreenKit.Icon(card.transform, "unlockWheel", ScreenArt.Wheel, Center, new Vector2(0f, -25f), 260f);
-        var close = ScreenKit.Button(card.transform, "closeFunCityPanelButton", "", Color.white, TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), ScreenArt.Cross);
+        ScreenKit.Icon(card.transform, "unlockWheel", UiIcons.Wheel, Center, new Vector2(0f, -25f), 260f);
+        var close = ScreenKit.Button(card.transform, "closeFunCityPanelButton", "", Color.white, TopRight, new Vector2(-30f, -30f), new Vector2(120f, 120f), UiIcons.Cross);
         closeImage = close.GetComponent<Image>()!;
         closeImage.color = ScreenPalette.Red;
         close.onClick.AddListener(() => root.gameObject.SetActive(false));
-        open = ScreenKit.Button(card.transform, "openFunCityButton", T(TextKeys.Open), ScreenPalette.Green, Bottom, new Vector2(0f, 120f), new Vector2(520f, 170f), ScreenArt.Arrow);
+        open = ScreenKit.Button(card.transform, "openFunCityButton", T(TextKeys.Open), ScreenPalette.Green, Bottom, new Vector2(0f, 120f), new Vector2(520f, 170f), UiIcons.Arrow);
         MultiLanguageControl.Bind(ScreenKit.Caption(open), static (c, l) => c.openButtonText = l);
         root.gameObject.SetActive(false);
         return root.gameObject;
@@ -301,7 +301,7 @@ public static class MainScreens
         };
         var hint = ScreenKit.Label(root.transform, "holdToRunText", T(TextKeys.HoldToRun), Bottom, new Vector2(0f, 420f), new Vector2(960f, 140f), 96f, ScreenKit.TitleStyle);
         hint.gameObject.AddComponent<Pulse>();
-        var goldBox = ScreenKit.Counter(root.transform, "collectedGoldCounter", ScreenArt.Coin, Top, new Vector2(0f, -280f), 340f);
+        var goldBox = ScreenKit.Counter(root.transform, "collectedGoldCounter", UiIcons.Coin, Top, new Vector2(0f, -280f), 340f);
         goldBox.gameObject.name = "collectedGoldCountText";
         goldBox.transform.parent!.gameObject.SetActive(false);
         return root.gameObject.AddComponent(new GamePlayUi
@@ -320,7 +320,7 @@ public static class MainScreens
         });
     }
 
-    static Sprite FlagBadge() => ScreenKit.IconSprite(ScreenArt.Flag, 320f);
+    static Sprite FlagBadge() => ScreenKit.IconSprite(UiIcons.Flag, 320f);
 
     static GameObject LeaderBar(Transform parent)
     {
@@ -347,7 +347,7 @@ public static class MainScreens
         var ai2 = Track("aiSlider2", -80f, Color.Hex("#A1BFD0"), out var f2, out var n2);
         var ai1 = Track("aiSlider1", 0f, Color.Hex("#A1BFD0"), out var f1, out var n1);
         var player = Track("playerSlider", 80f, ScreenPalette.Orange, out var pf, out var pn);
-        ScreenKit.Icon(root.transform, "finishFlag", ScreenArt.Flag, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 110f);
+        ScreenKit.Icon(root.transform, "finishFlag", UiIcons.Flag, new Vector2(1f, 0.5f), new Vector2(-30f, 0f), 110f);
         root.gameObject.AddComponent(new LeaderBarManager
         {
             playerSlider = player,
@@ -398,7 +398,7 @@ public static class MainScreens
         var burst = ScreenKit.Place(root.transform, "bonusBurst", Center, new Vector2(0f, 200f), new Vector2(1500f, 1500f));
         burst.gameObject.AddComponent(new Image { sprite = ScreenSprites.Burst(ScreenPalette.Gold with { a = 0.6f }), raycastTarget = false });
         burst.gameObject.AddComponent<Spin>();
-        ScreenKit.Icon(root.transform, "bonusCoin", ScreenArt.Coin, Center, new Vector2(0f, 480f), 260f);
+        ScreenKit.Icon(root.transform, "bonusCoin", UiIcons.Coin, Center, new Vector2(0f, 480f), 260f);
         var letters = new List<Transform>();
         const string word = "BONUS";
         for (var i = 0; i < word.Length; i++)
@@ -436,8 +436,8 @@ public static class MainScreens
     {
         var root = PanelRoot(parent, "LevelCompleted");
         root.gameObject.AddComponent(new Image { color = ScreenPalette.Ink with { a = 0.35f } });
-        var gold = ScreenKit.Counter(root.transform, "resultGoldCounter", ScreenArt.Coin, TopLeft, new Vector2(200f, -90f));
-        var gemText = ScreenKit.Counter(root.transform, "resultDiamondCounter", ScreenArt.Gem, TopRight, new Vector2(-200f, -90f));
+        var gold = ScreenKit.Counter(root.transform, "resultGoldCounter", UiIcons.Coin, TopLeft, new Vector2(200f, -90f));
+        var gemText = ScreenKit.Counter(root.transform, "resultDiamondCounter", UiIcons.Gem, TopRight, new Vector2(-200f, -90f));
 
         var card = ScreenKit.Place(root.transform, "leaderBoard", Top, new Vector2(0f, -230f), new Vector2(900f, 600f));
         card.pivot = new Vector2(0.5f, 1f);
@@ -450,8 +450,8 @@ public static class MainScreens
             var row = ScreenKit.Place(card.transform, "leaderboardItem" + i, Top, new Vector2(0f, -190f - i * 130f), new Vector2(800f, 110f));
             row.gameObject.AddComponent(new Image { sprite = ScreenSprites.Pill(Color.white), type = Image.Type.Sliced, raycastTarget = false });
             var rank = ScreenKit.Label(row.transform, "rankText", "2.", new Vector2(0f, 0.5f), new Vector2(80f, 2f), new Vector2(110f, 80f), 60f, ScreenKit.PlainStyle, ScreenPalette.Ink);
-            var crown = ScreenKit.Icon(row.transform, "crownImage", ScreenArt.Crown, new Vector2(0f, 0.5f), new Vector2(80f, 4f), 90f);
-            var skull = ScreenKit.Icon(row.transform, "skullImage", ScreenArt.Skull, new Vector2(0f, 0.5f), new Vector2(80f, 2f), 84f);
+            var crown = ScreenKit.Icon(row.transform, "crownImage", UiIcons.Crown, new Vector2(0f, 0.5f), new Vector2(80f, 4f), 90f);
+            var skull = ScreenKit.Icon(row.transform, "skullImage", UiIcons.Skull, new Vector2(0f, 0.5f), new Vector2(80f, 2f), 84f);
             var name = ScreenKit.Label(row.transform, "playerNameText", "", new Vector2(0f, 0.5f), new Vector2(430f, 2f), new Vector2(560f, 80f), 58f, ScreenKit.PlainStyle, ScreenPalette.Ink, align: HurdleBay.Engine.Text.TextAlignment.Left);
             var strikeRt = ScreenKit.Place(row.transform, "strikeThrough", Center, new Vector2(40f, 0f), new Vector2(660f, 12f));
             var strike = strikeRt.gameObject.AddComponent(new Image
@@ -479,7 +479,7 @@ public static class MainScreens
 
         var earned = ScreenKit.Place(root.transform, "earnedGoldPanel", Center, new Vector2(0f, -110f), new Vector2(560f, 120f));
         ScreenKit.Panel(earned, ScreenSprites.Pill(ScreenPalette.Shade, rim: false));
-        ScreenKit.Icon(earned.transform, "earnedIcon", ScreenArt.Gem, new Vector2(0f, 0.5f), new Vector2(60f, 2f), 100f);
+        ScreenKit.Icon(earned.transform, "earnedIcon", UiIcons.Gem, new Vector2(0f, 0.5f), new Vector2(60f, 2f), 100f);
         var earnedText = ScreenKit.Label(earned.transform, "earnedGoldText", "0", Center, new Vector2(40f, 0f), new Vector2(420f, 90f), 70f);
 
         // Just under the leaderboard, above the racer who stands in the middle of the picture at the finish: any
@@ -490,15 +490,15 @@ public static class MainScreens
         var b = buttons.transform;
         var main = new Vector2(0f, 160f);
         var wide = new Vector2(700f, 190f);
-        var next = ScreenKit.Button(b, "nextLevelButton", T(TextKeys.NextRace), ScreenPalette.Green, Center, main, wide, ScreenArt.Arrow, "nextRaceText");
-        var retry = ScreenKit.Button(b, "tryAgainButton", T(TextKeys.RaceAgain), ScreenPalette.Green, Center, main, wide, ScreenArt.Replay, "tryAgainText");
-        var retryVideo = ScreenKit.Button(b, "tryAgainWithVideoButton", T(TextKeys.RaceAgain), ScreenPalette.Purple, Center, main, wide, ScreenArt.Video, "tryAgainWithVideoText");
-        var complete = ScreenKit.Button(b, "completeSeasonButton", T(TextKeys.SeasonCompleted), ScreenPalette.Green, Center, main, wide, ScreenArt.Flag, "seasonCompletedText");
-        var claim = ScreenKit.Button(b, "claimXButton", T(TextKeys.Collect) + " x2", ScreenPalette.Purple, Center, main, wide, ScreenArt.Video, "claimXText");
-        var chest = ScreenKit.Button(b, "chestRoomButton", T(TextKeys.ChestRoom), ScreenPalette.Orange, Center, main, wide, ScreenArt.Chest, "chestRoomButtonText");
+        var next = ScreenKit.Button(b, "nextLevelButton", T(TextKeys.NextRace), ScreenPalette.Green, Center, main, wide, UiIcons.Arrow, "nextRaceText");
+        var retry = ScreenKit.Button(b, "tryAgainButton", T(TextKeys.RaceAgain), ScreenPalette.Green, Center, main, wide, UiIcons.Replay, "tryAgainText");
+        var retryVideo = ScreenKit.Button(b, "tryAgainWithVideoButton", T(TextKeys.RaceAgain), ScreenPalette.Purple, Center, main, wide, UiIcons.Video, "tryAgainWithVideoText");
+        var complete = ScreenKit.Button(b, "completeSeasonButton", T(TextKeys.SeasonCompleted), ScreenPalette.Green, Center, main, wide, UiIcons.Flag, "seasonCompletedText");
+        var claim = ScreenKit.Button(b, "claimXButton", T(TextKeys.Collect) + " x2", ScreenPalette.Purple, Center, main, wide, UiIcons.Video, "claimXText");
+        var chest = ScreenKit.Button(b, "chestRoomButton", T(TextKeys.ChestRoom), ScreenPalette.Orange, Center, main, wide, UiIcons.Chest, "chestRoomButtonText");
         var cont = ScreenKit.Button(b, "continueButton", T(TextKeys.NoThanks), ScreenPalette.Blue, Center, new Vector2(0f, -40f), new Vector2(600f, 150f), null, "continueButtonText");
-        var exit = ScreenKit.Button(b, "exitButton", T(TextKeys.Exit), ScreenPalette.Red, Center, new Vector2(0f, -220f), new Vector2(460f, 140f), ScreenArt.Home, "returnToMainMenuText");
-        var park = ScreenKit.Button(b, "resultFunCityButton", T(TextKeys.ThemePark), ScreenPalette.Purple, Center, new Vector2(0f, -40f), new Vector2(600f, 150f), ScreenArt.Wheel);
+        var exit = ScreenKit.Button(b, "exitButton", T(TextKeys.Exit), ScreenPalette.Red, Center, new Vector2(0f, -220f), new Vector2(460f, 140f), UiIcons.Home, "returnToMainMenuText");
+        var park = ScreenKit.Button(b, "resultFunCityButton", T(TextKeys.ThemePark), ScreenPalette.Purple, Center, new Vector2(0f, -40f), new Vector2(600f, 150f), UiIcons.Wheel);
         MultiLanguageControl.Bind(ScreenKit.Caption(next), static (c, l) => c.nextRaceText = l);
         MultiLanguageControl.Bind(ScreenKit.Caption(retry), static (c, l) => c.tryAgainText = l);
         MultiLanguageControl.Bind(ScreenKit.Caption(retryVideo), static (c, l) => c.tryAgainWithVideoText = l);
@@ -533,7 +533,7 @@ public static class MainScreens
     {
         var root = PanelRoot(parent, "BonusCompleted");
         ScreenKit.Backdrop(root.transform, "bonusResultBackdrop", Color.Hex("#FFB347") with { a = 0.92f }, Color.Hex("#FF6FA8") with { a = 0.92f });
-        var total = ScreenKit.Counter(root.transform, "bonusGoldCounter", ScreenArt.Coin, TopLeft, new Vector2(200f, -90f));
+        var total = ScreenKit.Counter(root.transform, "bonusGoldCounter", UiIcons.Coin, TopLeft, new Vector2(200f, -90f));
         var title = ScreenKit.Place(root.transform, "bonusFinishTitle", Top, new Vector2(0f, -300f), new Vector2(980f, 260f));
         ScreenKit.Label(title.transform, "bonusFinishTitleText", "BONUS", Center, new Vector2(0f, 40f), new Vector2(900f, 180f), 170f, ScreenKit.TitleStyle, ScreenPalette.Gold);
         ScreenKit.Label(title.transform, "bonusFinishLevelText", "LEVEL", Center, new Vector2(0f, -90f), new Vector2(900f, 90f), 80f, ScreenKit.TitleStyle);
@@ -543,19 +543,19 @@ public static class MainScreens
 
         var card = ScreenKit.Place(root.transform, "bonusCard", Center, new Vector2(0f, 120f), new Vector2(900f, 560f));
         ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream));
-        ScreenKit.Icon(card.transform, "runnerIcon", ScreenArt.Runner, new Vector2(0f, 1f), new Vector2(150f, -120f), 130f);
+        ScreenKit.Icon(card.transform, "runnerIcon", UiIcons.Runner, new Vector2(0f, 1f), new Vector2(150f, -120f), 130f);
         var actors = ScreenKit.Label(card.transform, "actorCountText", "0", new Vector2(0f, 1f), new Vector2(330f, -120f), new Vector2(200f, 110f), 90f, ScreenKit.TitleStyle);
-        ScreenKit.Icon(card.transform, "perRunnerCoin", ScreenArt.Coin, new Vector2(1f, 1f), new Vector2(-330f, -120f), 100f);
+        ScreenKit.Icon(card.transform, "perRunnerCoin", UiIcons.Coin, new Vector2(1f, 1f), new Vector2(-330f, -120f), 100f);
         var perActor = ScreenKit.Label(card.transform, "goldPerActorText", "= 10", new Vector2(1f, 1f), new Vector2(-160f, -120f), new Vector2(240f, 100f), 80f, ScreenKit.TitleStyle);
         MultiLanguageControl.Bind(ScreenKit.Label(card.transform, "earnedBonusTitle", T(TextKeys.YouEarned), Center, new Vector2(0f, -20f), new Vector2(760f, 90f), 64f, ScreenKit.PlainStyle, ScreenPalette.Ink), static (c, l) => c.earnedBonusTitle = l);
         var pill = ScreenKit.Place(card.transform, "bonusEarnedPill", Bottom, new Vector2(0f, 110f), new Vector2(520f, 130f));
         ScreenKit.Panel(pill, ScreenSprites.Pill(ScreenPalette.Shade, rim: false));
-        ScreenKit.Icon(pill.transform, "bonusEarnedIcon", ScreenArt.Coin, new Vector2(0f, 0.5f), new Vector2(60f, 2f), 110f);
+        ScreenKit.Icon(pill.transform, "bonusEarnedIcon", UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(60f, 2f), 110f);
         var earned = ScreenKit.Label(pill.transform, "bonusEarnedText", "0", Center, new Vector2(40f, 0f), new Vector2(380f, 100f), 80f);
 
         var b = ScreenKit.Place(root.transform, "bonusButtons", Bottom, new Vector2(0f, 420f), new Vector2(1080f, 500f)).transform;
-        var again = ScreenKit.Button(b, "bonusRaceAgainButton", T(TextKeys.PlayAgain), ScreenPalette.Purple, Center, new Vector2(0f, 120f), new Vector2(700f, 190f), ScreenArt.Video, "bonusRaceAgainText");
-        var collect = ScreenKit.Button(b, "bonusCollectXButton", T(TextKeys.Collect) + " x3", ScreenPalette.Purple, Center, new Vector2(0f, 120f), new Vector2(700f, 190f), ScreenArt.Video, "bonusCollectXText");
+        var again = ScreenKit.Button(b, "bonusRaceAgainButton", T(TextKeys.PlayAgain), ScreenPalette.Purple, Center, new Vector2(0f, 120f), new Vector2(700f, 190f), UiIcons.Video, "bonusRaceAgainText");
+        var collect = ScreenKit.Button(b, "bonusCollectXButton", T(TextKeys.Collect) + " x3", ScreenPalette.Purple, Center, new Vector2(0f, 120f), new Vector2(700f, 190f), UiIcons.Video, "bonusCollectXText");
         var exit = ScreenKit.Button(b, "bonusExitButton", T(TextKeys.NoThanks), ScreenPalette.Blue, Center, new Vector2(0f, -90f), new Vector2(560f, 150f), null, "bonusNextRaceText");
         MultiLanguageControl.Bind(ScreenKit.Caption(again), static (c, l) => c.bonusRaceAgainText = l);
         MultiLanguageControl.Bind(ScreenKit.Caption(exit), static (c, l) => c.bonusNextRaceText = l);
@@ -579,7 +579,7 @@ public static class MainScreens
     {
         var root = ScreenKit.Fill(canvas, "ChangeScene");
         ScreenKit.Backdrop(root.transform, "changeSceneBackdrop", ScreenPalette.Purple, ScreenPalette.SkyDeep);
-        var wheel = ScreenKit.Icon(root.transform, "changeSceneWheel", ScreenArt.Wheel, Center, new Vector2(0f, 200f), 420f);
+        var wheel = ScreenKit.Icon(root.transform, "changeSceneWheel", UiIcons.Wheel, Center, new Vector2(0f, 200f), 420f);
         wheel.gameObject.AddComponent<Spin>();
         ScreenKit.Label(root.transform, "changeSceneText", T(TextKeys.Loading), Center, new Vector2(0f, -60f), new Vector2(900f, 110f), 80f, ScreenKit.TitleStyle);
         var bar = ScreenKit.Bar(root.transform, "changeSceneBar", Center, new Vector2(0f, -180f), new Vector2(760f, 70f), ScreenPalette.Yellow);

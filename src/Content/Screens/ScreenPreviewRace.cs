@@ -51,7 +51,6 @@ public sealed class ScreenPreviewRace : Behaviour, IRaceView, IRaceController
 
     protected override void Start() => GameManager.LoadingFinishedEvent.Add(Initialize, this);
 
-    protected override void OnDestroy() => GameManager.LoadingFinishedEvent.RemoveOwner(this);
 
     void Initialize()
     {

@@ -38,9 +38,7 @@ public sealed class Vector3Curve
         var n = _times.Length;
         if (t <= _times[0]) return _values[0];
         if (t >= _times[n - 1]) return _values[n - 1];
-        var i = KeyMath.Find(_times, t);
-        var dt = _times[i + 1] - _times[i];
-        var u = dt > 0f ? (t - _times[i]) / dt : 1f;
+        var i = KeyMath.Segment(_times, t, out var dt, out var u);
         if (!_smooth) return Vector3.Lerp(_values[i], _values[i + 1], u);
         KeyMath.Hermite(u, out var h00, out var h10, out var h01, out var h11);
         return h00 * _values[i] + h10 * dt * _tangents[i] + h01 * _values[i + 1] + h11 * dt * _tangents[i + 1];
@@ -81,9 +79,7 @@ public sealed class QuaternionCurve
         var n = _times.Length;
         if (t <= _times[0]) return _values[0];
         if (t >= _times[n - 1]) return _values[n - 1];
-        var i = KeyMath.Find(_times, t);
-        var dt = _times[i + 1] - _times[i];
-        var u = dt > 0f ? (t - _times[i]) / dt : 1f;
+        var i = KeyMath.Segment(_times, t, out var dt, out var u);
         if (!_smooth) return Quaternion.Slerp(_values[i], _values[i + 1], u);
         KeyMath.Hermite(u, out var h00, out var h10, out var h01, out var h11);
         var a = ToV4(_values[i]);
@@ -107,6 +103,15 @@ internal static class KeyMath
             if (times[mid] <= t) lo = mid; else hi = mid;
         }
         return lo;
+    }
+
+    /// <summary>The key at or before <paramref name="t"/>, the time to the next key and how far t is along it (0 to 1).</summary>
+    public static int Segment(float[] times, float t, out float dt, out float u)
+    {
+        var i = Find(times, t);
+        dt = times[i + 1] - times[i];
+        u = dt > 0f ? (t - times[i]) / dt : 1f;
+        return i;
     }
 
     public static void Hermite(float u, out float h00, out float h10, out float h01, out float h11)

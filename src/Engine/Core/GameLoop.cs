@@ -25,10 +25,17 @@ public static class GameLoop
     public const float MaximumDeltaTime = 1f / 3f;
     public const int MaxPhysicsStepsPerFrame = 8;
 
+    sealed class FrameSystem(int order, Action<float> run)
+    {
+        public readonly int Order = order;
+        public readonly Action<float> Run = run;
+        public bool Removed;
+    }
+
     sealed class Systems
     {
-        public readonly List<(int Order, Action<float> Run)>[] ByPhase =
-            Enumerable.Range(0, 5).Select(_ => new List<(int, Action<float>)>()).ToArray();
+        // Each phase's systems in running order; replaced, never changed, so that a frame runs over a fixed list.
+        public readonly FrameSystem[][] ByPhase = Enumerable.Range(0, 5).Select(_ => Array.Empty<FrameSystem>()).ToArray();
         public float Accumulator;
         public long StartTicks;
         public bool Started;
@@ -36,13 +43,27 @@ public static class GameLoop
 
     static readonly AppSlot<Systems> SystemsSlot = new(() => new Systems());
 
-    /// <summary>Adds an engine system to a phase; lower orders run first. The argument is the phase's delta time.</summary>
-    public static void AddSystem(FramePhase phase, int order, Action<float> run)
+    /// <summary>
+    /// Adds an engine system to a phase; lower orders run first. The argument is the phase's delta time. Disposing
+    /// the result takes the system out (a component adds it to its <see cref="Component.Subscriptions"/> to have it
+    /// end with it); a system that lives as long as the application may drop it.
+    /// </summary>
+    public static Subscription AddSystem(FramePhase phase, int order, Action<float> run)
     {
-        var list = SystemsSlot.Value.ByPhase[(int)phase];
-        list.Add((order, run));
+        var systems = SystemsSlot.Value;
+        var system = new FrameSystem(order, run);
+        var list = new List<FrameSystem>(systems.ByPhase[(int)phase]) { system };
         list.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        systems.ByPhase[(int)phase] = [.. list];
+        return new Subscription(() =>
+        {
+            system.Removed = true;
+            systems.ByPhase[(int)phase] = systems.ByPhase[(int)phase].Where(s => !ReferenceEquals(s, system)).ToArray();
+        });
     }
+
+    /// <summary>How many systems a phase runs.</summary>
+    public static int SystemCount(FramePhase phase) => SystemsSlot.Value.ByPhase[(int)phase].Length;
 
     /// <summary>Runs one frame of <paramref name="realDeltaSeconds"/> real time.</summary>
     public static void Frame(App app, float realDeltaSeconds)
@@ -109,8 +130,9 @@ public static class GameLoop
     static void Run(Systems sys, FramePhase phase, float dt)
     {
         var list = sys.ByPhase[(int)phase];
-        for (var i = 0; i < list.Count; i++)
+        for (var i = 0; i < list.Length; i++)
         {
+            if (list[i].Removed) continue;
             try { list[i].Run(dt); }
             catch (Exception e) { HookErrors.Report(App.Current, e, $"engine system in {phase}"); }
         }

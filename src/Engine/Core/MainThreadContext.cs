@@ -45,12 +45,3 @@ public sealed class MainThreadContext : SynchronizationContext
 
     public int PendingCount => _queue.Count;
 }
-
-static class HookErrors
-{
-    public static void Report(App app, Exception e, string where)
-    {
-        app.Log.Exception(e, $"Exception in {where}");
-        if (app.Options.RethrowHookExceptions) app.PendingFailures.Add(e);
-    }
-}

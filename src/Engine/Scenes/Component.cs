@@ -11,6 +11,7 @@ public abstract class Component : EngineObject
     bool _enabled = true;
     internal bool _awoken, _started, _enabledCalled;
     internal List<Routine>? _routines;
+    internal Subscriptions? _subscriptions;
 
     public GameObject gameObject { get; private set; } = null!;
     public Transform transform => gameObject.transform;
@@ -86,6 +87,12 @@ public abstract class Component : EngineObject
     }
 
     internal void ForgetRoutine(Routine r) => _routines?.Remove(r);
+
+    /// <summary>
+    /// This component's subscriptions to what outlives it (services, singletons, frame systems): they end when it is
+    /// destroyed, after its OnDestroy.
+    /// </summary>
+    public Subscriptions Subscriptions => _subscriptions ??= new();
 
     /// <summary>Calls a method after a delay in game seconds, owned by this component.</summary>
     public Routine Invoke(Action action, float delaySeconds) => StartCoroutine(InvokeAfter(action, delaySeconds));

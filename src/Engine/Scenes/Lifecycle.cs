@@ -104,6 +104,7 @@ internal static class Lifecycle
         c.StopAllCoroutines();
         if (c._enabledCalled) SetEnabled(c, false);
         if (c._awoken) Safe(c, static x => x.OnDestroy(), "OnDestroy");
+        if (c._subscriptions is { } subscriptions) Safe(c, _ => subscriptions.End(), "subscriptions");
         S.Unregister(c);
         c.IsDestroyed = true;
         if (c is not Transform) c.gameObject.RemoveComponent(c);

@@ -26,8 +26,11 @@ public sealed class AdManager : Behaviour
 
     static readonly AppSlot<Shared> State = new(() => new Shared());
 
-    /// <summary>The registered component.</summary>
-    public static AdManager? instance => State.Value.Instance;
+    /// <summary>The registered component. The start-up makes it before the first scene; a call without it is a wiring fault.</summary>
+    public static AdManager instance => State.Value.Instance ?? throw new InvalidOperationException("The game's ad glue is not installed.");
+
+    /// <summary>The registered component, when there is one.</summary>
+    public static AdManager? Existing => State.Value.Instance;
 
     /// <summary>The least real time, in seconds, between an interstitial's close (or a reward) and the next interstitial.</summary>
     public static float interstitialCooldown { get => State.Value.InterstitialCooldown; set => State.Value.InterstitialCooldown = value; }
@@ -53,6 +56,8 @@ public sealed class AdManager : Behaviour
     bool _shouldShowConsentDialog;
     bool? _isGdprApplicable;
     IAdMediation? _service;
+    // The mediation service's and the ad front's notifications, heard while the glue is enabled.
+    readonly Subscriptions _whileEnabled = new();
 
     static float RealTime => Time.Current.realtimeSinceStartup;
     static void DebugLog(string text) => App.Current.Log.Debug(text);
@@ -134,58 +139,35 @@ public sealed class AdManager : Behaviour
         var s = _service;
         if (s is not null)
         {
-            s.AdLoaded += OnAdLoadedEvent;
-            s.AdFailed += OnAdFailedEvent;
-            s.AdClicked += OnAdClickedEvent;
-            s.AdExpanded += OnAdExpandedEvent;
-            s.AdCollapsed += OnAdCollapsedEvent;
-            s.InterstitialLoaded += OnInterstitialLoadedEvent;
-            s.InterstitialFailed += OnInterstitialFailedEvent;
-            s.InterstitialShown += OnInterstitialShownEvent;
-            s.InterstitialClicked += OnInterstitialClickedEvent;
-            s.InterstitialDismissed += OnInterstitialDismissedEvent;
-            s.InterstitialExpired += OnInterstitialExpiredEvent;
-            s.RewardedVideoLoaded += OnRewardedVideoLoadedEvent;
-            s.RewardedVideoFailed += OnRewardedVideoFailedEvent;
-            s.RewardedVideoExpired += OnRewardedVideoExpiredEvent;
-            s.RewardedVideoShown += OnRewardedVideoShownEvent;
-            s.RewardedVideoClicked += OnRewardedVideoClickedEvent;
-            s.RewardedVideoFailedToPlay += OnRewardedVideoFailedToPlayEvent;
-            s.RewardedVideoReceivedReward += OnRewardedVideoReceivedRewardEvent;
-            s.RewardedVideoClosed += OnRewardedVideoClosedEvent;
-            s.RewardedVideoLeavingApplication += OnRewardedVideoLeavingApplicationEvent;
+            _whileEnabled.Add(() => s.AdLoaded += OnAdLoadedEvent, () => s.AdLoaded -= OnAdLoadedEvent);
+            _whileEnabled.Add(() => s.AdFailed += OnAdFailedEvent, () => s.AdFailed -= OnAdFailedEvent);
+            _whileEnabled.Add(() => s.AdClicked += OnAdClickedEvent, () => s.AdClicked -= OnAdClickedEvent);
+            _whileEnabled.Add(() => s.AdExpanded += OnAdExpandedEvent, () => s.AdExpanded -= OnAdExpandedEvent);
+            _whileEnabled.Add(() => s.AdCollapsed += OnAdCollapsedEvent, () => s.AdCollapsed -= OnAdCollapsedEvent);
+            _whileEnabled.Add(() => s.InterstitialLoaded += OnInterstitialLoadedEvent, () => s.InterstitialLoaded -= OnInterstitialLoadedEvent);
+            _whileEnabled.Add(() => s.InterstitialFailed += OnInterstitialFailedEvent, () => s.InterstitialFailed -= OnInterstitialFailedEvent);
+            _whileEnabled.Add(() => s.InterstitialShown += OnInterstitialShownEvent, () => s.InterstitialShown -= OnInterstitialShownEvent);
+            _whileEnabled.Add(() => s.InterstitialClicked += OnInterstitialClickedEvent, () => s.InterstitialClicked -= OnInterstitialClickedEvent);
+            _whileEnabled.Add(() => s.InterstitialDismissed += OnInterstitialDismissedEvent, () => s.InterstitialDismissed -= OnInterstitialDismissedEvent);
+            _whileEnabled.Add(() => s.InterstitialExpired += OnInterstitialExpiredEvent, () => s.InterstitialExpired -= OnInterstitialExpiredEvent);
+            _whileEnabled.Add(() => s.RewardedVideoLoaded += OnRewardedVideoLoadedEvent, () => s.RewardedVideoLoaded -= OnRewardedVideoLoadedEvent);
+            _whileEnabled.Add(() => s.RewardedVideoFailed += OnRewardedVideoFailedEvent, () => s.RewardedVideoFailed -= OnRewardedVideoFailedEvent);
+            _whileEnabled.Add(() => s.RewardedVideoExpired += OnRewardedVideoExpiredEvent, () => s.RewardedVideoExpired -= OnRewardedVideoExpiredEvent);
+            _whileEnabled.Add(() => s.RewardedVideoShown += OnRewardedVideoShownEvent, () => s.RewardedVideoShown -= OnRewardedVideoShownEvent);
+            _whileEnabled.Add(() => s.RewardedVideoClicked += OnRewardedVideoClickedEvent, () => s.RewardedVideoClicked -= OnRewardedVideoClickedEvent);
+            _whileEnabled.Add(() => s.RewardedVideoFailedToPlay += OnRewardedVideoFailedToPlayEvent, () => s.RewardedVideoFailedToPlay -= OnRewardedVideoFailedToPlayEvent);
+            _whileEnabled.Add(() => s.RewardedVideoReceivedReward += OnRewardedVideoReceivedRewardEvent, () => s.RewardedVideoReceivedReward -= OnRewardedVideoReceivedRewardEvent);
+            _whileEnabled.Add(() => s.RewardedVideoClosed += OnRewardedVideoClosedEvent, () => s.RewardedVideoClosed -= OnRewardedVideoClosedEvent);
+            _whileEnabled.Add(() => s.RewardedVideoLeavingApplication += OnRewardedVideoLeavingApplicationEvent, () => s.RewardedVideoLeavingApplication -= OnRewardedVideoLeavingApplicationEvent);
         }
-        KuvoAds.Instance.AdsRequested += AdsRequested;
+        var ads = KuvoAds.Instance;
+        _whileEnabled.Add(() => ads.AdsRequested += AdsRequested, () => ads.AdsRequested -= AdsRequested);
     }
 
     protected override void OnDisable()
     {
-        var s = _service;
-        if (s is not null)
-        {
-            s.AdLoaded -= OnAdLoadedEvent;
-            s.AdFailed -= OnAdFailedEvent;
-            s.AdClicked -= OnAdClickedEvent;
-            s.AdExpanded -= OnAdExpandedEvent;
-            s.AdCollapsed -= OnAdCollapsedEvent;
-            s.InterstitialLoaded -= OnInterstitialLoadedEvent;
-            s.InterstitialFailed -= OnInterstitialFailedEvent;
-            s.InterstitialShown -= OnInterstitialShownEvent;
-            s.InterstitialClicked -= OnInterstitialClickedEvent;
-            s.InterstitialDismissed -= OnInterstitialDismissedEvent;
-            s.InterstitialExpired -= OnInterstitialExpiredEvent;
-            s.RewardedVideoLoaded -= OnRewardedVideoLoadedEvent;
-            s.RewardedVideoFailed -= OnRewardedVideoFailedEvent;
-            s.RewardedVideoExpired -= OnRewardedVideoExpiredEvent;
-            s.RewardedVideoShown -= OnRewardedVideoShownEvent;
-            s.RewardedVideoClicked -= OnRewardedVideoClickedEvent;
-            s.RewardedVideoFailedToPlay -= OnRewardedVideoFailedToPlayEvent;
-            s.RewardedVideoReceivedReward -= OnRewardedVideoReceivedRewardEvent;
-            s.RewardedVideoClosed -= OnRewardedVideoClosedEvent;
-            s.RewardedVideoLeavingApplication -= OnRewardedVideoLeavingApplicationEvent;
-        }
+        _whileEnabled.End();
         _service = null;
-        if (KuvoAds.Existing is { } ads) ads.AdsRequested -= AdsRequested;
     }
 
     // Mediation notifications, for every unit.
@@ -206,7 +188,7 @@ public sealed class AdManager : Behaviour
 
     void OnInterstitialShownEvent(string unit)
     {
-        AnalyticsManager.instance?.InterstitialShownEventHosted();
+        AnalyticsManager.instance.InterstitialShownEventHosted();
         DebugLog("************INTERSTITIAL SUCCESS************");
     }
 

@@ -18,8 +18,8 @@ public sealed class AnalyticsManager : Behaviour
 
     static readonly AppSlot<Shared> State = new(() => new Shared());
 
-    /// <summary>The last created component.</summary>
-    public static AnalyticsManager? instance => State.Value.Instance;
+    /// <summary>The last created component. The start-up makes it before the first scene; a call without it is a wiring fault.</summary>
+    public static AnalyticsManager instance => State.Value.Instance ?? throw new InvalidOperationException("The game's analytics glue is not installed.");
 
     /// <summary>
     /// Looks a level up by its identifier and gives its stage identifiers in track order, or none when no level has
@@ -43,7 +43,7 @@ public sealed class AnalyticsManager : Behaviour
     static string N(float v) => v.ToString(CultureInfo.InvariantCulture);
 
     static void LevelEvent(int currentLevel, int mapID, float levelTime, LevelStatus status, IReadOnlyDictionary<string, object?>? extras) =>
-        KuvoAnalytics.Instance?.LogLevelEvent(currentLevel, mapID, status, Math.Round(levelTime, MidpointRounding.ToEven), extras);
+        KuvoAnalytics.Existing?.LogLevelEvent(currentLevel, mapID, status, Math.Round(levelTime, MidpointRounding.ToEven), extras);
 
     static Dictionary<string, object?> Stage(int currentStage) => new() { ["stage"] = currentStage };
 

@@ -1,4 +1,5 @@
 using HurdleBay.Engine;
+using HurdleBay.Sdk;
 
 namespace HurdleBay.Game.Race;
 
@@ -167,7 +168,7 @@ public sealed partial class FirebaseController : Behaviour
         }
         _isReady = false;
         _isCompleted = true;
-        GameLinks.Publishing.InitSdk();
+        Kuvo.Instance?.Init();
         GameManager.Instance?.LoadingFinished(true);
     }
 

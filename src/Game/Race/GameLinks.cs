@@ -49,40 +49,11 @@ public interface IGameScreens
     void FlyCoins(Vector2 startPosition, int coinCount, Action<int> onCoinArrived, Action onFinished);
 }
 
-/// <summary>What the race flow asks of the publishing SDK: its start, the rating prompt, ads and analytics.</summary>
-public interface IRacePublishing
-{
-    void InitSdk();
-    void ShowRateUs(bool force);
-    /// <summary>A prompt of the SDK's own (the rating panel) covers the screen and waits for the player.</summary>
-    bool IsPromptOpen => false;
-    float InterstitialCooldown { get; set; }
-    bool IsRewardedReady();
-    /// <summary><paramref name="rewardAction"/> runs once if the ad grants its reward, else never.</summary>
-    void ShowRewarded(Action rewardAction);
-    /// <summary><paramref name="closeCallback"/> runs once: when the ad closes, or at once when none is shown.</summary>
-    void ShowInterstitial(Action? closeCallback);
-    void SendWinEvent(int mapId);
-    void SendLoseEvent(int mapId);
-    void SendLevelWinEvent(int currentLevel, int mapId, float levelTime, int currentStage);
-    void SendLevelLoseEvent(int currentLevel, int mapId, float levelTime, int currentStage);
-    void GameOverContinueRewardedClicked();
-
-    // Race starts and bonus results; an SDK link that does not report them leaves them in the log.
-    void SendLevelStartEvent(int currentLevel, int mapId, float levelTime, int currentStage) =>
-        App.Current.Log.Debug($"SendLevelStartEvent: {currentLevel}--- {mapId} --- {levelTime} ----- {currentStage}");
-    void SendBonusLevelStartEvent(int currentLevel, int mapId, float levelTime) =>
-        App.Current.Log.Debug($"SendBonusLevelStartEvent: {currentLevel}--- {mapId} --- {levelTime}");
-    void SendBonusLevelWinEvent(int currentLevel, int mapId, float levelTime) =>
-        App.Current.Log.Debug($"SendBonusLevelWinEvent: {currentLevel}--- {mapId} --- {levelTime}");
-}
-
-/// <summary>The links of the running application to the race scene, its screens and the publishing SDK.</summary>
+/// <summary>The links of the running application to the race scene and its screens.</summary>
 public static class GameLinks
 {
     static readonly AppSlot<IRaceController?> RaceSlot = new();
     static readonly AppSlot<IGameScreens?> ScreensSlot = new();
-    static readonly AppSlot<IRacePublishing> PublishingSlot = new(() => new NoPublishing());
 
     /// <summary>The live race controller; a destroyed one reads as none.</summary>
     public static IRaceController? Race
@@ -97,31 +68,5 @@ public static class GameLinks
         set => ScreensSlot.Value = value;
     }
 
-    public static IRacePublishing Publishing
-    {
-        get => PublishingSlot.Value;
-        set => PublishingSlot.Value = value;
-    }
-
     static T? Live<T>(T? link) where T : class => link is EngineObject o && (o.IsDestroyed || o.IsDestroying) ? null : link;
-}
-
-/// <summary>The publishing SDK's absence: no ads are ever ready and events go only to the log.</summary>
-sealed class NoPublishing : IRacePublishing
-{
-    static EngineLog Log => App.Current.Log;
-
-    public float InterstitialCooldown { get; set; } = 30f;
-    public void InitSdk() => Log.Debug("Publishing SDK absent: nothing to start");
-    public void ShowRateUs(bool force) { }
-    public bool IsRewardedReady() => false;
-    public void ShowRewarded(Action rewardAction) => Log.Debug("************ REWARDED NOT LOADED*************");
-    public void ShowInterstitial(Action? closeCallback) => closeCallback?.Invoke();
-    public void SendWinEvent(int mapId) => Log.Debug($"Analytic Game Win Map {mapId}");
-    public void SendLoseEvent(int mapId) => Log.Debug($"Analytic Game Lose Map {mapId}");
-    public void SendLevelWinEvent(int currentLevel, int mapId, float levelTime, int currentStage) =>
-        Log.Debug($"SendLevelWinEvent: {currentLevel}--- {mapId} --- {levelTime} ----- {currentStage}");
-    public void SendLevelLoseEvent(int currentLevel, int mapId, float levelTime, int currentStage) =>
-        Log.Debug($"SendLevelLoseEvent: {currentLevel}--- {mapId} --- {levelTime} ----- {currentStage}");
-    public void GameOverContinueRewardedClicked() => Log.Debug("Analytic GameOverContinueRewardedClicked");
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
 using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
+using HurdleBay.Sdk;
 
 namespace HurdleBay.Game.Race;
 
@@ -142,25 +144,25 @@ public sealed partial class GameManager
             App.Current.Log.Debug($"Choice {userAction} ignored: no result waits for one");
             return;
         }
-        var ads = GameLinks.Publishing;
+        var ads = AdManager.instance;
         var race = GameLinks.Race;
         var screens = GameLinks.Screens;
         switch (userAction)
         {
             case UserActionOnFinish.TryAgain when SeasonManager.CurrentStage != 0 && FirebaseController.SeasonRewardedStatus:
-                if (!ads.IsRewardedReady()) return;
-                ads.ShowRewarded(Once(() =>
+                if (!AdManager.isRewardedReady()) return;
+                ads.showRewarded(Once(() =>
                 {
                     if (!CanTakeChoice) return;
                     UserActionOnFinish = UserActionOnFinish.TryAgain;
                     InitializeCurrentLevel();
                     GameLinks.Race?.StartSearching(false);
-                    GameLinks.Publishing.GameOverContinueRewardedClicked();
+                    AnalyticsManager.instance.GameOverContinueRewardedClicked();
                 }));
                 return;
             case UserActionOnFinish.TryAgain:
                 UserActionOnFinish = userAction;
-                ads.ShowInterstitial(Once(() =>
+                ads.showInterstitial(Once(() =>
                 {
                     InitializeCurrentLevel();
                     GameLinks.Race?.StartSearching(false);
@@ -170,14 +172,14 @@ public sealed partial class GameManager
                 UserActionOnFinish = userAction;
                 // The store's invitation waits for the interstitial to close: shown at once, it would sit under the ad.
                 var inviteToStore = race?.CurrentLevel?.levelType == LevelType.BonusLevel && PlayerPrefs.GetInt(PrefKeys.HaveSeenStore, 0) == 0;
-                ads.ShowInterstitial(inviteToStore ? Once(() => GameLinks.Screens?.ShowStorePopup()) : null);
+                ads.showInterstitial(inviteToStore ? Once(() => GameLinks.Screens?.ShowStorePopup()) : null);
                 SeasonManager.Instance.RestartBonusLevel = false;
                 InitializeCurrentLevel();
                 screens?.ShowMainPanel();
                 break;
             case UserActionOnFinish.NextLevel:
                 UserActionOnFinish = userAction;
-                ads.ShowInterstitial(Once(() =>
+                ads.showInterstitial(Once(() =>
                 {
                     InitializeCurrentLevel();
                     GameLinks.Race?.StartSearching(true);
@@ -189,11 +191,11 @@ public sealed partial class GameManager
                 if (season >= 3 && PlayerPrefs.GetInt(PrefKeys.RatUsShown, 0) == 0 && Application.platform == "Android")
                 {
                     PlayerPrefs.SetInt(PrefKeys.RatUsShown, 1);
-                    ads.ShowRateUs(false);
+                    Kuvo.Instance?.ShowRateUs(false);
                 }
                 else
                 {
-                    ads.ShowInterstitial(null);
+                    ads.showInterstitial(null);
                 }
                 if (season == funCityUnlockLevel) screens?.ShowFunCityUnlockedPanel();
                 screens?.AdvanceTheme();

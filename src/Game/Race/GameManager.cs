@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.ThemePark.Economy;
 
@@ -154,7 +155,7 @@ public sealed partial class GameManager : Behaviour
             speed = 1f;
         }
         GamePlayManager.GlobalSpeedMultiplier = speed;
-        GameLinks.Publishing.InterstitialCooldown = FirebaseController.InterstitialCooldown;
+        AdManager.interstitialCooldown = FirebaseController.InterstitialCooldown;
         OpponentMistakeRates.DefaultAiMistakeRate = FirebaseController.DefaultAiMistakeRate;
         OpponentMistakeRates.MinAiMistakeRate = FirebaseController.MinAiMistakeRate;
 

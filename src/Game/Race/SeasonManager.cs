@@ -1,4 +1,5 @@
 using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race.Toolkit;
 
 namespace HurdleBay.Game.Race;
@@ -155,12 +156,12 @@ public sealed class SeasonManager
     /// <summary>Records a normal race's outcome and waits for the player's choice on its result.</summary>
     public void OnGameFinished(Level level, int rank)
     {
-        var publishing = GameLinks.Publishing;
+        var analytics = AnalyticsManager.instance;
         var racers = GameLinks.Race?.GetActivePlayerCount() ?? 0;
         if (racers > 0 && !GamePlayManager.IsLastPlace(rank, racers))
         {
-            publishing.SendWinEvent(level.levelId);
-            publishing.SendLevelWinEvent(CurrentSeason, level.levelId, 0, CurrentStage + 1);
+            analytics.SendWinEvent(level.levelId);
+            analytics.SendLevelWinEvent(CurrentSeason, level.levelId, 0, CurrentStage + 1);
             TotalWinCount += 1;
             CompleteStage();
             if (CurrentStage < StageCountInCurrentSeason)
@@ -182,8 +183,8 @@ public sealed class SeasonManager
         }
         else
         {
-            publishing.SendLoseEvent(level.levelId);
-            publishing.SendLevelLoseEvent(CurrentSeason, level.levelId, 0, CurrentStage + 1);
+            analytics.SendLoseEvent(level.levelId);
+            analytics.SendLevelLoseEvent(CurrentSeason, level.levelId, 0, CurrentStage + 1);
             GameFinishState = GameFinishState.Failed;
             StartChoiceWaiter(choice =>
             {

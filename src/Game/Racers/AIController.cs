@@ -30,7 +30,6 @@ public class AIController : ActorControllerBase
     float _aiMistakeRate;
     float _formerAiMistakeRate;
     Routine? _delayedStop;
-    bool _joinedRace;
 
     /// <summary>The skin textures worn by opponents now.</summary>
     public static List<Texture2D> TexturesInUse => TexturesInUseSlot.Value;
@@ -44,11 +43,7 @@ public class AIController : ActorControllerBase
     {
         base.Start();
         ColliderListener?.onTriggerEnter.Add(OnDecisionTrigger, this);
-        if (GamePlayManager.Instance is { } race)
-        {
-            race.onLevelInitialized.Add(OnLevelInitialized, this);
-            _joinedRace = true;
-        }
+        GamePlayManager.Instance?.onLevelInitialized.Add(OnLevelInitialized, this);
         onStageFailed.Add((_, _) =>
         {
             _aiMistakeRate /= 2f;
@@ -62,7 +57,6 @@ public class AIController : ActorControllerBase
     {
         if (_currentSkin is not null) TexturesInUse.Remove(_currentSkin);
         _currentSkin = null;
-        if (_joinedRace) GamePlayManager.Instance?.onLevelInitialized.RemoveOwner(this);
     }
 
     void ComputeMistakeRates(float power)

@@ -16,22 +16,13 @@ public sealed class BonusActorController : ActorControllerBase
     protected override void Start()
     {
         base.Start();
-        StoreManager.ShirtInUseChanged += SetCharacterTexture;
-        StoreManager.CharacterInUseChanged += SetCharacterType;
-        StoreManager.AnimationInUseChanged += SetAnimation;
+        Subscriptions.Add(() => StoreManager.ShirtInUseChanged += SetCharacterTexture, () => StoreManager.ShirtInUseChanged -= SetCharacterTexture);
+        Subscriptions.Add(() => StoreManager.CharacterInUseChanged += SetCharacterType, () => StoreManager.CharacterInUseChanged -= SetCharacterType);
+        Subscriptions.Add(() => StoreManager.AnimationInUseChanged += SetAnimation, () => StoreManager.AnimationInUseChanged -= SetAnimation);
         ColliderListener?.onTriggerEnter.Add(OnBonusTrigger, this);
         _input = PlayerControllerInputSystem.Instance;
         _input?.onStopCalled.Add(Stop, this);
         _input?.onMoveCalled.Add(Move, this);
-    }
-
-    protected override void OnDestroy()
-    {
-        StoreManager.ShirtInUseChanged -= SetCharacterTexture;
-        StoreManager.CharacterInUseChanged -= SetCharacterType;
-        StoreManager.AnimationInUseChanged -= SetAnimation;
-        _input?.onStopCalled.RemoveOwner(this);
-        _input?.onMoveCalled.RemoveOwner(this);
     }
 
     public void Move()

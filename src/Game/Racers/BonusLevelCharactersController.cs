@@ -21,7 +21,6 @@ public sealed class BonusLevelCharactersController : Behaviour
     public Material? bonusActorMaterial;
 
     TouchManager? _touch;
-    GamePlayManager? _race;
 
     protected override void Start()
     {
@@ -31,18 +30,7 @@ public sealed class BonusLevelCharactersController : Behaviour
             _touch!.onTouchMoved.Add(OnTouchMoved, this);
             _touch.onTouchEnded.Add(OnTouchEnded, this);
         }
-        _race = GamePlayManager.Instance;
-        _race?.onLevelInitialized.Add(OnLevelInitialized, this);
-    }
-
-    protected override void OnDestroy()
-    {
-        if (Alive(_touch))
-        {
-            _touch!.onTouchMoved.RemoveOwner(this);
-            _touch.onTouchEnded.RemoveOwner(this);
-        }
-        if (Alive(_race)) _race!.onLevelInitialized.RemoveOwner(this);
+        GamePlayManager.Instance?.onLevelInitialized.Add(OnLevelInitialized, this);
     }
 
     /// <summary>Puts a shirt on the crowd's shared material, whose main texture is the shirt.</summary>

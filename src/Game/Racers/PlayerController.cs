@@ -40,9 +40,9 @@ public sealed class PlayerController : ActorControllerBase
     {
         base.Start();
         if (GameManager.Instance is { } gm) playerData.name = gm.Nickname;
-        StoreManager.ShirtInUseChanged += SetCharacterTexture;
-        StoreManager.CharacterInUseChanged += SetCharacterType;
-        StoreManager.AnimationInUseChanged += SetAnimation;
+        Subscriptions.Add(() => StoreManager.ShirtInUseChanged += SetCharacterTexture, () => StoreManager.ShirtInUseChanged -= SetCharacterTexture);
+        Subscriptions.Add(() => StoreManager.CharacterInUseChanged += SetCharacterType, () => StoreManager.CharacterInUseChanged -= SetCharacterType);
+        Subscriptions.Add(() => StoreManager.AnimationInUseChanged += SetAnimation, () => StoreManager.AnimationInUseChanged -= SetAnimation);
         ColliderListener?.onTriggerEnter.Add(OnSeeThroughTrigger, this);
         _input = PlayerControllerInputSystem.Instance;
         if (_input is null) return;
@@ -53,15 +53,6 @@ public sealed class PlayerController : ActorControllerBase
 
     protected override void OnDestroy()
     {
-        StoreManager.ShirtInUseChanged -= SetCharacterTexture;
-        StoreManager.CharacterInUseChanged -= SetCharacterType;
-        StoreManager.AnimationInUseChanged -= SetAnimation;
-        if (_input is not null)
-        {
-            _input.onCheckForJumpCalled.RemoveOwner(this);
-            _input.onStopCalled.RemoveOwner(this);
-            _input.onMoveCalled.RemoveOwner(this);
-        }
         if (ReferenceEquals(Current.Peek(), this)) Current.Value = null;
     }
 

@@ -52,8 +52,6 @@ public sealed class PlayerControllerInputSystem : Behaviour
 
     protected override void OnDestroy()
     {
-        GameManager.LoadingFinishedEvent.RemoveOwner(this);
-        GameManager.Instance?.onUpdate.RemoveOwner(this);
         if (ReferenceEquals(Current.Peek(), this)) Current.Value = null;
     }
 

@@ -130,7 +130,7 @@ public sealed partial class FunCityManager : Behaviour
     /// <summary>The scene start: records, tunables, rides, shops, display and the tutorial flag.</summary>
     public void Initialize()
     {
-        AnalyticsManager.instance?.FunCityOpened();
+        AnalyticsManager.instance.FunCityOpened();
         funCityOpenTime = Now;
         GenerateSaveObject();
         LoadData();
@@ -351,8 +351,8 @@ public sealed partial class FunCityManager : Behaviour
         }
         _buildingID = buildingID;
         _buildData = buildData;
-        AnalyticsManager.instance?.FunCityOpenedShopID(buildingID);
-        GameLinks.Publishing.ShowRewarded(onBuildingRewarded.Invoke);
+        AnalyticsManager.instance.FunCityOpenedShopID(buildingID);
+        AdManager.instance.showRewarded(onBuildingRewarded.Invoke);
     }
 
     /// <summary>The reward of a shop's ad: the remembered shop stands on the remembered site.</summary>
@@ -379,7 +379,7 @@ public sealed partial class FunCityManager : Behaviour
     {
         if (paused)
         {
-            AnalyticsManager.instance?.FunCityPlayTime(PlaySeconds());
+            AnalyticsManager.instance.FunCityPlayTime(PlaySeconds());
             SaveClosingTime();
             return;
         }

@@ -8,7 +8,7 @@ namespace HurdleBay.Sdk;
 /// </summary>
 public static class HostedRemote
 {
-    /// <summary>Throws what the service throws; callers treat a failure as no value.</summary>
+    /// <summary>Empty when no service is installed; a service that fails is a fault and its exception reaches the caller.</summary>
     public static string Text(string key)
     {
         if (KuvoServices.Current.HostedRemoteConfig is { } reader) return reader.GetString(key) ?? "";

@@ -117,22 +117,16 @@ public sealed class KuvoGameConfig : AutoSingleton<KuvoGameConfig>
         }
     }
 
-    static string HostedText(string hostedKey)
-    {
-        try { return HostedRemote.Text(hostedKey); }
-        catch (Exception) { return ""; }
-    }
-
-    public bool HasOverride(string hostedKey) => HostedText(hostedKey).Length > 0;
+    public bool HasOverride(string hostedKey) => HostedRemote.Text(hostedKey).Length > 0;
 
     public string GetStringValueWithOverride(string ownKey, string hostedKey) =>
-        HasOverride(hostedKey) ? HostedText(hostedKey) : GetValue(ownKey);
+        HasOverride(hostedKey) ? HostedRemote.Text(hostedKey) : GetValue(ownKey);
 
     public int GetIntValueWithOverride(string ownKey, string hostedKey) =>
-        HasOverride(hostedKey) ? ParseInt(HostedText(hostedKey), nameof(GetIntValueWithOverride)) : GetIntValue(ownKey);
+        HasOverride(hostedKey) ? ParseInt(HostedRemote.Text(hostedKey), nameof(GetIntValueWithOverride)) : GetIntValue(ownKey);
 
     public bool HasStepbackRemoteConfigOverride() =>
-        int.TryParse(HostedText(HostedGlobalConfigKeys.StepbackConfigId), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n != -1;
+        int.TryParse(HostedRemote.Text(HostedGlobalConfigKeys.StepbackConfigId), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n != -1;
 
     public Dictionary<string, string> GetRemoteData() => Remote;
 
@@ -201,6 +195,7 @@ public sealed class KuvoGameConfig : AutoSingleton<KuvoGameConfig>
     /// <summary>The build number; a failing bridge gives an empty text here rather than stopping the fetch.</summary>
     static string SafeBuildNumber()
     {
+        if (KuvoServices.Current.JavaBridge is null) return "";
         try { return DeviceDataUtil.BuildNumber(); }
         catch (Exception e) when (e is InvalidOperationException or InvalidCastException or FormatException)
         {
@@ -312,10 +307,15 @@ public sealed class KuvoGameConfig : AutoSingleton<KuvoGameConfig>
         }
     }
 
+    /// <summary>Tells every subscriber; one that fails is reported as a failed hook and the others still hear it.</summary>
     void RaiseFetched()
     {
-        try { GameConfigFetched?.Invoke(); }
-        catch (Exception e) { Log.Instance.Exception(e); }
+        if (GameConfigFetched is not { } fetched) return;
+        foreach (var subscriber in fetched.GetInvocationList())
+        {
+            try { ((Action)subscriber)(); }
+            catch (Exception e) { HookErrors.Report(App.Current, e, nameof(GameConfigFetched) + " subscriber " + subscriber.Method.Name); }
+        }
     }
 
     public StepbackConfig GetDefaultStepbackConfig() => new()

@@ -104,14 +104,14 @@ public class GoldAndChoiceTests
         Assert.True(SeasonManager.Instance.IsAwaitingChoice);
 
         // An ad becomes ready: the retry shows it, but the player leaves before it rewards.
-        f.Ads.RewardedReady = true;
+        f.Ads.WaitForRewarded();
         f.Game.SetUserActionOnFinish(UserActionOnFinish.TryAgain);
         Assert.Contains("ShowRewarded", f.Ads.Calls);
         f.Game.SetUserActionOnFinish(UserActionOnFinish.Exit);
         f.Host.Step(2);
         Assert.Equal([3], failed);
         Assert.Equal(0, SeasonManager.CurrentStage);
-        f.Ads.PendingReward!();
+        f.Ads.WatchToReward();
         Assert.DoesNotContain("GameOverContinueRewardedClicked", f.Ads.Calls);
         Assert.DoesNotContain("StartSearching False", f.Race.Calls);
 
@@ -130,11 +130,10 @@ public class GoldAndChoiceTests
         PlayerPrefs.SetInt(PrefKeys.CurrentStage, 1);
         SeasonManager.Instance.Initialize();
         f.Race.Finish(rank: 2, racers: 2);
-        f.Ads.RewardedReady = true;
+        f.Ads.WaitForRewarded();
         f.Game.SetUserActionOnFinish(UserActionOnFinish.TryAgain);
         f.Race.Calls.Clear();
-        f.Ads.PendingReward!();
-        f.Ads.PendingReward!();
+        f.Ads.WatchToReward();
         Assert.Equal([$"InitializeLevel {f.Race.CurrentLevel!.levelId}", "StartSearching False"], f.Race.Calls);
         Assert.Single(f.Ads.Calls, "GameOverContinueRewardedClicked");
         f.Host.Step(2);
@@ -148,14 +147,15 @@ public class GoldAndChoiceTests
         PlayerPrefs.SetInt(PrefKeys.CurrentSeason, 2);
         SeasonManager.Instance.Initialize();
         f.Race.Finish(rank: 1, racers: 2);
-        f.Ads.Calls.Clear();
+        f.Ads.ClearCalls();
         f.Game.SetUserActionOnFinish(UserActionOnFinish.CompleteSeason);
-        Assert.Equal(["ShowRateUs"], f.Ads.Calls);
+        // The rating prompt is asked for in place of the interstitial (the facade's prompt itself does nothing).
+        Assert.Empty(f.Ads.Calls);
         Assert.Contains("ShowFunCityUnlockedPanel", f.Screens.Calls);
         f.Host.Step(2);
         f.Race.Finish(rank: 1, racers: 3);
         f.Race.Finish(rank: 1, racers: 2);
-        f.Ads.Calls.Clear();
+        f.Ads.ClearCalls();
         f.Game.SetUserActionOnFinish(UserActionOnFinish.CompleteSeason);
         Assert.Equal(["ShowInterstitial"], f.Ads.Calls);
         Assert.Equal(1, PlayerPrefs.GetInt(PrefKeys.RatUsShown));

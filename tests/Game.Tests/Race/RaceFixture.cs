@@ -1,22 +1,27 @@
 using System.Numerics;
+using HurdleBay.Content;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Toolkit;
+using HurdleBay.Game.Tests.Publishing;
 using HurdleBay.Local.RemoteConfig;
+using HurdleBay.Local.Sdk;
 
 namespace HurdleBay.Game.Tests.Race;
 
 /// <summary>
-/// A headless main scene with the game controller, the frame-driven waits, the remote tunables over the local
-/// stand-ins, and a race controller, screens and ads that only record what they are asked.
+/// A headless main scene with the game controller, the frame-driven waits and the remote tunables, over the game's
+/// own start-up (the built-in stand-ins behind the SDK and the publishing glue), and a race controller and screens
+/// that only record what they are asked.
 /// </summary>
 sealed class RaceFixture : IDisposable
 {
     public HeadlessHost Host { get; private set; }
     public LocalHostedServices Services { get; private set; } = null!;
+    public LocalSdkServices Sdk { get; private set; } = null!;
     public FakeRace Race { get; private set; } = null!;
     public FakeScreens Screens { get; private set; } = null!;
-    public FakePublishing Ads { get; private set; } = null!;
+    public GlueAds Ads { get; }
     readonly Action<LocalRemoteConfig>? _configure;
     readonly bool _withTunables;
 
@@ -28,6 +33,7 @@ sealed class RaceFixture : IDisposable
         Directory.CreateDirectory(dataDir);
         if (remoteConfigJson is not null) File.WriteAllText(Path.Combine(dataDir, LocalRemoteConfig.FileName), remoteConfigJson);
         DataDir = dataDir;
+        Ads = new GlueAds(() => Host!, () => Sdk.Ads);
         Host = HeadlessHost.Boot(Register, "Main", dataDir: dataDir);
     }
 
@@ -35,14 +41,16 @@ sealed class RaceFixture : IDisposable
 
     void Register(App app)
     {
-        Services = LocalHostedServices.Install(app);
+        var installed = Ads.Boot(app);
+        Services = installed.Hosted;
+        Sdk = installed.Sdk;
+        // No ad is ready until a test waits for one.
+        Ads.NoFill();
         _configure?.Invoke(Services.RemoteConfig);
         Race = new FakeRace();
         Screens = new FakeScreens();
-        Ads = new FakePublishing();
         GameLinks.Race = Race;
         GameLinks.Screens = Screens;
-        GameLinks.Publishing = Ads;
         app.Scenes.Register("Main", _ =>
         {
             new GameObject("GameManager").AddComponent<GameManager>();
@@ -155,39 +163,4 @@ sealed class FakeScreens : IGameScreens
         for (var left = coinCount; left >= 1; left--) onCoinArrived(left);
         onFinished();
     }
-}
-
-sealed class FakePublishing : IRacePublishing
-{
-    public List<string> Calls = new();
-    public bool RewardedReady;
-    public Action? PendingReward;
-    public float InterstitialCooldown { get; set; }
-
-    public void InitSdk() => Calls.Add("InitSdk");
-    public void ShowRateUs(bool force) => Calls.Add("ShowRateUs");
-    public bool IsRewardedReady() => RewardedReady;
-    public void ShowRewarded(Action rewardAction) { Calls.Add("ShowRewarded"); PendingReward = rewardAction; }
-    /// <summary>While set, an interstitial stays open until <see cref="CloseInterstitial"/>.</summary>
-    public bool HoldInterstitial;
-    Action? _interstitialClosed;
-
-    public void ShowInterstitial(Action? closeCallback)
-    {
-        Calls.Add("ShowInterstitial");
-        if (HoldInterstitial) _interstitialClosed = closeCallback;
-        else closeCallback?.Invoke();
-    }
-
-    public void CloseInterstitial()
-    {
-        var closed = _interstitialClosed;
-        _interstitialClosed = null;
-        closed?.Invoke();
-    }
-    public void SendWinEvent(int mapId) => Calls.Add($"Win {mapId}");
-    public void SendLoseEvent(int mapId) => Calls.Add($"Lose {mapId}");
-    public void SendLevelWinEvent(int currentLevel, int mapId, float levelTime, int currentStage) => Calls.Add($"LevelWin {currentLevel} {currentStage}");
-    public void SendLevelLoseEvent(int currentLevel, int mapId, float levelTime, int currentStage) => Calls.Add($"LevelLose {currentLevel} {currentStage}");
-    public void GameOverContinueRewardedClicked() => Calls.Add("GameOverContinueRewardedClicked");
 }

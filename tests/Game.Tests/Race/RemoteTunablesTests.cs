@@ -98,7 +98,8 @@ public class RemoteTunablesTests
         Assert.True(f.StepUntil(() => f.Game.LoadFinishedOnStart, maxFrames: 300));
         Assert.False(FirebaseController.ValueTaken);
         Assert.False(FirebaseController.DailyLoginOn);
-        var warning = Assert.Single(f.Warnings);
+        // The SDK's hosted configuration reads the same file and warns of it on its own.
+        var warning = Assert.Single(f.Warnings, w => !w.Contains("serves nothing", StringComparison.Ordinal));
         Assert.Contains(Path.Combine(f.DataDir, LocalRemoteConfig.FileName), warning);
         Assert.Contains(place, warning);
     }

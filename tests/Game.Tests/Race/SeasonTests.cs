@@ -1,5 +1,6 @@
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Tests.Publishing;
 
 namespace HurdleBay.Game.Tests.Race;
 
@@ -59,7 +60,8 @@ public class SeasonTests
 
         Assert.Equal(["stage 1", "season 2", "stage 1", "season 3", "stage 1", "failed 3", "stage 1", "stage 2"], events);
         Assert.Equal(5, SeasonManager.TotalWinCount);
-        Assert.Equal(["Win 101", "LevelWin 1 1", "Win 102", "LevelWin 2 1", "Win 103", "LevelWin 3 1", "Lose 103", "LevelLose 3 2"],
+        string Map(int id) => GlueAds.MapOf(f.Game.GetLevelWithID(id)!);
+        Assert.Equal([$"Win {Map(101)}", "LevelWin 1 1", $"Win {Map(102)}", "LevelWin 2 1", $"Win {Map(103)}", "LevelWin 3 1", $"Lose {Map(103)}", "LevelLose 3 2"],
             f.Ads.Calls.Where(c => c.Contains("Win") || c.Contains("Lose")).Take(8));
     }
 
@@ -126,13 +128,14 @@ public class SeasonTests
         Assert.Equal("LoadBonusLevel", f.Race.Calls.Last());
         f.Host.Step(2);
         f.Race.onBonusLevelCompleted.Invoke(0);
-        f.Ads.HoldInterstitial = true;
+        f.Ads.WaitForInterstitial();
         f.Game.SetUserActionOnFinish(UserActionOnFinish.Exit);
         Assert.False(SeasonManager.Instance.ShouldGoBonusLevel());
         Assert.Contains("ShowInterstitial", f.Ads.Calls);
         Assert.DoesNotContain("ShowStorePopup", f.Screens.Calls);
-        f.Ads.CloseInterstitial();
-        f.Ads.CloseInterstitial();
+        Assert.True(f.Ads.IsOpen);
+        f.Ads.Close();
+        f.Ads.Close();
         Assert.Single(f.Screens.Calls, c => c == "ShowStorePopup");
     }
 }

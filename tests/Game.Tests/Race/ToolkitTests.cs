@@ -136,6 +136,14 @@ public class ToolkitTests
         list.Invoke(3);
         Assert.Equal(["owned 1", "free 1", "free 2", "free 3"], heard);
         Assert.Equal(1, list.Count);
+
+        // A member that leaves by itself is no longer held by its owner.
+        var stays = new GameObject("p").AddComponent<Owner>();
+        Action<int> leaves = _ => { };
+        list.Add(leaves, stays);
+        Assert.Equal(1, stays.Subscriptions.Count);
+        list.Remove(leaves);
+        Assert.Equal(0, stays.Subscriptions.Count);
     }
 }
 

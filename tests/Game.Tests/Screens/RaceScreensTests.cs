@@ -107,18 +107,21 @@ public class RaceScreensTests
     public void An_ad_reward_for_an_earlier_result_is_never_paid_into_a_later_race()
     {
         using var g = new ScreenGame(season: 3);
-        g.Ads.RewardedReady = true;
+        g.Ads.WaitForRewarded();
         g.ToRace().FinishAt(1);
         g.Until(() => g.Button("claimXButton").interactable, 1f, "the claim");
         g.Tap("claimXButton");
-        var staleReward = g.Ads.PendingReward!;
-        // The player takes the plain gold instead and plays on.
+        // The player closes the video before its reward, takes the plain gold instead and plays on.
+        g.Ads.Close();
+        g.Until(() => g.Tappable("continueButton"), 5f, "the plain gold");
         g.Host.Tap(UiQuery.CenterOf("continueButton"));
+        // An interstitial comes between the races; the player closes it.
+        g.Until(() => g.Ads.IsOpen, 5f, "the interstitial");
+        g.Ads.Close();
         g.Until(() => g.Panel == Panel.GamePlay, 8f, "the next race");
         g.Until(() => g.Race.isGameStarted, 4f, "the start");
         var gold = g.Game.GoldCount;
         g.FinishAt(1);
-        staleReward();
         g.Host.StepSeconds(3f);
         Assert.Equal(Panel.LevelCompleted, g.Panel);
         Assert.Equal(gold, g.Game.GoldCount);
@@ -145,12 +148,12 @@ public class RaceScreensTests
         Assert.DoesNotContain("ShowRewarded", g.Ads.Calls);
         Assert.Equal(Panel.LevelCompleted, g.Panel);
 
-        g.Ads.RewardedReady = true;
+        g.Ads.WaitForRewarded();
         g.Host.Step(2);
         Assert.True(g.Button("tryAgainWithVideoButton").interactable);
         g.Tap("tryAgainWithVideoButton");
         Assert.Contains("ShowRewarded", g.Ads.Calls);
-        g.Ads.PendingReward!();
+        g.Ads.WatchToReward();
         Assert.Equal(Panel.SearchPanel, g.Panel);
         Assert.Equal("StartSearching False", g.Race.Calls[^1]);
         Assert.Contains("GameOverContinueRewardedClicked", g.Ads.Calls);

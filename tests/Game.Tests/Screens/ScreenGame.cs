@@ -1,27 +1,33 @@
+using HurdleBay.Content;
 using HurdleBay.Content.Screens;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.Panels;
-using HurdleBay.Game.Tests.Race;
+using HurdleBay.Game.Tests.Publishing;
+using HurdleBay.Local.Sdk;
+using HurdleBay.Sdk;
 
 namespace HurdleBay.Game.Tests.Screens;
 
 /// <summary>
-/// The main scene's screens over a race controller without a track, headless, with ads that are ready only when
-/// the test says so. Buttons are pressed through the UI's own hit test.
+/// The main scene's screens over a race controller without a track, headless, over the game's own start-up with
+/// the built-in ad stand-in behind the publishing glue. Buttons are pressed through the UI's own hit test.
 /// </summary>
 sealed class ScreenGame : IDisposable
 {
     public HeadlessHost Host { get; }
-    public FakePublishing Ads { get; } = new();
+    public GlueAds Ads { get; }
+    LocalSdkServices _sdk = null!;
 
     public ScreenGame(int season = 1, int stage = 0, Action? before = null)
     {
+        Ads = new GlueAds(() => Host!, () => _sdk.Ads);
         Host = HeadlessHost.Boot(app =>
         {
-            GameLinks.Publishing = Ads;
-            MainScreens.Register();
+            _sdk = Ads.Boot(app).Sdk;
+            // No ad is ready until a test waits for one.
+            Ads.NoFill();
             app.Scenes.Register("Main", s => ScreenPreview.Build(s, withWorld: false));
         }, "Main", configure: o => o with { SynchronousPrefs = true, Language = "en_US.UTF-8" });
         SeasonManager.CurrentSeason = season;
@@ -29,6 +35,8 @@ sealed class ScreenGame : IDisposable
         before?.Invoke();
         Host.Step();
         ScreenPreview.FinishLoading();
+        // The SDK starts as the game starts it when its loading ends.
+        Kuvo.Instance!.Init();
         Host.Step(2);
     }
 

@@ -53,14 +53,12 @@ sealed class MetaGame : IDisposable
         // Saved values set up for the test are written at the first boot only.
         _beforeBoot?.Invoke(app);
         _beforeBoot = null;
+        PublishingGlue.Install();
         app.Scenes.Register("Main", _ =>
         {
             new GameObject("GameManager").AddComponent<GameManager>();
             new GameObject("Waits").AddComponent<BasicCoroutineHandler>();
             new GameObject("Tunables").AddComponent<FirebaseController>();
-            var glue = new GameObject("Publishing");
-            glue.AddComponent<AdManager>();
-            glue.AddComponent<AnalyticsManager>();
             var sky = new Material(ShaderKind.Sky);
             var water = new Material(ShaderKind.Water);
             new GameObject("Theme").AddComponent(new ThemeManager { skyBoxMaterial = sky, waterMaterial = water });

@@ -1,25 +1,27 @@
+using HurdleBay.Content;
 using HurdleBay.Content.ThemePark;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
-using HurdleBay.Game.Race.Toolkit;
-using HurdleBay.Game.Tests.Race;
+using HurdleBay.Game.Tests.Publishing;
 using HurdleBay.Game.ThemePark;
 using HurdleBay.Game.ThemePark.Economy;
 using HurdleBay.Game.ThemePark.Rides;
 using HurdleBay.Local.RemoteConfig;
+using HurdleBay.Local.Sdk;
 
 namespace HurdleBay.Game.Tests.ThemePark;
 
 /// <summary>
-/// A headless game with a small main scene (the game controller, the waits and the remote tunables over the local
-/// stand-ins) and the real park scene, entered and left as a player would, and ads that grant their reward only
-/// when the test says so.
+/// The game as it ships, headless, booted by its own start-up: the main scene, and the park scene entered and left
+/// as a player would, with the built-in ad stand-in behind the publishing glue, whose videos grant their reward
+/// when the test watches them to the end.
 /// </summary>
 sealed class ParkFixture : IDisposable
 {
     public HeadlessHost Host { get; }
-    public FakePublishing Ads { get; private set; } = null!;
+    public GlueAds Ads { get; }
+    LocalSdkServices _sdk = null!;
     readonly Action<LocalRemoteConfig>? _configure;
     readonly bool _dev;
 
@@ -42,7 +44,8 @@ sealed class ParkFixture : IDisposable
         DataDir = Path.Combine(Path.GetTempPath(), "hurdlebay-park-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(DataDir);
         if (remote is not null) File.WriteAllText(Path.Combine(DataDir, LocalRemoteConfig.FileName), System.Text.Json.JsonSerializer.Serialize(remote));
-        Host = HeadlessHost.Boot(Register, "Main", dataDir: DataDir, configure: o => o with { Dev = _dev, SynchronousPrefs = true });
+        Ads = new GlueAds(() => Host!, () => _sdk.Ads);
+        Host = HeadlessHost.Boot(Register, GameBoot.StartScene, dataDir: DataDir, configure: o => o with { Dev = _dev, SynchronousPrefs = true });
         Loaded();
     }
 
@@ -55,31 +58,10 @@ sealed class ParkFixture : IDisposable
 
     void Register(App app)
     {
-        Content.Characters.CharacterCatalog.Register();
-        var services = LocalHostedServices.Install(app);
-        _configure?.Invoke(services.RemoteConfig);
-        Ads = new FakePublishing();
-        GameLinks.Race = new FakeRace();
-        GameLinks.Screens = new FakeScreens();
-        GameLinks.Publishing = Ads;
-        app.Scenes.Register("Main", _ =>
-        {
-            new GameObject("GameManager").AddComponent<GameManager>();
-            new GameObject("Waits").AddComponent<BasicCoroutineHandler>();
-            new GameObject("Tunables").AddComponent<FirebaseController>();
-            new GameObject("Return").AddComponent<ReturnFromPark>();
-        });
-        app.Scenes.Register(FunCityScene.Name, FunCityScene.Build);
+        var installed = Ads.Boot(app);
+        _sdk = installed.Sdk;
+        _configure?.Invoke(installed.Hosted.RemoteConfig);
         _beforeStart?.Invoke(app);
-    }
-
-    /// <summary>The main scene's loading, as it ends on a return from the park.</summary>
-    sealed class ReturnFromPark : Behaviour
-    {
-        protected override void Start()
-        {
-            if (GameManager.OpenedMainSceneFromFunCity) GameManager.Instance?.LoadingFinished(false);
-        }
     }
 
     /// <summary>Steps to the end of the first loading: the tunables are final and the economy is initialised.</summary>
@@ -93,6 +75,7 @@ sealed class ParkFixture : IDisposable
         }
         Assert.True(GameManager.Instance?.LoadFinishedOnStart, "loading did not end");
         if (SeasonManager.CurrentSeason < Season) SeasonManager.CurrentSeason = Season;
+        Ads.WaitForRewarded();
     }
 
     /// <summary>Opens the park and steps until its manager and display have started.</summary>
@@ -204,13 +187,10 @@ sealed class ParkFixture : IDisposable
         return this;
     }
 
-    /// <summary>The rewarded ad that was asked for grants its reward.</summary>
+    /// <summary>The rewarded video that was asked for is watched to its end.</summary>
     public ParkFixture GrantReward()
     {
-        var reward = Ads.PendingReward ?? throw new InvalidOperationException("No rewarded ad was asked for.");
-        Ads.PendingReward = null;
-        reward();
-        Host.Step();
+        Ads.WatchToReward();
         return this;
     }
 

@@ -87,8 +87,9 @@ public class ParkRewardTests
         f.Host.StepSeconds(FirebaseController.ZeppelinSpawnTime + 0.5f);
         Assert.True(ship.zeppelinSpawned);
         Assert.True(f.Host.StepUntil(() => f.InView(ship.transform.position - new Vector3(2f, 0f, 0f)), 80f), "the airship did not come into view");
+        // The first tap opens the video, which covers the park: the later taps land on it, not on the airship.
         for (var i = 0; i < 3; i++) f.TapWorld(ship.transform.position);
-        Assert.Equal(3, f.Ads.Calls.Count(c => c == "ShowRewarded"));
+        Assert.Single(f.Ads.Calls, c => c == "ShowRewarded");
         var before = f.Economy.MoneyAmount;
         f.GrantReward();
         Assert.True(UiQuery.IsTappable("zeppelinClaimButton"));

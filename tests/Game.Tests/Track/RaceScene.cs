@@ -1,5 +1,6 @@
 using HurdleBay.Content.Scenes;
 using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Track;
 using HurdleBay.Game.Racers;
@@ -20,6 +21,7 @@ sealed class RaceScene : IDisposable
         Host = HeadlessHost.Boot(app =>
         {
             LocalHostedServices.Install(app);
+            PublishingGlue.Install();
             app.Scenes.Register(MainScene.Name, MainScene.Build);
         }, MainScene.Name, seed, dataDir);
         Assert.True(StepUntil(() => GameManager.Instance is { LoadFinishedOnStart: true } && Race.IsLevelInitialized, 15f), "loading did not end");

@@ -1,4 +1,5 @@
 using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Race.Track;
 using HurdleBay.Game.Racers;
@@ -109,7 +110,7 @@ public sealed partial class GamePlayManager
             GameManager.EarnedGoldCount += gold;
             onBonusLevelCompleted.Invoke(completed);
             App.Current.Log.Warning("Bonus Level Completed");
-            GameLinks.Publishing.SendBonusLevelWinEvent(BonusLevelID, levelId, 0f);
+            AnalyticsManager.instance.SendBonusLevelWinEvent(BonusLevelID, levelId, 0f);
         });
     }
 

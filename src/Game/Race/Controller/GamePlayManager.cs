@@ -1,5 +1,6 @@
 using System.Numerics;
 using HurdleBay.Engine;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Race.Track;
 using HurdleBay.Game.Racers;
@@ -111,7 +112,6 @@ public sealed partial class GamePlayManager : IRaceController, IStageSource
         if (!ReferenceEquals(Live.Peek(), this)) return;
         Live.Value = null;
         if (ReferenceEquals(GameLinks.Race, this)) GameLinks.Race = null;
-        GameManager.LoadingFinishedEvent.RemoveOwner(this);
         onScoreChanged.Clear();
         onSearchingStarted.Clear();
         onLoadBonusLevelCalled.Clear();
@@ -263,7 +263,7 @@ public sealed partial class GamePlayManager : IRaceController, IStageSource
         App.Current.Log.Debug("processing 2");
         isGameStarted = true;
         var levelId = CurrentLevel?.levelId ?? 0;
-        var publishing = GameLinks.Publishing;
+        var analytics = AnalyticsManager.instance;
         if (IsBonusLevel)
         {
             var n = BonusLevelID;
@@ -272,9 +272,9 @@ public sealed partial class GamePlayManager : IRaceController, IStageSource
                 n += 1;
                 BonusLevelID = n;
             }
-            publishing.SendBonusLevelStartEvent(n, levelId, 0f);
+            analytics.SendBonusLevelStartEvent(n, levelId, 0f);
         }
-        else publishing.SendLevelStartEvent(SeasonManager.CurrentSeason, levelId, 0f, SeasonManager.CurrentStage + 1);
+        else analytics.SendLevelStartEvent(SeasonManager.CurrentSeason, levelId, 0f, SeasonManager.CurrentStage + 1);
     }
 
     /// <summary>The search gives way to the race display: the first time, the frame rate is judged.</summary>

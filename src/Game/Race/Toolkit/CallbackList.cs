@@ -4,17 +4,26 @@ namespace HurdleBay.Game.Race.Toolkit;
 
 /// <summary>
 /// An ordered list of callbacks that raises its members in joining order. A member joined with an owner
-/// component leaves by itself once that owner is destroyed, so lists on long-lived objects never call into a
-/// scene that has gone. Raising allocates nothing; joining and leaving copy the member array.
+/// component is one of that owner's subscriptions: it is skipped once the owner is being destroyed and leaves
+/// with it, so lists on long-lived objects never call into a scene that has gone. Raising allocates nothing;
+/// joining and leaving copy the member array.
 /// </summary>
 public abstract class CallbackListBase<TDelegate> where TDelegate : Delegate
 {
-    protected readonly record struct Member(Component? Owner, TDelegate Callback);
+    protected sealed record Member(Component? Owner, TDelegate Callback)
+    {
+        public Subscription? Leave;
+    }
 
     Member[] _members = [];
 
     /// <summary>Joins the list; with an owner, the callback ends with that owner.</summary>
-    public void Add(TDelegate callback, Component? owner = null) => _members = [.. _members, new Member(owner, callback)];
+    public void Add(TDelegate callback, Component? owner = null)
+    {
+        var member = new Member(owner, callback);
+        _members = [.. _members, member];
+        if (owner is not null) member.Leave = owner.Subscriptions.Add(new Subscription(() => Drop(m => ReferenceEquals(m, member))));
+    }
 
     /// <summary>Leaves the list: removes the last joining of this callback.</summary>
     public void Remove(TDelegate callback)
@@ -22,17 +31,13 @@ public abstract class CallbackListBase<TDelegate> where TDelegate : Delegate
         for (var i = _members.Length - 1; i >= 0; i--)
         {
             if (!Equals(_members[i].Callback, callback)) continue;
-            var copy = _members.ToList();
-            copy.RemoveAt(i);
-            _members = [.. copy];
+            var member = _members[i];
+            Drop(m => ReferenceEquals(m, member));
             return;
         }
     }
 
-    /// <summary>Removes every member owned by this component.</summary>
-    public void RemoveOwner(Component owner) => _members = _members.Where(m => !ReferenceEquals(m.Owner, owner)).ToArray();
-
-    public void Clear() => _members = [];
+    public void Clear() => Drop(static _ => true);
 
     /// <summary>Live members, owners gone excluded.</summary>
     public int Count
@@ -52,7 +57,16 @@ public abstract class CallbackListBase<TDelegate> where TDelegate : Delegate
     protected static bool Gone(Component? owner) => owner is not null && (owner.IsDestroying || owner.IsDestroyed);
 
     /// <summary>Drops the members whose owners have gone; called when a raise met one.</summary>
-    protected void Prune() => _members = _members.Where(m => !Gone(m.Owner)).ToArray();
+    protected void Prune() => Drop(static m => Gone(m.Owner));
+
+    /// <summary>Removes the members that match, and ends their owners' hold on them.</summary>
+    void Drop(Func<Member, bool> match)
+    {
+        var dropped = _members.Where(match).ToArray();
+        if (dropped.Length == 0) return;
+        _members = _members.Where(m => !match(m)).ToArray();
+        foreach (var m in dropped) m.Leave?.Dispose();
+    }
 }
 
 /// <summary>A callback list without arguments.</summary>

@@ -106,7 +106,7 @@ public sealed class BonusFinishUi : UiPanelBase
         if (label is not null) label.color = label.color with { a = 0f };
         exitButton.interactable = true;
         exitButton.gameObject.SetActive(false);
-        var delay = GameLinks.Publishing.IsRewardedReady() ? FirebaseController.NoThanksButtonDelay.Value : 0f;
+        var delay = AdManager.isRewardedReady() ? FirebaseController.NoThanksButtonDelay.Value : 0f;
         if (_exitDelay is not null) StopCoroutine(_exitDelay);
         _exitDelay = StartCoroutine(ShowExitLater(delay, label));
     }
@@ -122,21 +122,21 @@ public sealed class BonusFinishUi : UiPanelBase
 
     IEnumerator WaitForAd(Action onReady)
     {
-        while (!GameLinks.Publishing.IsRewardedReady()) yield return null;
+        while (!AdManager.isRewardedReady()) yield return null;
         onReady();
     }
 
     void PlayAgain()
     {
-        if (_choiceTaken || !GameLinks.Publishing.IsRewardedReady()) return;
+        if (_choiceTaken || !AdManager.isRewardedReady()) return;
         var result = _resultId;
-        GameLinks.Publishing.ShowRewarded(() =>
+        AdManager.instance.showRewarded(() =>
         {
             if (result != _resultId || _choiceTaken || Game is not { CanTakeChoice: true } game) return;
             _choiceTaken = true;
             LockButtons();
             game.SetUserActionOnFinish(UserActionOnFinish.PlayBonusAgain);
-            AnalyticsManager.instance?.BonusPlayAgainRewardedClicked();
+            AnalyticsManager.instance.BonusPlayAgainRewardedClicked();
         });
     }
 
@@ -145,7 +145,7 @@ public sealed class BonusFinishUi : UiPanelBase
         if (_choiceTaken) return;
         SetCollectXButtonEnable(false);
         var result = _resultId;
-        GameLinks.Publishing.ShowRewarded(() => ClaimMultiplier(result));
+        AdManager.instance.showRewarded(() => ClaimMultiplier(result));
     }
 
     void ClaimMultiplier(int result)
@@ -153,7 +153,7 @@ public sealed class BonusFinishUi : UiPanelBase
         if (result != _resultId || _choiceTaken || Game is not { CanTakeChoice: true } game) return;
         _choiceTaken = true;
         LockButtons();
-        AnalyticsManager.instance?.BonusEndCollectMultiplier(FirebaseController.BonusCollectMultiplier);
+        AnalyticsManager.instance.BonusEndCollectMultiplier(FirebaseController.BonusCollectMultiplier);
         var from = GameManager.EarnedGoldCount;
         var to = (int)Math.Min(int.MaxValue, (long)from * GameManager.GainedGoldMultiplier);
         var shown = (float)from;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.Screens.Panels;
@@ -161,14 +162,14 @@ public sealed class ChestRoomUi : UiPanelBase
 
     void KeyByAd()
     {
-        if (!RewardedAd.IsReady) return;
-        RewardedAd.Show(() =>
+        if (!AdManager.isRewardedReady()) return;
+        AdManager.instance.showRewarded(() =>
         {
             if (!panelIsInShow || openedChestCount >= 3) return;
             rewardedButtonGo.SetActive(false);
             keyAvailableGo.SetActive(true);
             availableChestOpening = true;
-            RewardedAd.Analytics?.ChestRoomRewardedClicked();
+            AnalyticsManager.instance.ChestRoomRewardedClicked();
         });
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.Store;
 
@@ -146,17 +147,17 @@ public sealed class DailyLoginUi : Behaviour
     /// <summary>Twice today's gold for a rewarded ad; without a ready ad it does nothing and the popup stays.</summary>
     void ClaimDoubled()
     {
-        if (isClosed || _paid || !isGoldReward || !RewardedAd.IsReady) return;
+        if (isClosed || _paid || !isGoldReward || !AdManager.isRewardedReady()) return;
         var opening = _opening;
         var gold = goldCount;
-        RewardedAd.Show(() =>
+        AdManager.instance.showRewarded(() =>
         {
             if (opening != _opening || _paid) return;
             _paid = true;
             Hide();
             AddGold(2 * gold);
             DailyLoginManager.CurrentBonusDay++;
-            RewardedAd.Analytics?.DailyLoginX2RewardClicked();
+            AnalyticsManager.instance.DailyLoginX2RewardClicked();
         });
     }
 

@@ -44,8 +44,8 @@ public sealed class DebugConsole : Behaviour, IDebugConsole
 
     protected override void Awake()
     {
-        _log = App.Current.Log;
-        _log.Logged += OnLogged;
+        var log = _log = App.Current.Log;
+        Subscriptions.Add(() => log.Logged += OnLogged, () => log.Logged -= OnLogged);
         KuvoServices.Current.DebugConsole = this;
         _triggerOn = App.Current.Options.Dev;
         trigger.SetActive(_triggerOn);
@@ -60,7 +60,6 @@ public sealed class DebugConsole : Behaviour, IDebugConsole
 
     protected override void OnDestroy()
     {
-        if (_log is not null) _log.Logged -= OnLogged;
         if (ReferenceEquals(KuvoServices.Current.DebugConsole, this)) KuvoServices.Current.DebugConsole = null;
     }
 

@@ -24,7 +24,7 @@ public sealed class DebugOptions
     [DebugOption("Ads")]
     public void TryShowRewarded()
     {
-        if (AdManager.instance is { } ads) ads.OnRewardedVideoWatched = () => { };
+        AdManager.instance.OnRewardedVideoWatched = () => { };
         KuvoAds.Instance.ShowRewardedVideo(_ => { }, TestRewardedPlace);
     }
 

@@ -29,12 +29,6 @@ public sealed class ChangeSceneUi : Behaviour
         _game?.ChangeSceneProgress.Add(OnProgress, this);
     }
 
-    protected override void OnDestroy()
-    {
-        _game?.ChangeSceneStarted.RemoveOwner(this);
-        _game?.ChangeSceneProgress.RemoveOwner(this);
-    }
-
     void OnStarted()
     {
         progressBar.fillAmount = 0f;

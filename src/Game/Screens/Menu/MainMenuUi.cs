@@ -84,7 +84,7 @@ public sealed class MainMenuUi : UiPanelBase
         openFunCityButton?.onClick.AddListener(() =>
         {
             UiManager.Instance?.unlockCityPanel?.SetActive(false);
-            AnalyticsManager.instance?.FunCityUnlockedOpenButtonClicked();
+            AnalyticsManager.instance.FunCityUnlockedOpenButtonClicked();
             var game = Game;
             if (game is not null) game.StartCoroutine(game.LoadSceneAsync(1));
         });
@@ -105,7 +105,7 @@ public sealed class MainMenuUi : UiPanelBase
         ScreenLinks.MenuExtras?.ShowStore(true);
         SetMainPanel(false);
         closeStoreButton?.gameObject.SetActive(true);
-        AnalyticsManager.instance?.StoreButtonClicked();
+        AnalyticsManager.instance.StoreButtonClicked();
     }
 
     public void CloseStore()

@@ -59,15 +59,6 @@ public sealed class ProgressBarScript : Behaviour
         seasons.OnStageCompleted.Add(OnStageCompleted, this);
     }
 
-    protected override void OnDestroy()
-    {
-        GameManager.LoadingFinishedEvent.RemoveOwner(this);
-        var seasons = SeasonManager.Instance;
-        seasons.OnSeasonCompleted.RemoveOwner(this);
-        seasons.OnSeasonFailed.RemoveOwner(this);
-        seasons.OnStageCompleted.RemoveOwner(this);
-    }
-
     public void SetStageCountInSeason(int value)
     {
         if (value == _stageCountInSeason || value <= 0) return;

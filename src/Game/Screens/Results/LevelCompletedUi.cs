@@ -172,7 +172,7 @@ public sealed class LevelCompletedUi : UiPanelBase
         while (progressBarScript.FillAnimRunning) yield return null;
         if (result != _resultId) yield break;
         SetInputState();
-        var delay = GameLinks.Publishing.IsRewardedReady() && _claimGoldActive ? FirebaseController.NoThanksButtonDelay.Value : 0f;
+        var delay = AdManager.isRewardedReady() && _claimGoldActive ? FirebaseController.NoThanksButtonDelay.Value : 0f;
         if (delay > 0f) yield return new WaitForSeconds(delay);
         else yield return null;
         if (result != _resultId) yield break;
@@ -252,7 +252,7 @@ public sealed class LevelCompletedUi : UiPanelBase
         var button = tryAgainWithVideoButton;
         button.gameObject.SetActive(true);
         StopVideoWait();
-        SetLabel(button, GameLinks.Publishing.IsRewardedReady());
+        SetLabel(button, AdManager.isRewardedReady());
         if (!button.interactable)
             _videoButtonWait = StartCoroutine(WaitForAd(() => SetLabel(tryAgainWithVideoButton, true)));
     }
@@ -271,7 +271,7 @@ public sealed class LevelCompletedUi : UiPanelBase
 
     IEnumerator WaitForAd(Action onReady)
     {
-        while (!GameLinks.Publishing.IsRewardedReady()) yield return null;
+        while (!AdManager.isRewardedReady()) yield return null;
         onReady();
     }
 
@@ -332,15 +332,15 @@ public sealed class LevelCompletedUi : UiPanelBase
 
     void Claim()
     {
-        if (_choiceTaken || !GameLinks.Publishing.IsRewardedReady()) return;
+        if (_choiceTaken || !AdManager.isRewardedReady()) return;
         var result = _resultId;
-        GameLinks.Publishing.ShowRewarded(() =>
+        AdManager.instance.showRewarded(() =>
         {
             // A reward that arrives for an earlier result, or after this result's choice, pays nothing.
             if (result != _resultId || _choiceTaken || Game is not { CanTakeChoice: true }) return;
             _choiceTaken = true;
             SetButtonsInteractable(false);
-            AnalyticsManager.instance?.LevelEndClaimXxRewardedClicked(GameManager.GainedGoldMultiplier);
+            AnalyticsManager.instance.LevelEndClaimXxRewardedClicked(GameManager.GainedGoldMultiplier);
             SetClaimEnabled(false);
             var from = GameManager.EarnedGoldCount;
             var to = (int)Math.Min(int.MaxValue, (long)from * GameManager.GainedGoldMultiplier);
@@ -460,7 +460,7 @@ public sealed class LevelCompletedUi : UiPanelBase
     {
         if (_choiceTaken || Game is not { } game) return;
         _choiceTaken = true;
-        AnalyticsManager.instance?.FunCityLevelEndOpenButtonClicked();
+        AnalyticsManager.instance.FunCityLevelEndOpenButtonClicked();
         game.StartCoroutine(game.LoadSceneAsync(1));
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Racers;
 using HurdleBay.Game.Screens.Store;
@@ -83,13 +84,13 @@ public sealed class DanceRewardPopup : Behaviour
     void ClaimDance()
     {
         var id = _danceRewardId;
-        RewardedAd.Show(() =>
+        AdManager.instance.showRewarded(() =>
         {
             if (Store?.GetItemWithData(StoreItemType.Animation, id) is not { } item) return;
             Store.PurchaseItemAsReward(item);
             claimButton.gameObject.SetActive(false);
             useButton.gameObject.SetActive(true);
-            RewardedAd.Analytics?.ClaimDance();
+            AnalyticsManager.instance.ClaimDance();
         });
     }
 

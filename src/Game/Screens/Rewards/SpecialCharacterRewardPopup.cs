@@ -1,6 +1,7 @@
 using System.Collections;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.Screens.Store;
@@ -113,13 +114,13 @@ public sealed class SpecialCharacterRewardPopup : Behaviour
     void Claim()
     {
         var id = charID;
-        RewardedAd.Show(() =>
+        AdManager.instance.showRewarded(() =>
         {
             if (Store?.GetItemWithData(StoreItemType.Special, id) is not { } item) return;
             Store.PurchaseItemAsReward(item);
             claimButton.gameObject.SetActive(false);
             useButton.gameObject.SetActive(true);
-            RewardedAd.Analytics?.SpecialCharacterClaim(id);
+            AnalyticsManager.instance.SpecialCharacterClaim(id);
         });
     }
 

@@ -7,6 +7,7 @@ using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.Screens.Panels;
 using HurdleBay.Game.Screens.Themes;
+using HurdleBay.Sdk;
 
 namespace HurdleBay.Game.Screens.Search;
 
@@ -123,14 +124,14 @@ public sealed class SearchingUi : UiPanelBase
             yield return new WaitForSeconds(random.Range(MinRevealSeconds, MaxRevealSeconds));
             // The rating prompt can open in place of the ad before a race, just after the search has begun: the
             // search waits under it, so that the opponents do not set off while the player is still answering it.
-            while (GameLinks.Publishing.IsPromptOpen) yield return null;
+            while (Kuvo.IsRatingPromptOpen) yield return null;
             players[i].gameObject.SetActive(true);
             players[i].SetRacer(racers[i]);
             Race?.ShowRacer(i);
             searchingText.text += ".";
         }
         yield return new WaitForSeconds(AfterRevealSeconds);
-        while (GameLinks.Publishing.IsPromptOpen) yield return null;
+        while (Kuvo.IsRatingPromptOpen) yield return null;
         _reveal = null;
         SearchCompletedAction?.Invoke();
     }

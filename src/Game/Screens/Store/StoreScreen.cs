@@ -60,6 +60,7 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
     bool _dailyMarked;
     bool _shown;
     PromoCharacter? _promotion;
+    readonly Subscriptions _whileEnabled = new();
 
     public StoreItemScript? SelectedItem => _selectedStoreItem;
     public int SelectedTab => _selectedTab;
@@ -67,7 +68,7 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
     public PromoCharacter? Promotion => _promotion;
 
     static EngineLog Log => App.Current.Log;
-    static AnalyticsManager? Analytics => AnalyticsManager.instance;
+    static AnalyticsManager Analytics => AnalyticsManager.instance;
     int Gold => store.Wallet.GoldCount;
 
     StoreTab TabOf(StoreItemType type) => tabs[IndexOf(type)];
@@ -105,7 +106,7 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
         coinRewardButton.onClick.AddListener(OnFreeGold);
         coinRewardButtonForNew.onClick.AddListener(() =>
         {
-            if (RewardedAd.IsReady) OnFreeGold();
+            if (AdManager.isRewardedReady()) OnFreeGold();
         });
         claimCharacterButton.onClick.AddListener(OnClaimCharacter);
         socialMediaBuyButton.onClick.AddListener(OnSocialMediaBuy);
@@ -117,15 +118,14 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
 
     protected override void OnEnable()
     {
-        AdManager.OnRewardedReady += OnRewardedReady;
+        _whileEnabled.Add(() => AdManager.OnRewardedReady += OnRewardedReady, () => AdManager.OnRewardedReady -= OnRewardedReady);
         if (_initialized) UpdateBuyButton();
     }
 
-    protected override void OnDisable() => AdManager.OnRewardedReady -= OnRewardedReady;
+    protected override void OnDisable() => _whileEnabled.End();
 
     protected override void OnDestroy()
     {
-        GameManager.GoldCountChanged.RemoveOwner(this);
         if (ReferenceEquals(store.Screen, this)) store.Screen = null;
     }
 
@@ -140,7 +140,7 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
         canvasGroup.alpha = show ? 1f : 0f;
         canvasGroup.interactable = show;
         canvasGroup.blocksRaycasts = show;
-        coinRewardButton.gameObject.SetActive(_selectedStoreItem?.itemType != StoreItemType.Special && RewardedAd.IsReady);
+        coinRewardButton.gameObject.SetActive(_selectedStoreItem?.itemType != StoreItemType.Special && AdManager.isRewardedReady());
         coinRewardButtonForNew.gameObject.SetActive(false);
         storeModel.SetShown(show);
         if (show && !StoreManager.HaveSeenStore) StoreManager.HaveSeenStore = true;
@@ -338,24 +338,24 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
         if (_selectedStoreItem is not { } item || Gold < item.price) return;
         if (!store.PurchaseItem(item)) return;
         TileOf(item)?.ItemPurchased();
-        Analytics?.StoreBuy(TypeNames[(int)item.itemType], item.itemId);
+        Analytics.StoreBuy(TypeNames[(int)item.itemType], item.itemId);
     }
 
-    void OnFreeGold() => RewardedAd.Show(() =>
+    void OnFreeGold() => AdManager.instance.showRewarded(() =>
     {
         store.Wallet.GoldCount += FreeGold;
-        Analytics?.FreeGoldButtonCompleted();
+        Analytics.FreeGoldButtonCompleted();
     });
 
     void OnClaimCharacter()
     {
-        if (!RewardedAd.IsReady || _selectedStoreItem is not { itemType: StoreItemType.Special } item) return;
-        RewardedAd.Show(() =>
+        if (!AdManager.isRewardedReady() || _selectedStoreItem is not { itemType: StoreItemType.Special } item) return;
+        AdManager.instance.showRewarded(() =>
         {
             if (!Alive(store)) return;
             store.PurchaseItemAsReward(item);
             claimCharacterButton.gameObject.SetActive(false);
-            Analytics?.SpecialCharacterClaim(item.itemId);
+            Analytics.SpecialCharacterClaim(item.itemId);
         });
     }
 

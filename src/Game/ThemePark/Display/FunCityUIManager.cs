@@ -1,6 +1,7 @@
 using System.Globalization;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Screens.Localisation;
@@ -66,7 +67,6 @@ public sealed partial class FunCityUIManager : Behaviour
         Invoke(LateCallOfflineReward, OfflineRewardDelay);
     }
 
-    protected override void OnDestroy() => Economy.MoneyAmountChanged.RemoveOwner(this);
 
     public void UpdateMoneyAmount(float amount)
     {
@@ -109,7 +109,7 @@ public sealed partial class FunCityUIManager : Behaviour
         rewardPanel?.SetActive(false);
     }
 
-    public void ShowRewardedAd() => GameLinks.Publishing.ShowRewarded(OnDoubleRewarded.Invoke);
+    public void ShowRewardedAd() => AdManager.instance.showRewarded(OnDoubleRewarded.Invoke);
 
     /// <summary>The doubled offline reward, in place of the plain claim.</summary>
     public void RewardedCompeted()
@@ -130,7 +130,7 @@ public sealed partial class FunCityUIManager : Behaviour
     public void HomeButtonClicked()
     {
         var manager = funCityManager ?? FunCityManager.Instance;
-        if (manager is not null) Publishing.AnalyticsManager.instance?.FunCityPlayTime(manager.PlaySeconds());
+        if (manager is not null) Publishing.AnalyticsManager.instance.FunCityPlayTime(manager.PlaySeconds());
         FunCityManager.SaveClosingTime();
         GameManager.Instance?.OpenMainGame();
     }

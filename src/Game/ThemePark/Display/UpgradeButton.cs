@@ -163,15 +163,4 @@ public sealed class UpgradeButton : Behaviour, IPointerClickHandler
         if (level < 3 || level / 3 >= unlockLevels.Length) return;
         uiManager?.ShowWarningText(Text(TextKeys.ReachSeason).Replace(TextKeys.Placeholder, unlockLevels[level / 3].ToString(CultureInfo.InvariantCulture)));
     }
-
-    protected override void OnDestroy()
-    {
-        var economy = economyManager ?? FunCityEconomyManager.Instance;
-        switch (upgradeType)
-        {
-            case UpgradeType.Ticket: economy.TicketUpgraded.RemoveOwner(this); break;
-            case UpgradeType.Queue: economy.QueueUpgraded.RemoveOwner(this); break;
-            default: economy.OfflineEarningUpgraded.RemoveOwner(this); break;
-        }
-    }
 }

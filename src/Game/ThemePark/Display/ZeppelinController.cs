@@ -1,6 +1,7 @@
 using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Screens.Localisation;
@@ -87,7 +88,7 @@ public sealed class ZeppelinController : Behaviour, IParkTapHandler
 
     public void CallRewardedAd()
     {
-        GameLinks.Publishing.ShowRewarded(onRewardedCompleted.Invoke);
+        AdManager.instance.showRewarded(onRewardedCompleted.Invoke);
         if (_claimBound || claimButton is null) return;
         claimButton.onClick.AddListener(ClaimButtonClicked);
         _claimBound = true;

@@ -50,7 +50,7 @@ public sealed partial class Parkour
         if (!createUsingLoadData)
         {
             App.Current.Log.Info("NOT FROM LOAD DATA");
-            AnalyticsManager.instance?.FunCityCompletedParkourID(indexInManager);
+            AnalyticsManager.instance.FunCityCompletedParkourID(indexInManager);
         }
         var manager = FunCityManager.Instance;
         manager?.funCityUIManager?.ShowUpgradeButtons();

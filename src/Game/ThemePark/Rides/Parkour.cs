@@ -140,7 +140,7 @@ public sealed partial class Parkour : Behaviour
             economy.PurchaseFailed();
             return;
         }
-        AnalyticsManager.instance?.FunCityOpenedStageID(stageId);
+        AnalyticsManager.instance.FunCityOpenedStageID(stageId);
         economy.PurchaseSuccess(stagePrice);
         if (constructionCompletedParticle is not null && startStagePoint is not null)
         {

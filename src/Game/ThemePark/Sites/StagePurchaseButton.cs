@@ -1,5 +1,6 @@
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.ThemePark.Rides;
@@ -34,7 +35,7 @@ public sealed class StagePurchaseButton : Behaviour
         if (isLocked || linkedParkour is null) return;
         if (isFinalBuild)
         {
-            GameLinks.Publishing.ShowRewarded(onRewardComplete.Invoke);
+            AdManager.instance.showRewarded(onRewardComplete.Invoke);
             return;
         }
         linkedParkour.BuildNewStage(stageID, stagePrice);

@@ -202,6 +202,15 @@ public sealed class LocalAdMediation : IAdMediation
         else if (onCloseButton) CloseOpen();
     }
 
+    /// <summary>The open rewarded video plays to its end now: it grants its reward and closes.</summary>
+    public void FinishOpenVideo()
+    {
+        if (_open is not { Kind: Kind.Rewarded } r || _rewardGiven) return;
+        _rewardGiven = true;
+        RewardedVideoReceivedReward?.Invoke(r.Id, "coins", 1f);
+        CloseOpen();
+    }
+
     /// <summary>Taps a banner, as a player would.</summary>
     public void TapBanner()
     {
@@ -283,12 +292,7 @@ public sealed class LocalAdMediation : IAdMediation
             }
             if (u.Kind == Kind.Banner && u.Showing && u.RefreshAt >= 0 && now >= u.RefreshAt) u.LoadAt = now;
         }
-        if (_open is { Kind: Kind.Rewarded } r && !_rewardGiven && now - _openedAt >= RewardedSeconds)
-        {
-            _rewardGiven = true;
-            RewardedVideoReceivedReward?.Invoke(r.Id, "coins", 1f);
-            CloseOpen();
-        }
+        if (_open is { Kind: Kind.Rewarded } && now - _openedAt >= RewardedSeconds) FinishOpenVideo();
         ReadPointer();
     }
 

@@ -17,6 +17,8 @@ public abstract class AdBase
     protected bool _isLoaded;
     protected int _retryCount;
     Routine? _runner;
+    /// <summary>What the unit hears from the mediation service, until its events are unregistered.</summary>
+    protected readonly Subscriptions ServiceEvents = new();
 
     protected AdBase(string adUnit, bool autoFetch)
     {

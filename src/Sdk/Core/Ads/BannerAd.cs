@@ -55,6 +55,7 @@ public abstract class BannerAd : AdBase
 
     public virtual void UnregisterEvents()
     {
+        ServiceEvents.End();
         OnAdFailed = null;
         OnAdShown = null;
         OnAdClicked = null;

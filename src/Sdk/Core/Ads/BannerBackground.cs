@@ -32,19 +32,12 @@ public sealed class BannerBackground : AutoSingletonMono<BannerBackground>
 
     protected override void Start()
     {
-        BannerAd.OnBannerShowing += Show;
-        BannerAd.OnBannerHiding += Hide;
+        Subscriptions.Add(() => BannerAd.OnBannerShowing += Show, () => BannerAd.OnBannerShowing -= Show);
+        Subscriptions.Add(() => BannerAd.OnBannerHiding += Hide, () => BannerAd.OnBannerHiding -= Hide);
         _service = KuvoServices.Current.AdMediation;
-        if (_service is not null) _service.AdLoaded += OnMediationBannerLoaded;
+        if (_service is { } service) Subscriptions.Add(() => service.AdLoaded += OnMediationBannerLoaded, () => service.AdLoaded -= OnMediationBannerLoaded);
         Hide();
         _calculatedBannerHeight = CalculateBannerHeight();
-    }
-
-    protected override void OnDestroy()
-    {
-        BannerAd.OnBannerShowing -= Show;
-        BannerAd.OnBannerHiding -= Hide;
-        if (_service is not null) _service.AdLoaded -= OnMediationBannerLoaded;
     }
 
     public bool IsShown => gameObject.activeSelf;

@@ -23,6 +23,7 @@ public abstract class InterstitialAd : AdBase
 
     public virtual void UnregisterEvents()
     {
+        ServiceEvents.End();
         OnAdLoaded = null;
         OnAdFailed = null;
         OnAdClicked = null;

@@ -35,6 +35,9 @@ public sealed class KuvoAds : AutoSingleton<KuvoAds>
     bool _initComplete;
     MediationMode _mediationMode;
     IAdMediation? _service;
+    // What the ad front hears from the mediation service: its start once, and every impression.
+    readonly Subscriptions _mediationSubscriptions = new();
+    Subscription? _sdkInitialized;
     MainThreadContext? _mainThread;
 
     /// <summary>Raised once the unit objects exist after the mediation service is ready.</summary>
@@ -67,8 +70,11 @@ public sealed class KuvoAds : AutoSingleton<KuvoAds>
             Log.Instance.Warn("No ad mediation service is installed", nameof(InitializeMediation));
             return;
         }
-        _service.SdkInitialized += OnMediationSdkInitialized;
-        _service.ImpressionTracked += OnMediationImpressionTrackedBackground;
+        // A second initialisation joins afresh rather than twice.
+        _mediationSubscriptions.End();
+        var service = _service;
+        _sdkInitialized = _mediationSubscriptions.Add(() => service.SdkInitialized += OnMediationSdkInitialized, () => service.SdkInitialized -= OnMediationSdkInitialized);
+        _mediationSubscriptions.Add(() => service.ImpressionTracked += OnMediationImpressionTrackedBackground, () => service.ImpressionTracked -= OnMediationImpressionTrackedBackground);
         if (!ChooseUnits(nameof(InitializeMediation), out var unit)) return;
         var level = Log.Instance.GetLogLevel() == LogLevel.Debug ? MediationDebugLogLevel : MediationSilentLogLevel;
         _service.InitializeSdk(new MediationConfiguration(unit, GetMediatedNetworks(), true, level));
@@ -129,7 +135,7 @@ public sealed class KuvoAds : AutoSingleton<KuvoAds>
     public void OnMediationSdkInitialized(string adUnit)
     {
         Log.Instance.Info("--> Ads Initialized", nameof(OnMediationSdkInitialized));
-        if (_service is not null) _service.SdkInitialized -= OnMediationSdkInitialized;
+        _sdkInitialized?.Dispose();
         if (DeviceUtils.IsIos145())
         {
             var disabled = Config.GetIntValueWithOverride(GlobalConfigKeys.DisableATTGDPRMechanism, HostedGlobalConfigKeys.DisableATTGDPRMechanism);
@@ -436,17 +442,11 @@ public sealed class KuvoAds : AutoSingleton<KuvoAds>
         if (data.PublisherRevenue is { } revenue) ConversionValueTracker.Instance.OnImpression(kind, (float)revenue);
     }
 
+    /// <summary>An override is a whole number other than -1; an empty or unreadable value is none.</summary>
     public bool HasHostedAdConditionsOverride(string key)
     {
-        try
-        {
-            var text = HostedRemote.Text(key);
-            return int.Parse(text, NumberStyles.Integer, CultureInfo.InvariantCulture) != -1;
-        }
-        catch (Exception)
-        {
-            Log.Instance.Debug("No Ad Conditions override for key: " + key, nameof(HasHostedAdConditionsOverride));
-            return false;
-        }
+        if (int.TryParse(HostedRemote.Text(key), NumberStyles.Integer, CultureInfo.InvariantCulture, out var value)) return value != -1;
+        Log.Instance.Debug("No Ad Conditions override for key: " + key, nameof(HasHostedAdConditionsOverride));
+        return false;
     }
 }

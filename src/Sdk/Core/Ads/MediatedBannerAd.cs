@@ -36,17 +36,9 @@ public sealed class MediatedBannerAd : BannerAd
 
     public override void RegisterEvents()
     {
-        _service.AdLoaded += OnAdLoadedEvent;
-        _service.AdFailed += OnAdFailedEvent;
-        _service.AdClicked += OnAdClickedEvent;
-    }
-
-    public override void UnregisterEvents()
-    {
-        _service.AdLoaded -= OnAdLoadedEvent;
-        _service.AdFailed -= OnAdFailedEvent;
-        _service.AdClicked -= OnAdClickedEvent;
-        base.UnregisterEvents();
+        ServiceEvents.Add(() => _service.AdLoaded += OnAdLoadedEvent, () => _service.AdLoaded -= OnAdLoadedEvent);
+        ServiceEvents.Add(() => _service.AdFailed += OnAdFailedEvent, () => _service.AdFailed -= OnAdFailedEvent);
+        ServiceEvents.Add(() => _service.AdClicked += OnAdClickedEvent, () => _service.AdClicked -= OnAdClickedEvent);
     }
 
     void OnAdLoadedEvent(string unit, float height)

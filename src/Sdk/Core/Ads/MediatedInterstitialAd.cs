@@ -31,23 +31,12 @@ public sealed class MediatedInterstitialAd : InterstitialAd
 
     public override void RegisterEvents()
     {
-        _service.InterstitialShown += OnInterstitialShown;
-        _service.InterstitialLoaded += OnInterstitialLoaded;
-        _service.InterstitialClicked += OnInterstitialClicked;
-        _service.InterstitialDismissed += OnInterstitialDismissed;
-        _service.InterstitialExpired += OnInterstitialExpired;
-        _service.InterstitialFailed += OnInterstitialFailed;
-    }
-
-    public override void UnregisterEvents()
-    {
-        _service.InterstitialShown -= OnInterstitialShown;
-        _service.InterstitialLoaded -= OnInterstitialLoaded;
-        _service.InterstitialClicked -= OnInterstitialClicked;
-        _service.InterstitialDismissed -= OnInterstitialDismissed;
-        _service.InterstitialExpired -= OnInterstitialExpired;
-        _service.InterstitialFailed -= OnInterstitialFailed;
-        base.UnregisterEvents();
+        ServiceEvents.Add(() => _service.InterstitialShown += OnInterstitialShown, () => _service.InterstitialShown -= OnInterstitialShown);
+        ServiceEvents.Add(() => _service.InterstitialLoaded += OnInterstitialLoaded, () => _service.InterstitialLoaded -= OnInterstitialLoaded);
+        ServiceEvents.Add(() => _service.InterstitialClicked += OnInterstitialClicked, () => _service.InterstitialClicked -= OnInterstitialClicked);
+        ServiceEvents.Add(() => _service.InterstitialDismissed += OnInterstitialDismissed, () => _service.InterstitialDismissed -= OnInterstitialDismissed);
+        ServiceEvents.Add(() => _service.InterstitialExpired += OnInterstitialExpired, () => _service.InterstitialExpired -= OnInterstitialExpired);
+        ServiceEvents.Add(() => _service.InterstitialFailed += OnInterstitialFailed, () => _service.InterstitialFailed -= OnInterstitialFailed);
     }
 
     void OnInterstitialShown(string unit) { }

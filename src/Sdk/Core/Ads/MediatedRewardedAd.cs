@@ -35,29 +35,15 @@ public sealed class MediatedRewardedAd : RewardedAd
 
     public override void RegisterEvents()
     {
-        _service.RewardedVideoLoaded += OnRewardedVideoLoaded;
-        _service.RewardedVideoFailed += OnRewardedVideoFailed;
-        _service.RewardedVideoFailedToPlay += OnRewardedVideoFailedToPlay;
-        _service.RewardedVideoExpired += OnRewardedVideoExpired;
-        _service.RewardedVideoReceivedReward += OnRewardedVideoReceivedReward;
-        _service.RewardedVideoClosed += OnRewardedVideoClosed;
-        _service.RewardedVideoShown += OnRewardedVideoShown;
-        _service.RewardedVideoClicked += OnRewardedVideoClicked;
-        _service.RewardedVideoLeavingApplication += OnRewardedVideoLeavingApplication;
-    }
-
-    public override void UnregisterEvents()
-    {
-        _service.RewardedVideoLoaded -= OnRewardedVideoLoaded;
-        _service.RewardedVideoFailed -= OnRewardedVideoFailed;
-        _service.RewardedVideoFailedToPlay -= OnRewardedVideoFailedToPlay;
-        _service.RewardedVideoExpired -= OnRewardedVideoExpired;
-        _service.RewardedVideoReceivedReward -= OnRewardedVideoReceivedReward;
-        _service.RewardedVideoClosed -= OnRewardedVideoClosed;
-        _service.RewardedVideoShown -= OnRewardedVideoShown;
-        _service.RewardedVideoClicked -= OnRewardedVideoClicked;
-        _service.RewardedVideoLeavingApplication -= OnRewardedVideoLeavingApplication;
-        base.UnregisterEvents();
+        ServiceEvents.Add(() => _service.RewardedVideoLoaded += OnRewardedVideoLoaded, () => _service.RewardedVideoLoaded -= OnRewardedVideoLoaded);
+        ServiceEvents.Add(() => _service.RewardedVideoFailed += OnRewardedVideoFailed, () => _service.RewardedVideoFailed -= OnRewardedVideoFailed);
+        ServiceEvents.Add(() => _service.RewardedVideoFailedToPlay += OnRewardedVideoFailedToPlay, () => _service.RewardedVideoFailedToPlay -= OnRewardedVideoFailedToPlay);
+        ServiceEvents.Add(() => _service.RewardedVideoExpired += OnRewardedVideoExpired, () => _service.RewardedVideoExpired -= OnRewardedVideoExpired);
+        ServiceEvents.Add(() => _service.RewardedVideoReceivedReward += OnRewardedVideoReceivedReward, () => _service.RewardedVideoReceivedReward -= OnRewardedVideoReceivedReward);
+        ServiceEvents.Add(() => _service.RewardedVideoClosed += OnRewardedVideoClosed, () => _service.RewardedVideoClosed -= OnRewardedVideoClosed);
+        ServiceEvents.Add(() => _service.RewardedVideoShown += OnRewardedVideoShown, () => _service.RewardedVideoShown -= OnRewardedVideoShown);
+        ServiceEvents.Add(() => _service.RewardedVideoClicked += OnRewardedVideoClicked, () => _service.RewardedVideoClicked -= OnRewardedVideoClicked);
+        ServiceEvents.Add(() => _service.RewardedVideoLeavingApplication += OnRewardedVideoLeavingApplication, () => _service.RewardedVideoLeavingApplication -= OnRewardedVideoLeavingApplication);
     }
 
     void OnRewardedVideoLoaded(string unit)

@@ -26,6 +26,7 @@ public abstract class RewardedAd : AdBase
 
     public virtual void UnregisterEvents()
     {
+        ServiceEvents.End();
         OnComplete = null;
         OnAdLoaded = null;
         OnAdFailed = null;

@@ -54,16 +54,12 @@ public sealed class KuvoAnalytics : AutoSingletonMono<KuvoAnalytics>
         DontDestroyOnLoad(gameObject);
         _mirror = new HostedAnalyticsMirror();
         _sessionId = _sessionCounter.GetNewSession();
-        KuvoGameConfig.Instance.GameConfigFetched += GameConfigFetched;
+        var config = KuvoGameConfig.Instance;
+        Subscriptions.Add(() => config.GameConfigFetched += GameConfigFetched, () => config.GameConfigFetched -= GameConfigFetched);
         IsFirstSession = !App.Current.Prefs.HasKey(Constants.AnalyticsData);
         LoadUserData();
         Init();
         StartCoroutine(RoutineTasks());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (IsRegistered && KuvoGameConfig.Existing is { } config) config.GameConfigFetched -= GameConfigFetched;
     }
 
     static readonly JsonSerializerOptions RecordJson = new() { PropertyNameCaseInsensitive = false };

@@ -23,33 +23,11 @@ public static class DeviceUtils
         return MathF.Sqrt(w * w + h * h) >= TabletMinDiagonalInches;
     }
 
-    public static string GetCarrier()
-    {
-        try
-        {
-            var bridge = KuvoServices.Current.JavaBridge ?? throw new InvalidOperationException("no bridge");
-            var telephony = bridge.New("android.telephony.TelephonyManager");
-            return bridge.Call(telephony, "getSimOperatorName") as string ?? "unknown";
-        }
-        catch (Exception)
-        {
-            return "unknown";
-        }
-    }
+    public static string GetCarrier() => Bridged(bridge =>
+        bridge.Call(bridge.New(JavaClasses.TelephonyManager), "getSimOperatorName"), nameof(GetCarrier)) as string ?? "unknown";
 
-    public static string GetLocale()
-    {
-        try
-        {
-            var bridge = KuvoServices.Current.JavaBridge ?? throw new InvalidOperationException("no bridge");
-            var locale = bridge.CallStatic("java.util.Locale", "getDefault") ?? throw new InvalidOperationException("no locale");
-            return bridge.Call(locale, "toString") as string ?? "unknown";
-        }
-        catch (Exception)
-        {
-            return "unknown";
-        }
-    }
+    public static string GetLocale() => Bridged(bridge =>
+        bridge.CallStatic(JavaClasses.Locale, "getDefault") is { } locale ? bridge.Call(locale, "toString") : null, nameof(GetLocale)) as string ?? "unknown";
 
     static IPromptPlatform? Prompts => KuvoServices.Current.PromptPlatform;
 
@@ -87,28 +65,24 @@ public static class DeviceUtils
     public static void UpdateConversionValue(int value) { }
     public static bool AdvertiserTrackingEnabled { set { } }
 
-    public static void StartKuvoService(string url, string data)
-    {
-        try
-        {
-            var bridge = KuvoServices.Current.JavaBridge ?? throw new InvalidOperationException("no bridge");
-            var activity = bridge.GetStatic(JavaClasses.Player, "currentActivity");
-            bridge.CallStatic("com.kuvo.service.KuvoServiceHelper", "Start", activity, url, data);
-        }
-        catch (Exception) { }
-    }
+    public static void StartKuvoService(string url, string data) => Bridged(bridge =>
+        bridge.CallStatic(JavaClasses.ServiceHelper, "Start", bridge.GetStatic(JavaClasses.Player, "currentActivity"), url, data), nameof(StartKuvoService));
 
-    public static bool IsOrvaneAppInstalled(string appId)
+    public static bool IsOrvaneAppInstalled(string appId) => Bridged(bridge =>
+        bridge.CallStatic(JavaClasses.ServiceHelper, "IsAppInstalled", bridge.GetStatic(JavaClasses.Player, "currentActivity"), appId), nameof(IsOrvaneAppInstalled)) is true;
+
+    /// <summary>
+    /// A call into the Java runtime, or nothing where there is none (this desktop without the bridge). A call the
+    /// runtime refuses (a class or method it lacks) is logged and answers nothing.
+    /// </summary>
+    static object? Bridged(Func<IJavaBridge, object?> call, string tag)
     {
-        try
+        if (KuvoServices.Current.JavaBridge is not { } bridge) return null;
+        try { return call(bridge); }
+        catch (InvalidOperationException e)
         {
-            var bridge = KuvoServices.Current.JavaBridge ?? throw new InvalidOperationException("no bridge");
-            var activity = bridge.GetStatic(JavaClasses.Player, "currentActivity");
-            return bridge.CallStatic("com.kuvo.service.KuvoServiceHelper", "IsAppInstalled", activity, appId) is true;
-        }
-        catch (Exception)
-        {
-            return false;
+            Log.Instance.Warn("The Java runtime refused the call: " + e.Message, tag);
+            return null;
         }
     }
 }

@@ -38,17 +38,13 @@ public sealed class Kuvo : AutoSingletonMono<Kuvo>
         Log.Instance.Info("Initializing Kuvo SDK v" + Version.Number, tag);
         IsAttFlowCompleted = true;
         KuvoGameConfig.Instance.Init();
-        KuvoGameConfig.Instance.GameConfigFetched += GameConfigFetched;
+        var config = KuvoGameConfig.Instance;
+        Subscriptions.Add(() => config.GameConfigFetched += GameConfigFetched, () => config.GameConfigFetched -= GameConfigFetched);
         InitAttribution();
         SocialSdkInitializer.Instance?.Init();
         StartCoroutine(ConnectivityRoutine());
         StartCoroutine(FrameRateRoutine());
         StartCoroutine(PrepareReview());
-    }
-
-    protected override void OnDestroy()
-    {
-        if (IsRegistered && KuvoGameConfig.Existing is { } config) config.GameConfigFetched -= GameConfigFetched;
     }
 
     /// <summary>Starts the SDK once the game's loading has ended: fetches the configuration now, or once online.</summary>
@@ -186,6 +182,9 @@ public sealed class Kuvo : AutoSingletonMono<Kuvo>
 
     /// <summary>Does nothing: the rating prompt takes the place of an interstitial instead.</summary>
     public void ShowRateUs(bool force) { }
+
+    /// <summary>The rating prompt covers the screen and waits for the player (it can open in place of an interstitial).</summary>
+    public static bool IsRatingPromptOpen => RateUsPanelMiddle.Existing?.IsOpen == true;
 
     /// <summary>Puts the debug console's on-screen trigger on (<paramref name="t"/> true) or off, when there is a console.</summary>
     public void ToggleDebugConsole(bool t)

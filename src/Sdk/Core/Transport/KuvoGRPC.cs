@@ -77,10 +77,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
         _pipeline = RpcRetry.Build(_circuitBreaker, time, log, nameof(SendAsync));
         _pipelineAll = RpcRetry.Build(_circuitBreaker, time, log, nameof(SendAllAsync));
         ConnectToTracker();
-        GameLoop.AddSystem(FramePhase.Draw, BufferWriteOrder, _ =>
-        {
-            if (this != null) FlushBuffer();
-        });
+        Subscriptions.Add(GameLoop.AddSystem(FramePhase.Draw, BufferWriteOrder, _ => FlushBuffer()));
     }
 
     void ConnectToTracker()

@@ -32,6 +32,7 @@ public sealed class IDFAOptinUI : KuvoComponent, IOptinController
     const float PopupWidth = 812f, PopupHeight = 850f;
 
     static readonly AppSlot<IDFAOptinUI?> Live = new();
+    readonly Subscriptions _whileEnabled = new();
 
     public IReadOnlyDictionary<Extras, string> ExtrasMap => IDFAOptinConstants.ExtrasMap;
     public IReadOnlyDictionary<string, Occurence> OccurenceMap => IDFAOptinConstants.OccurenceMap;
@@ -115,8 +116,13 @@ public sealed class IDFAOptinUI : KuvoComponent, IOptinController
 
     static Color Rgb(int r, int g, int b) => new(r / 255f, g / 255f, b / 255f, 1f);
 
-    protected override void OnEnable() => App.Current.Scenes.sceneLoaded += OnSceneLoaded;
-    protected override void OnDisable() => App.Current.Scenes.sceneLoaded -= OnSceneLoaded;
+    protected override void OnEnable()
+    {
+        var scenes = App.Current.Scenes;
+        _whileEnabled.Add(() => scenes.sceneLoaded += OnSceneLoaded, () => scenes.sceneLoaded -= OnSceneLoaded);
+    }
+
+    protected override void OnDisable() => _whileEnabled.End();
 
     void OnSceneLoaded(Scene scene) => BindCanvas();
 

@@ -1,13 +1,14 @@
+using HurdleBay.Engine;
 using HurdleBay.Game.Publishing;
 
-namespace HurdleBay.Sdk.Tests.Publishing;
+namespace HurdleBay.Game.Tests.Publishing;
 
 public class AnalyticsManagerTests
 {
     [Fact]
     public void ARaceWonSendsTheLevelEventWithItsStageAndTheMapEventNamedByItsStages()
     {
-        using var game = new SdkGame().Start();
+        using var game = new GlueGame().Start();
         AnalyticsManager.LevelStages = id => id == 107 ? [17, 11, 24] : null;
         game.Analytics.SendLevelStartEvent(2, 107, 0f, 1);
         game.StepSeconds(12.5f);
@@ -45,9 +46,24 @@ public class AnalyticsManagerTests
     [InlineData(new int[0], "Map__Win")]
     public void TheMapSuffixJoinsTheStagesBetweenUnderscores(int[] stages, string name)
     {
-        using var game = new SdkGame();
+        using var game = new GlueGame();
         AnalyticsManager.LevelStages = _ => stages;
         game.Analytics.SendWinEvent(1);
         Assert.Equal([name], game.Local.HostedAnalytics.Events.Select(e => e.Name).Where(n => n.StartsWith("Map", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void WithoutTheGlueACallIsAWiringFault_AndEveryStartUpMakesOneGlue()
+    {
+        using (var bare = HeadlessHost.Boot(app => app.Scenes.Register("Bare", _ => { }), "Bare"))
+        {
+            Assert.Throws<InvalidOperationException>(() => AnalyticsManager.instance);
+            Assert.Throws<InvalidOperationException>(() => AdManager.instance);
+        }
+        using var game = new GlueGame();
+        PublishingGlue.Install();
+        game.Host.Step();
+        Assert.Single(EngineObject.FindObjectsOfType<AdManager>());
+        Assert.Single(EngineObject.FindObjectsOfType<AnalyticsManager>());
     }
 }

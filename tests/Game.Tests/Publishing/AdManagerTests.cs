@@ -1,14 +1,15 @@
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Publishing;
+using HurdleBay.Sdk;
 
-namespace HurdleBay.Sdk.Tests.Publishing;
+namespace HurdleBay.Game.Tests.Publishing;
 
 public class AdManagerTests
 {
     [Fact]
     public void ARewardRunsOnceAndOnlyOnTheReward_AnAbandonedVideoRunsNothing()
     {
-        using var game = new SdkGame().Start();
+        using var game = new GlueGame().Start();
         var rewards = 0;
         game.Ads.showRewarded(() => rewards++);
         Assert.Equal(AdPlaceholderKindOpen.Rewarded, Open(game));
@@ -33,7 +34,7 @@ public class AdManagerTests
     [Fact]
     public void AnAbandonedVideoPaysNothingLater_NotEvenWhenAnotherVideoIsWatchedToItsReward()
     {
-        using var game = new SdkGame().Start();
+        using var game = new GlueGame().Start();
         var abandoned = 0;
         Assert.True(game.Host.StepUntil(AdManager.isRewardedReady, 10f));
         game.Ads.showRewarded(() => abandoned++);
@@ -66,7 +67,7 @@ public class AdManagerTests
     [Fact]
     public void NothingLoaded_TheRewardIsNeitherKeptNorRun_AndAFailedPlayRunsNothing()
     {
-        using var game = new SdkGame().Start();
+        using var game = new GlueGame().Start();
         var rewards = 0;
         game.Local.Ads.Expire(Settings.Instance.AndroidRewardedVideoAdUnitId);
         Assert.False(AdManager.isRewardedReady());
@@ -86,7 +87,7 @@ public class AdManagerTests
     [Fact]
     public void TheInterstitialCallbackRunsExactlyOnce_OnClose_AtOnceUnderTheCooldown_AndAtOnceWhenNoneIsLoaded()
     {
-        using var game = new SdkGame().Start();
+        using var game = new GlueGame().Start();
         var calls = new int[4];
 
         // Within the first 30 seconds of the glue's life the cool-down holds.
@@ -120,9 +121,7 @@ public class AdManagerTests
     [Fact]
     public void WhenTheRatingPromptIsDueItOpensInPlaceOfTheInterstitial_AndTheCallbackRunsOnceAtOnce()
     {
-        using var dir = new TempDir(debugLog: false);
-        dir.Write("backend-config.json", "{\"game\":{\"values\":{\"rate_us_show_level\":\"1\",\"rate_us_show_session\":\"-1\",\"rate_us_type\":\"0\"}}}");
-        using var game = new SdkGame(dir).Start();
+        using var game = new GlueGame(write => write("backend-config.json", "{\"game\":{\"values\":{\"rate_us_show_level\":\"1\",\"rate_us_show_session\":\"-1\",\"rate_us_type\":\"0\"}}}")).Start();
         game.Analytics.SendLevelStartEvent(1, 1001, 0, 1);
         game.StepSeconds(20);
         game.Analytics.SendLevelWinEvent(1, 1001, 20, 1);
@@ -148,7 +147,7 @@ public class AdManagerTests
     [Fact]
     public void AnOpenAdTakesEveryTap_SoTheGameBeneathIsNotPressed()
     {
-        using var game = new SdkGame().Start();
+        using var game = new GlueGame().Start();
         var canvas = UiKit.Canvas("GameScreen", 0);
         var button = UiKit.Button(canvas, "PlayButton", "Play", UiPalette.Green, new System.Numerics.Vector2(1080f, 1920f));
         button.rectTransform.Stretch();
@@ -178,5 +177,5 @@ public class AdManagerTests
 
     enum AdPlaceholderKindOpen { None, Interstitial, Rewarded }
 
-    static AdPlaceholderKindOpen Open(SdkGame game) => (AdPlaceholderKindOpen)(int)game.Local.Ads.OpenKind;
+    static AdPlaceholderKindOpen Open(GlueGame game) => (AdPlaceholderKindOpen)(int)game.Local.Ads.OpenKind;
 }
