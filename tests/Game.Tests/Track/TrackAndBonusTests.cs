@@ -110,8 +110,7 @@ public class TrackAndBonusTests
     {
         using var scene = new RaceScene(seed: 14);
         var race = scene.Race;
-        var finder = new GameObject("Formation").AddComponent<PositionFinder>();
-        Assert.Same(finder, PositionFinder.instance);
+        var finder = PositionFinder.instance!;
 
         SeasonManager.Instance.RestartBonusLevel = true;
         race.InitializeLevel(0, GameManager.Instance!.GetCurrentLevelData());

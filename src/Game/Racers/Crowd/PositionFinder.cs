@@ -16,6 +16,8 @@ namespace HurdleBay.Game.Racers.Crowd;
 public sealed class PositionFinder : Behaviour
 {
     public const int LastCrowdDance = 13;
+    /// <summary>Units a second of the formation at a full run, dragged or on its own.</summary>
+    public const float DragSpeed = 2f;
 
     public GameObject? bonusActors;
     public List<ActorPoint> points = new();
@@ -57,27 +59,57 @@ public sealed class PositionFinder : Behaviour
         }
     }
 
-    /// <summary>How far before the first obstacle stage, and how far into the stage after each one, the formation gathers.</summary>
-    public const float FirstAnchorBack = 0.9f, AnchorAhead = 0.6f;
+    /// <summary>
+    /// Where the crowd's points stand on a bonus track, in units along a stage: the first anchor into the start
+    /// stage, each obstacle stage's move point, how far before a move point the formation gathers, how far before an
+    /// obstacle stage's end its success point lies (the run-up in which an arrival steers into its slot), and the
+    /// last anchor past the finish line.
+    /// </summary>
+    public const float StartAnchorAt = 1.3f, MovePointAt = 0.9f, AnchorBeforeMovePoint = 0.6f, SuccessRunUp = 1.45f, FinishAnchorAt = 2.2f;
+
+    /// <summary>The way each anchor faces: the track's heading there. The slots turn with the formation.</summary>
+    public List<Quaternion> spawnRotations = new();
+
+    // The way the finger drags the members in formation: along the track where they stand.
+    Vector3 _dragDirection = Vector3.UnitZ;
+
+    /// <summary>The way the members in formation face and are dragged: along the track where they stand.</summary>
+    public Quaternion Facing => VecEx.LookRotation(_dragDirection);
+
+    /// <summary>Where on an obstacle stage a member starts to run on by itself.</summary>
+    public static float MovePointDistance(StageScript stage) => Math.Min(MovePointAt, stage.StageLength * 0.25f);
+
+    /// <summary>Where on an obstacle stage a member has made it through and steers into the formation.</summary>
+    public static float SuccessPointDistance(StageScript stage) =>
+        Math.Max(stage.StageLength - SuccessRunUp, MovePointDistance(stage) + AnchorBeforeMovePoint);
 
     /// <summary>
-    /// On a bonus level the anchors come from the level's stages, before the formation takes its first place:
-    /// one just before the first obstacle stage, then one just past the end of each obstacle stage.
+    /// On a bonus level the anchors come from the level's stages, before the formation takes its first place: one
+    /// in the start stage, one just before the move point of each obstacle stage after the first (where those
+    /// through the stage before gather), and one past the finish line.
     /// </summary>
     public void OnLevelStart(Level level)
     {
         if (level.levelType != LevelType.BonusLevel) return;
         spawnPoints.Clear();
+        spawnRotations.Clear();
         var stages = LevelManager.Instance?.Stages;
         if (stages is null || stages.Count < 3) return;
-        var start = stages[0];
-        spawnPoints.Add(start.GetSplineResultForDistance(Math.Max(0f, start.StageLength - FirstAnchorBack)).position);
-        for (var i = 1; i < stages.Count - 1; i++)
-        {
-            var next = stages[i + 1];
-            spawnPoints.Add(next.GetSplineResultForDistance(Math.Min(next.StageLength, AnchorAhead)).position);
-        }
+        AddAnchor(stages, 0, StartAnchorAt);
+        for (var i = 2; i < stages.Count - 1; i++) AddAnchor(stages, i, MovePointDistance(stages[i]) - AnchorBeforeMovePoint);
+        AddAnchor(stages, stages.Count - 1, FinishAnchorAt);
         SetStartPositions();
+    }
+
+    // An anchor at a distance along stage i; a distance before the stage's start lies on the stages before it.
+    void AddAnchor(IReadOnlyList<StageScript> stages, int i, float distance)
+    {
+        while (distance < 0f && i > 0) distance += stages[--i].StageLength;
+        var stage = stages[i];
+        var sample = stage.GetSplineResultForDistance(Math.Clamp(distance, 0f, stage.StageLength));
+        var heading = sample.forward with { Y = 0f };
+        spawnPoints.Add(sample.position);
+        spawnRotations.Add(heading.LengthSquared() < 1e-8f ? Quaternion.Identity : VecEx.LookRotation(heading.Normalized()));
     }
 
     public void SetStartPositions()
@@ -86,7 +118,10 @@ public sealed class PositionFinder : Behaviour
         currentSpawnIndex = 0;
         cameraIndex = 0;
         levelComplated = false;
-        SetFinderPosition(spawnPoints[0]);
+        waitingFinish = false;
+        forward = 0f;
+        StopAllCoroutines();
+        MoveToAnchor(0);
         foreach (var p in points) p.state = ActorPoint.PointState.empty;
         foreach (var m in players)
         {
@@ -96,10 +131,16 @@ public sealed class PositionFinder : Behaviour
         for (var i = 0; i < points.Count && i < players.Count; i++)
         {
             var slot = GetEmptyPoint();
-            players[i].player.transform.SetPositionAndRotation(transform.TransformPoint(slot.position), Quaternion.Identity);
+            players[i].player.transform.SetPositionAndRotation(transform.TransformPoint(slot.position), transform.rotation);
             slot.state = ActorPoint.PointState.full;
         }
         GoNextSpawnPosition();
+    }
+
+    void MoveToAnchor(int index)
+    {
+        SetFinderPosition(spawnPoints[index]);
+        if (index < spawnRotations.Count) transform.rotation = spawnRotations[index];
     }
 
     public ActorPoint GetEmptyPoint()
@@ -113,9 +154,12 @@ public sealed class PositionFinder : Behaviour
     {
         if (levelComplated) return;
         foreach (var p in points) p.state = ActorPoint.PointState.empty;
+        // Those gathered here are dragged on along the track where they stand.
+        _dragDirection = transform.forward with { Y = 0f };
+        _dragDirection = _dragDirection.LengthSquared() < 1e-8f ? Vector3.UnitZ : _dragDirection.Normalized();
         currentSpawnIndex++;
         cameraIndex++;
-        SetFinderPosition(spawnPoints[Math.Min(currentSpawnIndex, spawnPoints.Count - 1)]);
+        MoveToAnchor(Math.Min(currentSpawnIndex, spawnPoints.Count - 1));
         if (currentSpawnIndex >= spawnPoints.Count - 1) StartCoroutine(WaitLast());
     }
 
@@ -130,7 +174,7 @@ public sealed class PositionFinder : Behaviour
     {
         isPressing = true;
         forward = Math.Clamp(forward + runAnimSmoothness, 0f, 1f);
-        MovePlayers(Vector3.UnitZ * forward * 2f * Time.Current.deltaTime);
+        MovePlayers(_dragDirection * forward * DragSpeed * Time.Current.deltaTime);
         UpdateAllActorsForward();
     }
 
@@ -162,12 +206,8 @@ public sealed class PositionFinder : Behaviour
             switch (m.playerState)
             {
                 case BonucActor.ActorState.moving:
-                    {
-                        var f = Math.Clamp((m.Anim?.GetForward() ?? 0f) + runAnimSmoothness, 0f, 1f);
-                        m.Anim?.UpdateForward(f);
-                        m.player.transform.position += Vector3.UnitZ * f * 2f * dt;
-                        break;
-                    }
+                    RunOn(m);
+                    break;
                 case BonucActor.ActorState.success:
                     m.actorCollision?.MoveToTarget(m.targetPosition);
                     if (Vector3.Distance(m.player.transform.position, m.targetPosition) <= ActorCollision.ArriveDistance)
@@ -191,6 +231,19 @@ public sealed class PositionFinder : Behaviour
             StartCoroutine(WaitArrival());
             GoNextSpawnPosition();
         }
+    }
+
+    // A member on its own runs the obstacle stage as a racer does, over its turns, slopes and traversals; one that
+    // has left the stage without passing its success point has made it all the same.
+    void RunOn(BonucActor m)
+    {
+        if (m.actor is not { IsActive: true } racer || racer.CurrentStage is not { } stage) return;
+        if (racer.CurrentStageIndex != cameraIndex)
+        {
+            SetSuccesPlayer(m.player);
+            return;
+        }
+        racer.Move(stage.EvaluateMovementVector(racer));
     }
 
     IEnumerator WaitArrival()
@@ -225,6 +278,11 @@ public sealed class PositionFinder : Behaviour
         var m = Of(player);
         if (m is null || m.playerState is BonucActor.ActorState.moving or BonucActor.ActorState.died) return;
         m.playerState = BonucActor.ActorState.moving;
+        // It takes up the stage ahead from where it stands, at the pace the finger gave it.
+        if (m.actor is not { } racer || LevelManager.Instance?.GetStage(cameraIndex) is not { } stage) return;
+        racer.CurrentStageIndex = cameraIndex;
+        stage.ReCalculateCurrentPosition(racer);
+        if (m.Anim?.currentAnim is { } run) run.forward = Math.Max(run.forward, m.Anim.GetForward());
     }
 
     public void SetDiePlayer(AnimController control)
