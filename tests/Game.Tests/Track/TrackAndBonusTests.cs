@@ -123,6 +123,14 @@ public class TrackAndBonusTests
         scene.Release();
         scene.Host.Step(2);
         Assert.False(finder.isPressing);
+        // A held button that the race's touch area did not take (a control took it) leaves the crowd standing.
+        scene.Hold();
+        scene.Host.Step();
+        PlayerControllerInputSystem.Instance!.PointerUp();
+        scene.Host.Step(2);
+        Assert.False(finder.isPressing);
+        scene.Release();
+        scene.Host.Step();
 
         SeasonManager.Instance.RestartBonusLevel = false;
         race.InitializeLevel(0, GameManager.Instance!.GetCurrentLevelData());

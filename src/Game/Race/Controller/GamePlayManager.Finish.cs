@@ -111,7 +111,9 @@ public sealed partial class GamePlayManager
         After(BonusFinishDelay, () =>
         {
             _isLevelInitialized = false;
-            GameManager.EarnedGoldCount += extraGold + bonusPlayers.Sum(b => b.goldCount);
+            var gold = extraGold + bonusPlayers.Sum(b => b.goldCount);
+            GameManager.EarnedGoldCount += gold;
+            App.Current.Log.Info($"Bonus level paid {gold} gold, {completed} through");
             onBonusLevelCompleted.Invoke(completed);
             App.Current.Log.Warning("Bonus Level Completed");
             GameLinks.Publishing.SendBonusLevelWinEvent(BonusLevelID, levelId, 0f);

@@ -216,6 +216,7 @@ public sealed class PositionFinder : Behaviour
                         {
                             m.playerState = BonucActor.ActorState.dancing;
                             m.Anim?.StartDance(Rng.Current.Range(0, LastCrowdDance + 1));
+                            App.Current.Log.Info($"Crowd member dances: {m.player.name}");
                         }
                         else m.playerState = BonucActor.ActorState.finished;
                     }
@@ -250,9 +251,15 @@ public sealed class PositionFinder : Behaviour
     {
         waitingFinish = true;
         while (players.Any(p => p.playerState == BonucActor.ActorState.success)) yield return null;
+        var gathered = 0;
         foreach (var m in players)
-            if (m.playerState == BonucActor.ActorState.finished) m.playerState = BonucActor.ActorState.waiting;
+            if (m.playerState == BonucActor.ActorState.finished)
+            {
+                m.playerState = BonucActor.ActorState.waiting;
+                gathered++;
+            }
         waitingFinish = false;
+        App.Current.Log.Info($"Crowd gathered at anchor {currentSpawnIndex - 1}: {gathered} in formation");
     }
 
     BonucActor? Of(GameObject player) => players.FirstOrDefault(p => p.player == player);
@@ -308,6 +315,7 @@ public sealed class PositionFinder : Behaviour
     {
         cameraIndex++;
         var made = players.Count(p => p.playerState is BonucActor.ActorState.success or BonucActor.ActorState.dancing);
+        App.Current.Log.Info($"Crowd through: {made} of {players.Count}");
         GamePlayManager.Instance?.BonusLevelCompleted(made, 0);
         Completed?.Invoke(made);
     }
