@@ -14,6 +14,9 @@ public static class CrowdGallery
 {
     enum Moment { MidRun, Formation, Dance }
 
+    /// <summary>How far into its first obstacle stage the crowd's leader is in the mid-run picture.</summary>
+    const float MidRunDistance = 3.2f;
+
     /// <summary>Where the finger rests: the middle of the screen, away from the counters.</summary>
     static readonly Vector2 Finger = new(0.5f, 0.45f);
 
@@ -61,9 +64,8 @@ public static class CrowdGallery
             var members = finder.players;
             return moment switch
             {
-                // The front rows are past the first obstacle's start, the back rows still in formation.
-                Moment.MidRun => members.Count(m => m.playerState == BonucActor.ActorState.moving) >= members.Count / 2
-                    && members.Any(m => m.playerState == BonucActor.ActorState.moving && m.actor is { CurrentDistanceInStage: > PositionFinder.MovePointAt + 1.4f }),
+                // The crowd strung out through its first obstacle, the leaders past its first hazard.
+                Moment.MidRun => members.Any(m => m.playerState == BonucActor.ActorState.moving && m.actor is { CurrentDistanceInStage: > MidRunDistance }),
                 // Everyone through the first obstacle stands in the formation at the next anchor.
                 Moment.Formation => finder.currentSpawnIndex >= 2 && members.All(m => m.playerState is BonucActor.ActorState.waiting or BonucActor.ActorState.died),
                 _ => members.Count(m => m.playerState == BonucActor.ActorState.dancing) >= members.Count(m => m.playerState != BonucActor.ActorState.died) - 1,

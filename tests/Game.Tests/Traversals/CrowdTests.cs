@@ -55,6 +55,8 @@ public class CrowdTests
                 Assert.True(PositionFinder.SuccessPointDistance(built) > h.At + h.HalfZone, $"stage {stage.Id}: the success point stands before the hazard at {h.At}");
             }
             Assert.True(built.StageLength - PositionFinder.SuccessPointDistance(built) >= PositionFinder.SuccessRunUp - 1e-3f, $"stage {stage.Id} is too short for the crowd's run-up");
+            // A member running on by itself taps for nothing.
+            Assert.DoesNotContain(built.animationTypeData, a => a.moveType is MoveType.swing or MoveType.trampoline);
         }
     }
 
