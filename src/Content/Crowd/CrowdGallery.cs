@@ -2,6 +2,7 @@ using System.Numerics;
 using HurdleBay.Content.Scenes;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Racers;
 using HurdleBay.Game.Racers.Crowd;
 
 namespace HurdleBay.Content.Crowd;
@@ -54,7 +55,14 @@ public static class CrowdGallery
             }
             var s = App.Current.Screen;
             var point = new Vector2(s.width * Finger.X, s.height * Finger.Y);
-            App.Current.Input.InjectPointer(point, !Reached(finder));
+            var held = !Reached(finder);
+            // The press is handed to the race's touch area at once: this runs after the frame's input was read.
+            if (held != App.Current.Input.PointerHeld)
+            {
+                if (held) PlayerControllerInputSystem.Instance?.PointerDown();
+                else PlayerControllerInputSystem.Instance?.PointerUp();
+            }
+            App.Current.Input.InjectPointer(point, held);
             if (_settle < 0 && Reached(finder)) _settle = moment == Moment.MidRun ? 0 : 40;
             if (_settle >= 0 && _settle-- == 0) Time.Current.timeScale = 0f;
         }

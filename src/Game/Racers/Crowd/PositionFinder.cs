@@ -8,15 +8,16 @@ namespace HurdleBay.Game.Racers.Crowd;
 
 /// <summary>
 /// The formation of a crowd on a bonus level: slots around an anchor that walks from spawn point to spawn point
-/// along the level. Members in formation run together while a finger drags; a member that passes a move point
-/// runs on by itself, and one that passes a success point steers into a free slot at the next spawn point. When
+/// along the level, facing along the track at each. Members in formation run together while a finger drags; a
+/// member that passes a move point runs on by itself along the stage, as a racer runs it, and one that passes a
+/// success point steers into a free slot at the next spawn point. When
 /// every member still in play has arrived, the anchor moves on; at the last one the members dance as they
 /// arrive and the level is reported with how many made it.
 /// </summary>
 public sealed class PositionFinder : Behaviour
 {
     public const int LastCrowdDance = 13;
-    /// <summary>Units a second of the formation at a full run, dragged or on its own.</summary>
+    /// <summary>Units a second of the formation dragged at a full run.</summary>
     public const float DragSpeed = 2f;
 
     public GameObject? bonusActors;
