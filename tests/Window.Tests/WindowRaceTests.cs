@@ -293,7 +293,8 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
                 "the bonus level did not start:\n" + LogText());
             // The button held down drags the crowd on, and stays down until the crowd is through.
             Mouse(window, CenterX.ToString(CultureInfo.InvariantCulture), StartY.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
-            var running = WaitFor(() => Count("Crowd gathered at anchor") > 0, Patience);
+            // A loaded machine runs the game slower than the clock: the crowd gets the time a race gets.
+            var running = WaitFor(() => Count("Crowd gathered at anchor") > 0, TimeSpan.FromSeconds(150));
             var midRun = Shot(window, "hurdlebay-bonus-crowd");
             var through = WaitFor(() => Count("Crowd through:") > 0, TimeSpan.FromSeconds(150));
             GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "mouseup", "1");

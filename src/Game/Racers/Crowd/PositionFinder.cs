@@ -166,7 +166,7 @@ public sealed class PositionFinder : Behaviour
 
     IEnumerator WaitLast()
     {
-        while (players.Any(p => p.playerState == BonucActor.ActorState.success)) yield return null;
+        while (AnyIn(BonucActor.ActorState.success)) yield return null;
         yield return WaitForEndOfFrame.Instance;
         levelComplated = true;
     }
@@ -227,8 +227,7 @@ public sealed class PositionFinder : Behaviour
                     break;
             }
         }
-        var inPlay = players.Where(p => p.playerState is not (BonucActor.ActorState.died or BonucActor.ActorState.dancing)).ToList();
-        if (inPlay.Count > 0 && inPlay.All(p => p.playerState is BonucActor.ActorState.success or BonucActor.ActorState.finished) && !levelComplated && !waitingFinish)
+        if (!levelComplated && !waitingFinish && AllInPlayArrived())
         {
             StartCoroutine(WaitArrival());
             GoNextSpawnPosition();
@@ -248,10 +247,31 @@ public sealed class PositionFinder : Behaviour
         racer.Move(stage.EvaluateMovementVector(racer));
     }
 
+    bool AnyIn(BonucActor.ActorState state)
+    {
+        foreach (var p in players)
+            if (p.playerState == state) return true;
+        return false;
+    }
+
+    // Every member still in play (neither down nor dancing) is through to the next anchor: counted without a list,
+    // since it runs every frame of the bonus level.
+    bool AllInPlayArrived()
+    {
+        var inPlay = 0;
+        foreach (var p in players)
+        {
+            if (p.playerState is BonucActor.ActorState.died or BonucActor.ActorState.dancing) continue;
+            if (p.playerState is not (BonucActor.ActorState.success or BonucActor.ActorState.finished)) return false;
+            inPlay++;
+        }
+        return inPlay > 0;
+    }
+
     IEnumerator WaitArrival()
     {
         waitingFinish = true;
-        while (players.Any(p => p.playerState == BonucActor.ActorState.success)) yield return null;
+        while (AnyIn(BonucActor.ActorState.success)) yield return null;
         var gathered = 0;
         foreach (var m in players)
             if (m.playerState == BonucActor.ActorState.finished)
