@@ -1,11 +1,13 @@
 using System.Globalization;
 using System.Text.Json;
+using System.Text.RegularExpressions;
 
 namespace HurdleBay.Window.Tests;
 
 /// <summary>
 /// Races in the real executable, played with the real mouse: tap to start, hold to run, the result and the ads
-/// around it, a lost race run again, and a quit after which the progress is found again.
+/// around it, a lost race run again, a quit after which the progress is found again, and a bonus level's crowd led
+/// with a held button.
 /// </summary>
 public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>, IDisposable
 {
@@ -264,6 +266,49 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
             // A lost race pays nothing, and the season stays where it was.
             Assert.True(Saved("CurrentSeason") is -1 or 1, $"the season moved to {Saved("CurrentSeason")}");
             Assert.True(Saved("GoldCount") is -1 or 50, $"the gold changed to {Saved("GoldCount")}");
+            Assert.DoesNotContain(" ERROR ", LogText(), StringComparison.Ordinal);
+            Quit(game, window);
+        }
+    }
+
+    /// <summary>The number in the last log line that matches <paramref name="pattern"/> (its first group), or -1.</summary>
+    int Logged(string pattern)
+    {
+        var m = Regex.Matches(LogText(), pattern);
+        return m.Count == 0 ? -1 : int.Parse(m[^1].Groups[1].Value, CultureInfo.InvariantCulture);
+    }
+
+    [WindowFact]
+    public void A_bonus_level_is_led_as_a_crowd_with_the_held_button_and_its_result_counts_the_members_who_arrived()
+    {
+        // The second season starts with a bonus level of the ski jump and the zipline, with no hazard to fall at.
+        Directory.CreateDirectory(_dataDir);
+        File.WriteAllText(Path.Combine(_dataDir, "remote-config.json"), "{\"BonusLevelInfo\":\"1,5\",\"StageIdsForBonusLevel\":\"26,27\"}");
+        File.WriteAllText(Path.Combine(_dataDir, "prefs.json"), "{\"ints\":{\"CurrentSeason\":2,\"CurrentStage\":0},\"floats\":{},\"strings\":{}}");
+        var (game, window) = Boot();
+        using (game)
+        {
+            var intro = Count("SendBonusLevelStartEvent");
+            Assert.True(ClickUntil(window, CenterX, StartY, () => Count("SendBonusLevelStartEvent") > intro, Patience),
+                "the bonus level did not start:\n" + LogText());
+            // The button held down drags the crowd on, and stays down until the crowd is through.
+            Mouse(window, CenterX.ToString(CultureInfo.InvariantCulture), StartY.ToString(CultureInfo.InvariantCulture), "mousedown", "1");
+            // A loaded machine runs the game slower than the clock: the crowd gets the time a race gets.
+            var running = WaitFor(() => Count("Crowd gathered at anchor") > 0, TimeSpan.FromSeconds(150));
+            var midRun = Shot(window, "hurdlebay-bonus-crowd");
+            var through = WaitFor(() => Count("Crowd through:") > 0, TimeSpan.FromSeconds(150));
+            GameProcess.Xdotool(_display.Name, TimeSpan.FromSeconds(10), "mouseup", "1");
+            Assert.True(running, "the crowd never gathered in formation:\n" + midRun + "\n" + LogText());
+            Assert.True(through, "the crowd did not get through:\n" + Shot(window, "hurdlebay-bonus-stuck") + "\n" + LogText());
+
+            Assert.True(WaitFor(() => Count("Bonus result shows") > 0, Patience), "no bonus result:\n" + LogText());
+            var made = Logged(@"Crowd through: (\d+) of");
+            Assert.True(WaitFor(() => Count("Crowd member dances") == made, Patience), $"{Count("Crowd member dances")} of {made} danced:\n" + LogText());
+            var result = Shot(window, "hurdlebay-bonus-result");
+            Assert.Equal(made, Logged(@"Bonus result shows (\d+) through"));
+            Assert.Equal(made, Logged(@"Bonus level paid \d+ gold, (\d+) through"));
+            Assert.True(made > 0, "no member arrived:\n" + result);
+            Assert.True(Logged(@"Bonus level paid (\d+) gold") > 0, "the crowd collected no coin:\n" + LogText());
             Assert.DoesNotContain(" ERROR ", LogText(), StringComparison.Ordinal);
             Quit(game, window);
         }

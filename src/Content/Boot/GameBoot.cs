@@ -19,6 +19,7 @@ public static class GameBoot
         app.Scenes.Register(MainScene.Name, GameScene.Build);
         GalleryEntries.Add(new GalleryEntry("world", Screens.PreviewWorld.Build) { Frames = 45 });
         RaceGallery.Register();
+        Crowd.CrowdGallery.Register();
         GalleryEntries.Add(new GalleryEntry("world-cheap", Screens.PreviewWorld.BuildCheap) { Frames = 45 });
         Stages.StageGallery.Register();
         GalleryEntries.Add(new GalleryEntry("primitives", PrimitiveShelf.Build) { Frames = 10 });

@@ -49,7 +49,7 @@ public sealed class HeadlessGame : IDisposable
     static readonly Vector2 RaceFinger = new(0.5f, 0.42f);
 
     readonly List<string> _lines;
-    readonly string? _ownedDataDir;
+    string? _ownedDataDir;
     bool _held;
 
     public HeadlessHost Host { get; }
@@ -98,6 +98,26 @@ public sealed class HeadlessGame : IDisposable
         var game = new HeadlessGame(host, lines, owned);
         if (toMenu) game.WaitForMenu();
         return game;
+    }
+
+    /// <summary>
+    /// Boots a game that stands at the start of its second season with a bonus level due, built of the stages
+    /// <paramref name="bonusStages"/> (comma-separated identifiers), and waits for the main menu that offers it.
+    /// </summary>
+    public static HeadlessGame BootToBonusLevel(string bonusStages, int seed = 7)
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "hurdlebay-game-" + Guid.NewGuid().ToString("N"));
+        WriteBonusDue(dir, bonusStages);
+        var game = Boot(seed, dir);
+        game._ownedDataDir = dir;
+        return game;
+    }
+
+    /// <summary>Prepares a data folder whose game starts its second season with a bonus level of <paramref name="bonusStages"/> due.</summary>
+    public static void WriteBonusDue(string dataDir, string bonusStages)
+    {
+        WriteRemoteConfig(dataDir, new Dictionary<string, object> { ["BonusLevelInfo"] = "1,5", ["StageIdsForBonusLevel"] = bonusStages });
+        File.WriteAllText(Path.Combine(dataDir, "prefs.json"), "{\"ints\":{\"CurrentSeason\":2,\"CurrentStage\":0},\"floats\":{},\"strings\":{}}");
     }
 
     /// <summary>Writes the data folder's remote configuration: the packaged values with <paramref name="values"/> over them.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using HurdleBay.Content.Crowd;
 using HurdleBay.Content.Stages;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
@@ -11,13 +12,12 @@ namespace HurdleBay.Content.Scenes;
 
 /// <summary>
 /// The main race scene: the game controller and its remote tunables, the scene's waits, the store, the player's
-/// input, the level builder and the race controller with its racers (the player first, then two opponents), bonus
-/// runners and stage templates, the race camera on its rig, the water, the sun and the sky.
+/// input, the level builder and the race controller with its racers (the player first, then two opponents), the
+/// bonus levels' crowd of runners and the stage templates, the race camera on its rig, the water, the sun and the sky.
 /// </summary>
 public static class MainScene
 {
     public const string Name = "Main";
-    public const int BonusRunnerCount = 3;
 
     static readonly Color PlayerShirt = Color.Hex("#FF7A3D");
 
@@ -44,15 +44,7 @@ public static class MainScene
         var player = Racer(racers.transform, "Player", StandInRacer.Kind.Player, PlayerShirt);
         var first = Racer(racers.transform, "Opponent 1", StandInRacer.Kind.Opponent, Color.Hex("#4CC9F0"));
         var second = Racer(racers.transform, "Opponent 2", StandInRacer.Kind.Opponent, Color.Hex("#3DDC97"));
-        var bonus = new List<BonusActorController>();
-        for (var i = 0; i < BonusRunnerCount; i++)
-        {
-            var runner = Racer(racers.transform, $"Bonus Runner {i + 1}", StandInRacer.Kind.Bonus, PlayerShirt);
-            var b = (BonusActorController)runner;
-            foreach (var c in b.characters) c.PositionOffset = i - 1f;
-            b.gameObject.SetActive(false);
-            bonus.Add(b);
-        }
+        var bonus = BonusCrowd.Build(racers.transform, PlayerShirt);
 
         new GameObject("GamePlayManager").AddComponent(new GamePlayManager
         {

@@ -23,7 +23,7 @@ public static class StandInRacer
     /// <summary>The racer body's mass: the flights of the obstacles are sized for it.</summary>
     public const float RacerMass = 0.5f;
 
-    public enum Kind { Player, Opponent, Bonus, Crowd }
+    public enum Kind { Player, Opponent, Bonus }
 
     public static GameObject Build(Transform? parent, string name, Kind kind, Color shirt)
     {
@@ -44,7 +44,6 @@ public static class StandInRacer
         {
             Kind.Player => new PlayerController(),
             Kind.Opponent => new AIController(),
-            Kind.Crowd => new Game.Racers.Crowd.CrowdRunner(),
             _ => new BonusActorController(),
         };
         controller.characters = characters;

@@ -10,7 +10,8 @@ namespace HurdleBay.Game.Racers;
 /// Dresses the runners of a bonus level when one is set up, and hears the finger for them: the first move of the
 /// finger in a running bonus level takes the hold-to-run hint away, as the player's own first step does in a race.
 /// The runners themselves run and stop with the finger through the player's input system; a formation crowd, where
-/// a scene has one, is handed the finger's moves and its release from here.
+/// a scene has one, is handed the finger's moves and its release from here, for a finger that the race's touch
+/// area took.
 /// </summary>
 public sealed class BonusLevelCharactersController : Behaviour
 {
@@ -55,6 +56,12 @@ public sealed class BonusLevelCharactersController : Behaviour
     void OnTouchMoved(TouchInput touch)
     {
         if (LevelManager.Instance?.CurrentLevel?.levelType != LevelType.BonusLevel || GamePlayManager.Instance is not { isGameStarted: true }) return;
+        // A press that a control over the race took is not the finger on the race.
+        if (PlayerControllerInputSystem.Instance is { FingerDown: false })
+        {
+            PositionFinder.instance?.OnTouchEnded();
+            return;
+        }
         PlayerController.HideHoldToRunHint?.Invoke();
         PositionFinder.instance?.OnTouchMoved();
     }

@@ -34,6 +34,9 @@ public sealed class PlayerControllerInputSystem : Behaviour
 
     public bool IsPressed => _isPressed;
 
+    /// <summary>The finger went down on the touch area and has not come up, whatever the control mode.</summary>
+    public bool FingerDown { get; private set; }
+
     protected override void Awake()
     {
         if (Instance is { } live && !ReferenceEquals(live, this))
@@ -82,6 +85,7 @@ public sealed class PlayerControllerInputSystem : Behaviour
 
     public void PointerDown()
     {
+        FingerDown = true;
         onCheckForJumpCalled.Invoke();
         if (currentInputSystem == InputSystem.Inverse)
         {
@@ -93,6 +97,7 @@ public sealed class PlayerControllerInputSystem : Behaviour
 
     public void PointerUp()
     {
+        FingerDown = false;
         if (currentInputSystem == InputSystem.Inverse) _isPressed = true;
         else
         {

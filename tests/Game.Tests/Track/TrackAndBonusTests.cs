@@ -110,8 +110,7 @@ public class TrackAndBonusTests
     {
         using var scene = new RaceScene(seed: 14);
         var race = scene.Race;
-        var finder = new GameObject("Formation").AddComponent<PositionFinder>();
-        Assert.Same(finder, PositionFinder.instance);
+        var finder = PositionFinder.instance!;
 
         SeasonManager.Instance.RestartBonusLevel = true;
         race.InitializeLevel(0, GameManager.Instance!.GetCurrentLevelData());
@@ -124,6 +123,14 @@ public class TrackAndBonusTests
         scene.Release();
         scene.Host.Step(2);
         Assert.False(finder.isPressing);
+        // A held button that the race's touch area did not take (a control took it) leaves the crowd standing.
+        scene.Hold();
+        scene.Host.Step();
+        PlayerControllerInputSystem.Instance!.PointerUp();
+        scene.Host.Step(2);
+        Assert.False(finder.isPressing);
+        scene.Release();
+        scene.Host.Step();
 
         SeasonManager.Instance.RestartBonusLevel = false;
         race.InitializeLevel(0, GameManager.Instance!.GetCurrentLevelData());

@@ -84,7 +84,7 @@ public sealed partial class GamePlayManager
         var completed = bonusPlayers.Count(b => b.bonusLevelCompleted);
         var running = bonusPlayers.Count(b => b.gameObject.activeInHierarchy && b.IsActive && !b.bonusLevelCompleted);
         if (running > 0 || completed == 0) return;
-        EndBonusLevel(completed, bonusPlayers.Sum(b => b.goldCount));
+        EndBonusLevel(completed, 0);
     }
 
     /// <summary>A runner fell: the level ends when no runner is left running, also after others have finished.</summary>
@@ -93,13 +93,18 @@ public sealed partial class GamePlayManager
         var running = bonusPlayers.Count(b => b.gameObject.activeInHierarchy && b.IsActive && !b.bonusLevelCompleted);
         if (running > 0) return;
         var completed = bonusPlayers.Count(b => b.bonusLevelCompleted);
-        EndBonusLevel(completed, bonusPlayers.Sum(b => b.goldCount));
+        EndBonusLevel(completed, 0);
     }
 
-    /// <summary>A bonus level ends with <paramref name="completed"/> runners through and <paramref name="gold"/> collected (the formation crowd reports so).</summary>
+    /// <summary>
+    /// The formation crowd reports its bonus level over with <paramref name="completed"/> members through and
+    /// <paramref name="gold"/> of its own besides the coins its runners collected.
+    /// </summary>
     public void BonusLevelCompleted(int completed, int gold) => EndBonusLevel(completed, gold);
 
-    void EndBonusLevel(int completed, int gold)
+    // The level's gold is the runners' coins, counted when it is paid: members of a crowd still on their way to
+    // their slots pick up coins after the level is reported.
+    void EndBonusLevel(int completed, int extraGold)
     {
         if (_bonusEnded) return;
         _bonusEnded = true;
@@ -107,7 +112,9 @@ public sealed partial class GamePlayManager
         After(BonusFinishDelay, () =>
         {
             _isLevelInitialized = false;
+            var gold = extraGold + bonusPlayers.Sum(b => b.goldCount);
             GameManager.EarnedGoldCount += gold;
+            App.Current.Log.Info($"Bonus level paid {gold} gold, {completed} through");
             onBonusLevelCompleted.Invoke(completed);
             App.Current.Log.Warning("Bonus Level Completed");
             AnalyticsManager.instance.SendBonusLevelWinEvent(BonusLevelID, levelId, 0f);

@@ -4,6 +4,7 @@ using HurdleBay.Game.Publishing;
 using HurdleBay.Game.Race.Toolkit;
 using HurdleBay.Game.Race.Track;
 using HurdleBay.Game.Racers;
+using HurdleBay.Game.Racers.Crowd;
 using HurdleBay.Game.Screens.Themes;
 
 namespace HurdleBay.Game.Race;
@@ -302,6 +303,7 @@ public sealed partial class GamePlayManager : IRaceController, IStageSource
 
     protected override void LateUpdate()
     {
+        if (_isLevelInitialized && IsBonusLevel && FollowCrowd(Engine.Time.Current.deltaTime)) return;
         ActorControllerBase? followed = IsBonusLevel
             ? bonusPlayers.FirstOrDefault(b => b.gameObject.activeInHierarchy && b.IsActive)
             : Player is { } p && p.gameObject.activeInHierarchy ? p : null;
@@ -312,31 +314,58 @@ public sealed partial class GamePlayManager : IRaceController, IStageSource
         FollowCamera(followed, Engine.Time.Current.deltaTime);
     }
 
+    /// <summary>
+    /// On a bonus level led as a formation crowd the camera follows the middle of the members still in play, facing
+    /// the way the members in formation face, with the placement of the stage the crowd has reached. False when there is no
+    /// such crowd to follow.
+    /// </summary>
+    bool FollowCrowd(float dt)
+    {
+        var crowd = PositionFinder.instance;
+        if (crowd is null || crowd.players.Count == 0) return false;
+        var sum = Vector3.Zero;
+        var n = 0;
+        foreach (var m in crowd.players)
+        {
+            if (m.playerState == BonucActor.ActorState.died) continue;
+            sum += m.player.transform.position;
+            n++;
+        }
+        if (n == 0) return true;
+        var stage = LevelManager.Instance?.GetStage(crowd.GetCurrentStageIndex());
+        if (stage is not null) FollowCamera(sum / n, crowd.Facing, stage, crowd.levelComplated, dt);
+        return true;
+    }
+
     /// <summary>Moves the camera rig toward the followed racer's stage camera placement.</summary>
     public void FollowCamera(ActorControllerBase followed, float dt)
     {
+        if (followed.CurrentStage is { } stage) FollowCamera(followed.transform.position, followed.transform.rotation, stage, followed.IsLevelCompleted, dt);
+    }
+
+    // The follow of a racer, or of a crowd, at this place and facing on this stage; on the final stage only once through.
+    void FollowCamera(Vector3 position, Quaternion rotation, StageScript stage, bool completed, float dt)
+    {
         var rig = gameCamera?.transform.parent;
-        var stage = followed.CurrentStage;
-        if (rig is null || stage is null || gameCamera is null) return;
-        if (stage.finalStage && !followed.IsLevelCompleted) return;
+        if (rig is null || gameCamera is null) return;
+        if (stage.finalStage && !completed) return;
         var data = stage.cameraData;
         Vector3 target;
         Quaternion targetRotation;
         float factor;
         Vector3 start;
-        var rt = followed.transform;
         if (stage.cameraFollowRotation)
         {
-            var yaw = rt.eulerAngles.Y;
-            target = rt.position + Vector3.Transform(data.positionOffset, VecEx.AngleAxis(yaw, Vector3.UnitY));
-            targetRotation = rt.rotation * data.rotationOffset;
+            var yaw = rotation.ToEuler().Y;
+            target = position + Vector3.Transform(data.positionOffset, VecEx.AngleAxis(yaw, Vector3.UnitY));
+            targetRotation = rotation * data.rotationOffset;
             factor = Mathf.Clamp01(dt * 3f);
             start = rig.localPosition;
         }
         else
         {
             var yaw = stage.Rotation.ToEuler().Y;
-            target = rt.position + Vector3.Transform(data.positionOffset, VecEx.AngleAxis(yaw, Vector3.UnitY));
+            target = position + Vector3.Transform(data.positionOffset, VecEx.AngleAxis(yaw, Vector3.UnitY));
             targetRotation = stage.Rotation * data.rotationOffset;
             factor = Mathf.Clamp01(dt * 5f);
             start = rig.position;

@@ -8,14 +8,17 @@ namespace HurdleBay.Game.Racers.Crowd;
 
 /// <summary>
 /// The formation of a crowd on a bonus level: slots around an anchor that walks from spawn point to spawn point
-/// along the level. Members in formation run together while a finger drags; a member that passes a move point
-/// runs on by itself, and one that passes a success point steers into a free slot at the next spawn point. When
+/// along the level, facing along the track at each. Members in formation run together while a finger drags; a
+/// member that passes a move point runs on by itself along the stage, as a racer runs it, and one that passes a
+/// success point steers into a free slot at the next spawn point. When
 /// every member still in play has arrived, the anchor moves on; at the last one the members dance as they
 /// arrive and the level is reported with how many made it.
 /// </summary>
 public sealed class PositionFinder : Behaviour
 {
     public const int LastCrowdDance = 13;
+    /// <summary>Units a second of the formation dragged at a full run.</summary>
+    public const float DragSpeed = 2f;
 
     public GameObject? bonusActors;
     public List<ActorPoint> points = new();
@@ -29,7 +32,6 @@ public sealed class PositionFinder : Behaviour
     public bool isPressing;
     public bool levelComplated;
     public bool waitingFinish;
-    bool _joined;
 
     /// <summary>The first formation made in the application.</summary>
     public static PositionFinder? instance => First.Peek() is { } f && Alive(f) ? f : null;
@@ -45,39 +47,64 @@ public sealed class PositionFinder : Behaviour
     protected override void OnDestroy()
     {
         if (ReferenceEquals(First.Peek(), this)) First.Value = null;
-        if (_joined && GamePlayManager.Instance is { } race) race.onLevelInitialized.Remove(OnLevelStart);
     }
 
     protected override void Start()
     {
-        if (GamePlayManager.Instance is { } race)
-        {
-            race.onLevelInitialized.Add(OnLevelStart, this);
-            _joined = true;
-        }
+        GamePlayManager.Instance?.onLevelInitialized.Add(OnLevelStart, this);
     }
 
-    /// <summary>How far before the first obstacle stage, and how far into the stage after each one, the formation gathers.</summary>
-    public const float FirstAnchorBack = 0.9f, AnchorAhead = 0.6f;
+    /// <summary>
+    /// Where the crowd's points stand on a bonus track, in units along a stage: the first anchor into the start
+    /// stage, each obstacle stage's move point, how far before a move point the formation gathers, how far before an
+    /// obstacle stage's end its success point lies (the run-up in which an arrival steers into its slot), and the
+    /// last anchor past the finish line.
+    /// </summary>
+    public const float StartAnchorAt = 1.3f, MovePointAt = 0.9f, AnchorBeforeMovePoint = 0.6f, SuccessRunUp = 1.45f, FinishAnchorAt = 2.2f;
+
+    /// <summary>The way each anchor faces: the track's heading there. The slots turn with the formation.</summary>
+    public List<Quaternion> spawnRotations = new();
+
+    // The way the finger drags the members in formation: along the track where they stand.
+    Vector3 _dragDirection = Vector3.UnitZ;
+
+    /// <summary>The way the members in formation face and are dragged: along the track where they stand.</summary>
+    public Quaternion Facing => VecEx.LookRotation(_dragDirection);
+
+    /// <summary>Where on an obstacle stage a member starts to run on by itself.</summary>
+    public static float MovePointDistance(StageScript stage) => Math.Min(MovePointAt, stage.StageLength * 0.25f);
+
+    /// <summary>Where on an obstacle stage a member has made it through and steers into the formation.</summary>
+    public static float SuccessPointDistance(StageScript stage) =>
+        Math.Max(stage.StageLength - SuccessRunUp, MovePointDistance(stage) + AnchorBeforeMovePoint);
 
     /// <summary>
-    /// On a bonus level the anchors come from the level's stages, before the formation takes its first place:
-    /// one just before the first obstacle stage, then one just past the end of each obstacle stage.
+    /// On a bonus level the anchors come from the level's stages, before the formation takes its first place: one
+    /// in the start stage, one just before the move point of each obstacle stage after the first (where those
+    /// through the stage before gather), and one past the finish line.
     /// </summary>
     public void OnLevelStart(Level level)
     {
         if (level.levelType != LevelType.BonusLevel) return;
         spawnPoints.Clear();
+        spawnRotations.Clear();
         var stages = LevelManager.Instance?.Stages;
         if (stages is null || stages.Count < 3) return;
-        var start = stages[0];
-        spawnPoints.Add(start.GetSplineResultForDistance(Math.Max(0f, start.StageLength - FirstAnchorBack)).position);
-        for (var i = 1; i < stages.Count - 1; i++)
-        {
-            var next = stages[i + 1];
-            spawnPoints.Add(next.GetSplineResultForDistance(Math.Min(next.StageLength, AnchorAhead)).position);
-        }
+        AddAnchor(stages, 0, StartAnchorAt);
+        for (var i = 2; i < stages.Count - 1; i++) AddAnchor(stages, i, MovePointDistance(stages[i]) - AnchorBeforeMovePoint);
+        AddAnchor(stages, stages.Count - 1, FinishAnchorAt);
         SetStartPositions();
+    }
+
+    // An anchor at a distance along stage i; a distance before the stage's start lies on the stages before it.
+    void AddAnchor(IReadOnlyList<StageScript> stages, int i, float distance)
+    {
+        while (distance < 0f && i > 0) distance += stages[--i].StageLength;
+        var stage = stages[i];
+        var sample = stage.GetSplineResultForDistance(Math.Clamp(distance, 0f, stage.StageLength));
+        var heading = sample.forward with { Y = 0f };
+        spawnPoints.Add(sample.position);
+        spawnRotations.Add(heading.LengthSquared() < 1e-8f ? Quaternion.Identity : VecEx.LookRotation(heading.Normalized()));
     }
 
     public void SetStartPositions()
@@ -86,7 +113,10 @@ public sealed class PositionFinder : Behaviour
         currentSpawnIndex = 0;
         cameraIndex = 0;
         levelComplated = false;
-        SetFinderPosition(spawnPoints[0]);
+        waitingFinish = false;
+        forward = 0f;
+        StopAllCoroutines();
+        MoveToAnchor(0);
         foreach (var p in points) p.state = ActorPoint.PointState.empty;
         foreach (var m in players)
         {
@@ -96,10 +126,16 @@ public sealed class PositionFinder : Behaviour
         for (var i = 0; i < points.Count && i < players.Count; i++)
         {
             var slot = GetEmptyPoint();
-            players[i].player.transform.SetPositionAndRotation(transform.TransformPoint(slot.position), Quaternion.Identity);
+            players[i].player.transform.SetPositionAndRotation(transform.TransformPoint(slot.position), transform.rotation);
             slot.state = ActorPoint.PointState.full;
         }
         GoNextSpawnPosition();
+    }
+
+    void MoveToAnchor(int index)
+    {
+        SetFinderPosition(spawnPoints[index]);
+        if (index < spawnRotations.Count) transform.rotation = spawnRotations[index];
     }
 
     public ActorPoint GetEmptyPoint()
@@ -113,15 +149,18 @@ public sealed class PositionFinder : Behaviour
     {
         if (levelComplated) return;
         foreach (var p in points) p.state = ActorPoint.PointState.empty;
+        // Those gathered here are dragged on along the track where they stand.
+        _dragDirection = transform.forward with { Y = 0f };
+        _dragDirection = _dragDirection.LengthSquared() < 1e-8f ? Vector3.UnitZ : _dragDirection.Normalized();
         currentSpawnIndex++;
         cameraIndex++;
-        SetFinderPosition(spawnPoints[Math.Min(currentSpawnIndex, spawnPoints.Count - 1)]);
+        MoveToAnchor(Math.Min(currentSpawnIndex, spawnPoints.Count - 1));
         if (currentSpawnIndex >= spawnPoints.Count - 1) StartCoroutine(WaitLast());
     }
 
     IEnumerator WaitLast()
     {
-        while (players.Any(p => p.playerState == BonucActor.ActorState.success)) yield return null;
+        while (AnyIn(BonucActor.ActorState.success)) yield return null;
         yield return WaitForEndOfFrame.Instance;
         levelComplated = true;
     }
@@ -130,7 +169,7 @@ public sealed class PositionFinder : Behaviour
     {
         isPressing = true;
         forward = Math.Clamp(forward + runAnimSmoothness, 0f, 1f);
-        MovePlayers(Vector3.UnitZ * forward * 2f * Time.Current.deltaTime);
+        MovePlayers(_dragDirection * forward * DragSpeed * Time.Current.deltaTime);
         UpdateAllActorsForward();
     }
 
@@ -162,12 +201,8 @@ public sealed class PositionFinder : Behaviour
             switch (m.playerState)
             {
                 case BonucActor.ActorState.moving:
-                    {
-                        var f = Math.Clamp((m.Anim?.GetForward() ?? 0f) + runAnimSmoothness, 0f, 1f);
-                        m.Anim?.UpdateForward(f);
-                        m.player.transform.position += Vector3.UnitZ * f * 2f * dt;
-                        break;
-                    }
+                    RunOn(m);
+                    break;
                 case BonucActor.ActorState.success:
                     m.actorCollision?.MoveToTarget(m.targetPosition);
                     if (Vector3.Distance(m.player.transform.position, m.targetPosition) <= ActorCollision.ArriveDistance)
@@ -176,6 +211,7 @@ public sealed class PositionFinder : Behaviour
                         {
                             m.playerState = BonucActor.ActorState.dancing;
                             m.Anim?.StartDance(Rng.Current.Range(0, LastCrowdDance + 1));
+                            App.Current.Log.Info($"Crowd member dances: {m.player.name}");
                         }
                         else m.playerState = BonucActor.ActorState.finished;
                     }
@@ -185,21 +221,60 @@ public sealed class PositionFinder : Behaviour
                     break;
             }
         }
-        var inPlay = players.Where(p => p.playerState is not (BonucActor.ActorState.died or BonucActor.ActorState.dancing)).ToList();
-        if (inPlay.Count > 0 && inPlay.All(p => p.playerState is BonucActor.ActorState.success or BonucActor.ActorState.finished) && !levelComplated && !waitingFinish)
+        if (!levelComplated && !waitingFinish && AllInPlayArrived())
         {
             StartCoroutine(WaitArrival());
             GoNextSpawnPosition();
         }
     }
 
+    // A member on its own runs the obstacle stage as a racer does, over its turns, slopes and traversals; one that
+    // has left the stage without passing its success point has made it all the same.
+    void RunOn(BonucActor m)
+    {
+        if (m.actor is not { IsActive: true } racer || racer.CurrentStage is not { } stage) return;
+        if (racer.CurrentStageIndex != cameraIndex)
+        {
+            SetSuccesPlayer(m.player);
+            return;
+        }
+        racer.Move(stage.EvaluateMovementVector(racer));
+    }
+
+    bool AnyIn(BonucActor.ActorState state)
+    {
+        foreach (var p in players)
+            if (p.playerState == state) return true;
+        return false;
+    }
+
+    // Every member still in play (neither down nor dancing) is through to the next anchor: counted without a list,
+    // since it runs every frame of the bonus level.
+    bool AllInPlayArrived()
+    {
+        var inPlay = 0;
+        foreach (var p in players)
+        {
+            if (p.playerState is BonucActor.ActorState.died or BonucActor.ActorState.dancing) continue;
+            if (p.playerState is not (BonucActor.ActorState.success or BonucActor.ActorState.finished)) return false;
+            inPlay++;
+        }
+        return inPlay > 0;
+    }
+
     IEnumerator WaitArrival()
     {
         waitingFinish = true;
-        while (players.Any(p => p.playerState == BonucActor.ActorState.success)) yield return null;
+        while (AnyIn(BonucActor.ActorState.success)) yield return null;
+        var gathered = 0;
         foreach (var m in players)
-            if (m.playerState == BonucActor.ActorState.finished) m.playerState = BonucActor.ActorState.waiting;
+            if (m.playerState == BonucActor.ActorState.finished)
+            {
+                m.playerState = BonucActor.ActorState.waiting;
+                gathered++;
+            }
         waitingFinish = false;
+        App.Current.Log.Info($"Crowd gathered at anchor {currentSpawnIndex - 1}: {gathered} in formation");
     }
 
     BonucActor? Of(GameObject player) => players.FirstOrDefault(p => p.player == player);
@@ -225,6 +300,11 @@ public sealed class PositionFinder : Behaviour
         var m = Of(player);
         if (m is null || m.playerState is BonucActor.ActorState.moving or BonucActor.ActorState.died) return;
         m.playerState = BonucActor.ActorState.moving;
+        // It takes up the stage ahead from where it stands, at the pace the finger gave it.
+        if (m.actor is not { } racer || LevelManager.Instance?.GetStage(cameraIndex) is not { } stage) return;
+        racer.CurrentStageIndex = cameraIndex;
+        stage.ReCalculateCurrentPosition(racer);
+        if (m.Anim?.currentAnim is { } run) run.forward = Math.Max(run.forward, m.Anim.GetForward());
     }
 
     public void SetDiePlayer(AnimController control)
@@ -250,6 +330,7 @@ public sealed class PositionFinder : Behaviour
     {
         cameraIndex++;
         var made = players.Count(p => p.playerState is BonucActor.ActorState.success or BonucActor.ActorState.dancing);
+        App.Current.Log.Info($"Crowd through: {made} of {players.Count}");
         GamePlayManager.Instance?.BonusLevelCompleted(made, 0);
         Completed?.Invoke(made);
     }

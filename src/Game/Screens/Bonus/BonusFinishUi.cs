@@ -81,6 +81,7 @@ public sealed class BonusFinishUi : UiPanelBase
         goldPerActorText.text = "= " + Format(FirebaseController.BonusLevelGoldPerActor);
         goldCountText.text = Format(GameManager.EarnedGoldCount);
         actorCountText.text = Format(actorCount);
+        App.Current.Log.Info($"Bonus result shows {actorCount} through");
 
         collectXButton.gameObject.SetActive(false);
         _claimGoldMultiplierActive = FirebaseController.BonusCollectMultiplier.Value > 1;
