@@ -2,6 +2,7 @@ using System.Numerics;
 using HurdleBay.Content.StoreArt;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Racers;
 using HurdleBay.Game.Screens.Bonus;
 using HurdleBay.Game.Screens.Loading;
 using HurdleBay.Game.Screens.Localisation;
@@ -278,6 +279,11 @@ public static class MainScreens
     static GamePlayUi RaceDisplay(Transform parent)
     {
         var root = PanelRoot(parent, "GamePlay");
+        // The finger that runs the race lands here, beneath everything else the screens show, so a press that a
+        // control takes never reaches the racer.
+        var touch = ScreenKit.Fill(root.transform, "playerControllerEventTrigger");
+        touch.gameObject.AddComponent(new Image { color = Color.clear });
+        var touchArea = touch.gameObject.AddComponent<PlayerTouchArea>();
         var top = ScreenKit.Place(root.transform, "levelBar", Top, new Vector2(0f, -110f), new Vector2(900f, 130f));
         Badge(top.transform, "currentLevelText", new Vector2(-390f, 0f), ScreenPalette.Orange, out var current);
         Badge(top.transform, "nextLevelText", new Vector2(390f, 0f), Color.Hex("#A1BFD0"), out var next);
@@ -317,6 +323,7 @@ public static class MainScreens
             collectedGoldCountText = goldBox,
             collectedGoldGo = goldBox.transform.parent!.gameObject,
             fallFlash = fallFlash,
+            touchArea = touchArea,
         });
     }
 
