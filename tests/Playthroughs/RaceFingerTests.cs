@@ -1,6 +1,10 @@
 using System.Numerics;
 using HurdleBay.Content;
+using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Race;
+using HurdleBay.Game.Screens.Panels;
+using HurdleBay.Game.Screens.Store;
 
 namespace HurdleBay.Playthroughs;
 
@@ -34,5 +38,31 @@ public class RaceFingerTests
 
         if (runs) Assert.True(moved > 0.5f, $"the racer stood still ({moved:0.00}) where it should have run");
         else Assert.True(moved < 0.05f, $"the racer ran {moved:0.00} where it should have stood");
+    }
+}
+
+public class OpponentLookTests
+{
+    [Fact]
+    public void An_opponent_kept_for_the_next_race_never_wears_the_shirt_the_player_has_put_on_since()
+    {
+        using var game = HeadlessGame.Boot(seed: 5, remote: HeadlessGame.WeakOpponents);
+        SeasonManager.CurrentSeason = 3;
+        game.Tap("tapToStartTrigger").WinRace();
+        var kept = game.Race.OpponentsForNextTour.Select(d => d.skinTexture).OfType<Texture2D>().ToList();
+        Assert.NotEmpty(kept);
+
+        // Between the races the player buys and puts on the shirt a kept opponent wears.
+        var store = StoreManager.Instance!;
+        var shirt = store.Tab(StoreItemType.Shirt)!.Items.First(i => ReferenceEquals(i.shirtTexture, kept[0]));
+        game.Game.GoldCount += shirt.price;
+        Assert.True(store.PurchaseItem(shirt));
+        StoreManager.UseItem(shirt);
+        Assert.Same(kept[0], store.ShirtInUse());
+
+        game.Continue().Until(() => game.Panel == UiManager.UiPanelType.SearchPanel, 20f, "the next search");
+        var opponents = game.Race.actors.Where(a => !a.IsPlayer && a.gameObject.activeSelf).ToList();
+        Assert.NotEmpty(opponents);
+        Assert.All(opponents, o => Assert.NotSame(store.ShirtInUse(), o.playerData.skinTexture));
     }
 }

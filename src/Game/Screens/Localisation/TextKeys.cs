@@ -70,6 +70,8 @@ public static class TextKeys
     public const string ThemePark = "themePark";
     /// <summary>The title of the invitation into the store.</summary>
     public const string NewLooks = "newLooks";
+    /// <summary>Why a store item cannot be bought.</summary>
+    public const string NotEnoughGold = "notEnoughGold";
 
     /// <summary>The placeholder that callers replace with a number.</summary>
     public const string Placeholder = "*";
@@ -83,7 +85,7 @@ public static class TextKeys
         Ticket, Queue, Ok, ComingSoon,
         HoldToRun, LastManTip, WaitingOthers, UnlockLevel, Collect, ItemInUse, GetDailyReward, RewardReady, Season,
         OfflineEarnings, WillBeUnlocked, Crowd, Earnings, Max, ReachSeason, ZeppelinEarning, Watch, ThemePark,
-        NewLooks,
+        NewLooks, NotEnoughGold,
     ];
 
     /// <summary>Keys whose text carries the "*" placeholder in every language.</summary>
