@@ -240,7 +240,9 @@ public static class MainScreens
         for (var i = 0; i < 3; i++)
         {
             var stand = ScreenKit.Place(podium.transform, "playerPlatform" + i, Center, new Vector2(0f, -250f), new Vector2(270f, 150f));
-            ScreenKit.Panel(stand, ScreenSprites.Card(i == 0 ? ScreenPalette.Yellow : ScreenPalette.Cream));
+            // Each stand in its racer's colour, the player's warm and the opponents' cool, with a runner on its face.
+            ScreenKit.Panel(stand, ScreenSprites.Card(i == 0 ? ScreenPalette.Yellow : Color.Hex("#9ED8FF")));
+            ScreenKit.Icon(stand.transform, "standRunner", ScreenArt.Runner, Center, new Vector2(0f, 4f), 96f, i == 0 ? ScreenPalette.Orange : Color.Hex("#3FA9F5"));
             stands.Add(stand);
         }
         for (var i = 0; i < 3; i++)
