@@ -126,6 +126,7 @@ public static class MainScreens
         hand.gameObject.AddComponent<Bobbing>();
 
         var store = ScreenKit.Button(content.transform, "openStoreButton", "", ScreenPalette.Pink, new Vector2(0f, 0f), new Vector2(150f, 180f), new Vector2(200f, 200f), ScreenArt.Bag);
+        store.gameObject.AddComponent<AboveBanner>();
         var closeStore = ScreenKit.Button(root.transform, "closeStoreButton", "", ScreenPalette.Red, TopRight, new Vector2(-110f, -240f), new Vector2(140f, 140f), ScreenArt.Home);
         closeStore.gameObject.SetActive(false);
         var parkOpen = ScreenKit.Button(content.transform, "funCityButton", T(TextKeys.ThemePark), ScreenPalette.Purple, new Vector2(1f, 0f), new Vector2(-230f, 180f), new Vector2(380f, 170f), ScreenArt.Wheel);
@@ -137,10 +138,12 @@ public static class MainScreens
             parkName.rectTransform.sizeDelta = new Vector2(parkName.rectTransform.sizeDelta.X + 40f, 130f);
             parkName.rectTransform.anchoredPosition += new Vector2(20f, 0f);
         }
+        parkOpen.gameObject.AddComponent<AboveBanner>();
         var parkLocked = ScreenKit.Place(content.transform, "lockedFunCityButton", new Vector2(1f, 0f), new Vector2(-230f, 180f), new Vector2(380f, 170f));
         ScreenKit.Panel(parkLocked, ScreenSprites.Button(Color.Hex("#A9B4C6")));
         ScreenKit.Icon(parkLocked.transform, "lockIcon", ScreenArt.Lock, new Vector2(0f, 0.5f), new Vector2(80f, 6f), 96f);
         var unlockText = ScreenKit.Label(parkLocked.transform, "unlockTextFunCityButton", "", Center, new Vector2(45f, 6f), new Vector2(250f, 110f), 40f, wrap: true);
+        parkLocked.gameObject.AddComponent<AboveBanner>();
 
         return root.gameObject.AddComponent(new MainMenuUi
         {
@@ -498,6 +501,7 @@ public static class MainScreens
         var progress = ProgressBar(root.transform, "resultProgressBar", Top, new Vector2(0f, -750f));
 
         var buttons = ScreenKit.Place(root.transform, "resultButtons", Bottom, new Vector2(0f, 420f), new Vector2(1080f, 600f));
+        buttons.gameObject.AddComponent<AboveBanner>();
         var b = buttons.transform;
 
         // Beside the exit, below the racers: the race's gold on the left, which the claim above counts up, and the
@@ -578,6 +582,7 @@ public static class MainScreens
         var earned = ScreenKit.Label(pill.transform, "bonusEarnedText", "0", Center, new Vector2(40f, 0f), new Vector2(380f, 100f), 80f);
 
         var b = ScreenKit.Place(root.transform, "bonusButtons", Bottom, new Vector2(0f, 420f), new Vector2(1080f, 500f)).transform;
+        b.gameObject.AddComponent<AboveBanner>();
         var again = ScreenKit.Button(b, "bonusRaceAgainButton", T(TextKeys.PlayAgain), ScreenPalette.Purple, Center, new Vector2(0f, 120f), new Vector2(700f, 190f), ScreenArt.Video, "bonusRaceAgainText");
         var collect = ScreenKit.Button(b, "bonusCollectXButton", T(TextKeys.Collect) + " x3", ScreenPalette.Purple, Center, new Vector2(0f, 120f), new Vector2(700f, 190f), ScreenArt.Video, "bonusCollectXText");
         var exit = ScreenKit.Button(b, "bonusExitButton", T(TextKeys.NoThanks), ScreenPalette.Blue, Center, new Vector2(0f, -90f), new Vector2(560f, 150f), null, "bonusNextRaceText");
