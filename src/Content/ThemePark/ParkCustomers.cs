@@ -17,11 +17,12 @@ public static class ParkCustomers
     /// <summary>The characters and shirts visitors wear: the everyday ones, not the store's rarest.</summary>
     const int Characters = 4, Shirts = 12;
 
-    public static GameObject Ride(Transform? parent) => Build(parent, "Ride Customer", new FunAIController());
+    /// <summary>A ride's visitor, marked with a ring at its feet: the ride's visitors are what its gate earns from.</summary>
+    public static GameObject Ride(Transform? parent) => Build(parent, "Ride Customer", new FunAIController(), marked: true);
 
-    public static GameObject Shop(Transform? parent) => Build(parent, "Shop Customer", new FunCityShopAI());
+    public static GameObject Shop(Transform? parent) => Build(parent, "Shop Customer", new FunCityShopAI(), marked: false);
 
-    static GameObject Build(Transform? parent, string name, ActorControllerBase controller)
+    static GameObject Build(Transform? parent, string name, ActorControllerBase controller, bool marked)
     {
         var root = new GameObject(name, parent);
         root.AddComponent(new Rigidbody { isKinematic = true, useGravity = false });
@@ -33,7 +34,7 @@ public static class ParkCustomers
         var character = model.GetComponent<CharacterBase>()!;
         // Whatever it looks like, it is the customer's one character: the one a customer selects.
         character.characterId = 0;
-        Marker(model.GetComponent<CharacterRig>()!.InnerBody.transform);
+        if (marked) Marker(model.GetComponent<CharacterRig>()!.InnerBody.transform);
         controller.characters = [character];
         controller.defaultMaterial = character.meshRenderer?.sharedMaterial;
         root.AddComponent(controller);
