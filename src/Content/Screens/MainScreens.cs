@@ -305,7 +305,7 @@ public static class MainScreens
         fallFlash.enabled = false;
         var leader = LeaderBar(root.transform);
         // Below the racers on the start line, so that neither the numbers nor the flag hide one of them.
-        var countdown = ScreenKit.Place(root.transform, "countDownImage", Center, new Vector2(0f, -250f), new Vector2(360f, 360f));
+        var countdown = ScreenKit.Place(root.transform, "countDownImage", Center, new Vector2(0f, -330f), new Vector2(360f, 360f));
         var countImage = countdown.gameObject.AddComponent(new Image { raycastTarget = false });
         countdown.gameObject.SetActive(false);
         var sprites = new List<Sprite>
@@ -315,7 +315,7 @@ public static class MainScreens
             ScreenSprites.Countdown("1", ScreenPalette.Yellow),
             FlagBadge(),
         };
-        var hint = ScreenKit.Label(root.transform, "holdToRunText", T(TextKeys.HoldToRun), Bottom, new Vector2(0f, 420f), new Vector2(960f, 140f), 96f, ScreenKit.TitleStyle);
+        var hint = ScreenKit.Label(root.transform, "holdToRunText", T(TextKeys.HoldToRun), Bottom, new Vector2(0f, 300f), new Vector2(960f, 140f), 96f, ScreenKit.TitleStyle);
         hint.gameObject.AddComponent<Pulse>();
         var goldBox = ScreenKit.Counter(root.transform, "collectedGoldCounter", ScreenArt.Coin, Top, new Vector2(0f, -280f), 340f);
         goldBox.gameObject.name = "collectedGoldCountText";
