@@ -253,6 +253,7 @@ public static class ParkUi
         });
         // The sign over the hole, shown with the hand: what a tap there does.
         var sign = ParkKit.Label(hand.transform, "tutorialSign", Text(TextKeys.TapToBuild), ScreenKit.Center, new Vector2(-70f, 330f), new Vector2(640f, 110f), 76f, ScreenKit.TitleStyle, ScreenPalette.Yellow);
+        sign.gameObject.AddComponent<KeepOnScreen>();
         MultiLanguageControlForFunCity.Bind(sign, static (c, l) => c.tapToBuildText = l);
         hand.gameObject.AddComponent(new TutorialHandAnimController { handAnimScript = handTrack, circleAnimScript = ringTrack, circleImage = ringImage });
 
