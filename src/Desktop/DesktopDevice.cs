@@ -3,19 +3,27 @@ using System.Globalization;
 using System.Security.Cryptography;
 using System.Text;
 using HurdleBay.Engine;
+using HurdleBay.Sdk;
 
 namespace HurdleBay.Desktop;
 
 /// <summary>
-/// Device facts of the computer the game runs on, and links opened in the user's browser or mail program.
+/// Device facts of the computer the game runs on, and links opened in the user's browser or mail program. The
+/// network counts as reachable while the backends are the built-in ones; once a backend's host is set, it is the
+/// machine's own network state.
 /// </summary>
 public sealed class DesktopDevice : DefaultDevice
 {
-    readonly Lazy<string> _model, _cpu, _id;
+    readonly Lazy<string> _model, _cpu, _id, _osVersion;
     readonly Lazy<int> _memory, _frequency;
+    readonly Func<bool> _networkUp;
 
-    public DesktopDevice()
+    /// <param name="networkUp">Whether the machine is on a network; by default asked of the system.</param>
+    public DesktopDevice(Func<bool>? networkUp = null)
     {
+        var machine = networkUp is null ? new MachineNetwork() : null;
+        _networkUp = networkUp ?? (() => machine!.IsUp);
+        _osVersion = new(DesktopSystem.Version);
         _model = new(() => ReadFirstLine("/sys/devices/virtual/dmi/id/product_name") ?? Environment.MachineName);
         _cpu = new(() => CpuName() ?? base.ProcessorType);
         _memory = new(() => MemTotalMb() ?? base.SystemMemoryMb);
@@ -33,6 +41,14 @@ public sealed class DesktopDevice : DefaultDevice
     public override int SystemMemoryMb => _memory.Value;
     public override int ProcessorFrequency => _frequency.Value;
     public override string DeviceId => _id.Value;
+    public override string OperatingSystemVersion => _osVersion.Value;
+    public override bool? IsTablet => false;
+
+    public override NetworkReachability Reachability =>
+        !BackendHostSet || _networkUp() ? base.Reachability : NetworkReachability.NotReachable;
+
+    static bool BackendHostSet => App.HasCurrent
+        && (!string.IsNullOrWhiteSpace(Settings.Instance.ConfigHost) || !string.IsNullOrWhiteSpace(Settings.Instance.AnalyticsHost));
 
     /// <summary>The program that hands a link to the user's browser or mail program.</summary>
     public const string Opener = "xdg-open";

@@ -13,8 +13,9 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
 {
     static readonly TimeSpan Patience = TimeSpan.FromSeconds(90);
 
-    // Points of the 540 × 960 window, from its top left: the screens are laid out for 1080 × 1920 at half size.
-    const int CenterX = 270, StartY = 600, PopupContinueY = 650, RaceAgainY = 670, NoThanksY = 770, NicknameY = 125;
+    // Points of the 540 × 960 window, from its top left: the screens are laid out for 1080 × 1920 at half size, and
+    // the result's buttons stand above the banner's 35 pixels.
+    const int CenterX = 270, StartY = 600, PopupContinueY = 650, RaceAgainY = 634, NoThanksY = 734, NicknameY = 125;
 
     // A point that no result button covers: a tap there only closes an interstitial, which takes a tap anywhere.
     const int ClearY = 360;
@@ -23,7 +24,7 @@ public sealed class WindowRaceTests : IClassFixture<WindowTests.DisplayFixture>,
     const int PopupBlue = 0x3AA7F5, ClaimPurple = 0x9B6CF0, RaceAgainGreen = 0x5CCB3E, NicknameCream = 0xFFF6E4;
 
     // Rows that cross a button above its label, where the button's own colour shows across its width.
-    const int PopupRow = 640, ResultButtonRow = 645, NicknameRow = 105;
+    const int PopupRow = 640, ResultButtonRow = 600, NicknameRow = 105;
 
     /// <summary>Whether a pixel shows one of the screens' button colours (they are drawn flat, with a little shading).</summary>
     static bool Near((byte R, byte G, byte B) p, int rgb) =>

@@ -3,6 +3,7 @@ using HurdleBay.Content.Screens;
 using HurdleBay.Content.Stages;
 using HurdleBay.Content.StoreArt;
 using HurdleBay.Engine;
+using HurdleBay.Game.Racers;
 using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.Screens.Themes;
 
@@ -10,7 +11,8 @@ namespace HurdleBay.Content;
 
 /// <summary>
 /// The main scene as the game ships it: the race scene, then its colour themes, the frame-rate judgement with
-/// its cheap water, and the screens with the store, the rewards and the reminder notifications.
+/// its cheap water, and the screens with the store, the rewards and the reminder notifications. The player's finger
+/// is heard through the race display's touch area.
 /// </summary>
 public static class GameScene
 {
@@ -46,7 +48,9 @@ public static class GameScene
             performantWater = cheapWater,
         });
         // The store, the reward popups, the chest room, the daily login and the developer tools join the panels.
-        StoreScreens.Attach(MainScreens.Build());
+        var screens = MainScreens.Build();
+        if (PlayerControllerInputSystem.Instance is { } input) input.playerControllerEventTrigger = screens.gamePlayUi.touchArea;
+        StoreScreens.Attach(screens);
     }
 
     /// <summary>

@@ -36,5 +36,15 @@ public static class GalleryEntries
 
     public static void Add(string name, Action<Scene> setup) => Add(new GalleryEntry(name, setup));
 
+    /// <summary>The window sizes a screen is also drawn at besides the portrait start: a small phone and a wide window.</summary>
+    public static readonly IReadOnlyList<(int Width, int Height)> OtherSizes = [(360, 640), (1280, 720)];
+
+    /// <summary>Adds an entry at its own size and again at each of <see cref="OtherSizes"/>, named with the size.</summary>
+    public static void AddAtSizes(GalleryEntry entry)
+    {
+        Add(entry);
+        foreach (var (w, h) in OtherSizes) Add(entry with { Name = $"{entry.Name}-{w}x{h}", Width = w, Height = h });
+    }
+
     public static GalleryEntry? Find(string name) => Slot.Value.Find(e => e.Name == name);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using HurdleBay.Content.StoreArt;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
+using HurdleBay.Game.Racers;
 using HurdleBay.Game.Screens.Bonus;
 using HurdleBay.Game.Screens.Loading;
 using HurdleBay.Game.Screens.Localisation;
@@ -125,6 +126,7 @@ public static class MainScreens
         hand.gameObject.AddComponent<Bobbing>();
 
         var store = ScreenKit.Button(content.transform, "openStoreButton", "", ScreenPalette.Pink, new Vector2(0f, 0f), new Vector2(150f, 180f), new Vector2(200f, 200f), UiIcons.Bag);
+        store.gameObject.AddComponent<AboveBanner>();
         var closeStore = ScreenKit.Button(root.transform, "closeStoreButton", "", ScreenPalette.Red, TopRight, new Vector2(-110f, -240f), new Vector2(140f, 140f), UiIcons.Home);
         closeStore.gameObject.SetActive(false);
         var parkOpen = ScreenKit.Button(content.transform, "funCityButton", T(TextKeys.ThemePark), ScreenPalette.Purple, new Vector2(1f, 0f), new Vector2(-230f, 180f), new Vector2(380f, 170f), UiIcons.Wheel);
@@ -136,10 +138,12 @@ public static class MainScreens
             parkName.rectTransform.sizeDelta = new Vector2(parkName.rectTransform.sizeDelta.X + 40f, 130f);
             parkName.rectTransform.anchoredPosition += new Vector2(20f, 0f);
         }
+        parkOpen.gameObject.AddComponent<AboveBanner>();
         var parkLocked = ScreenKit.Place(content.transform, "lockedFunCityButton", new Vector2(1f, 0f), new Vector2(-230f, 180f), new Vector2(380f, 170f));
         ScreenKit.Panel(parkLocked, ScreenSprites.Button(Color.Hex("#A9B4C6")));
         ScreenKit.Icon(parkLocked.transform, "lockIcon", UiIcons.Lock, new Vector2(0f, 0.5f), new Vector2(80f, 6f), 96f);
         var unlockText = ScreenKit.Label(parkLocked.transform, "unlockTextFunCityButton", "", Center, new Vector2(45f, 6f), new Vector2(250f, 110f), 40f, wrap: true);
+        parkLocked.gameObject.AddComponent<AboveBanner>();
 
         return root.gameObject.AddComponent(new MainMenuUi
         {
@@ -239,7 +243,9 @@ public static class MainScreens
         for (var i = 0; i < 3; i++)
         {
             var stand = ScreenKit.Place(podium.transform, "playerPlatform" + i, Center, new Vector2(0f, -250f), new Vector2(270f, 150f));
-            ScreenKit.Panel(stand, ScreenSprites.Card(i == 0 ? ScreenPalette.Yellow : ScreenPalette.Cream));
+            // Each stand in its racer's colour, the player's warm and the opponents' cool, with a runner on its face.
+            ScreenKit.Panel(stand, ScreenSprites.Card(i == 0 ? ScreenPalette.Yellow : Color.Hex("#9ED8FF")));
+            ScreenKit.Icon(stand.transform, "standRunner", UiIcons.Runner, Center, new Vector2(0f, 4f), 96f, i == 0 ? ScreenPalette.Orange : Color.Hex("#3FA9F5"));
             stands.Add(stand);
         }
         for (var i = 0; i < 3; i++)
@@ -259,9 +265,13 @@ public static class MainScreens
                 modelView = view,
             }));
         }
-        var tipCard = ScreenKit.Place(root.transform, "tipCard", Bottom, new Vector2(0f, 260f), new Vector2(920f, 200f));
-        ScreenKit.Panel(tipCard, ScreenSprites.Card(ScreenPalette.Cream));
-        var tip = ScreenKit.Label(tipCard.transform, "tipText", "", Center, new Vector2(0f, 6f), new Vector2(840f, 150f), 52f, ScreenKit.PlainStyle, ScreenPalette.Ink, wrap: true);
+        // The tip reads as a note from the game: a warm card with a runner's badge at its left.
+        var tipCard = ScreenKit.Place(root.transform, "tipCard", Bottom, new Vector2(0f, 260f), new Vector2(940f, 210f));
+        ScreenKit.Panel(tipCard, ScreenSprites.Card(ScreenPalette.Yellow));
+        var tipBadge = ScreenKit.Place(tipCard.transform, "tipBadge", new Vector2(0f, 0.5f), new Vector2(105f, 4f), new Vector2(150f, 150f));
+        tipBadge.gameObject.AddComponent(new Image { sprite = ScreenSprites.Disc(ScreenPalette.Orange), raycastTarget = false });
+        ScreenKit.Icon(tipBadge.transform, "tipIcon", UiIcons.Runner, Center, new Vector2(0f, 4f), 100f);
+        var tip = ScreenKit.Label(tipCard.transform, "tipText", "", Center, new Vector2(80f, 6f), new Vector2(700f, 160f), 52f, ScreenKit.PlainStyle, ScreenPalette.Ink, wrap: true);
         return root.gameObject.AddComponent(new SearchingUi
         {
             searchingText = searching,
@@ -278,6 +288,11 @@ public static class MainScreens
     static GamePlayUi RaceDisplay(Transform parent)
     {
         var root = PanelRoot(parent, "GamePlay");
+        // The finger that runs the race lands here, beneath everything else the screens show, so a press that a
+        // control takes never reaches the racer.
+        var touch = ScreenKit.Fill(root.transform, "playerControllerEventTrigger");
+        touch.gameObject.AddComponent(new Image { color = Color.clear });
+        var touchArea = touch.gameObject.AddComponent<PlayerTouchArea>();
         var top = ScreenKit.Place(root.transform, "levelBar", Top, new Vector2(0f, -110f), new Vector2(900f, 130f));
         Badge(top.transform, "currentLevelText", new Vector2(-390f, 0f), ScreenPalette.Orange, out var current);
         Badge(top.transform, "nextLevelText", new Vector2(390f, 0f), Color.Hex("#A1BFD0"), out var next);
@@ -289,7 +304,8 @@ public static class MainScreens
         var fallFlash = glow.gameObject.AddComponent(new Image { sprite = ScreenSprites.EdgeGlow(), color = ScreenPalette.Red with { a = 0f }, raycastTarget = false });
         fallFlash.enabled = false;
         var leader = LeaderBar(root.transform);
-        var countdown = ScreenKit.Place(root.transform, "countDownImage", Center, new Vector2(0f, 200f), new Vector2(360f, 360f));
+        // Below the racers on the start line, so that neither the numbers nor the flag hide one of them.
+        var countdown = ScreenKit.Place(root.transform, "countDownImage", Center, new Vector2(0f, -330f), new Vector2(360f, 360f));
         var countImage = countdown.gameObject.AddComponent(new Image { raycastTarget = false });
         countdown.gameObject.SetActive(false);
         var sprites = new List<Sprite>
@@ -299,7 +315,7 @@ public static class MainScreens
             ScreenSprites.Countdown("1", ScreenPalette.Yellow),
             FlagBadge(),
         };
-        var hint = ScreenKit.Label(root.transform, "holdToRunText", T(TextKeys.HoldToRun), Bottom, new Vector2(0f, 420f), new Vector2(960f, 140f), 96f, ScreenKit.TitleStyle);
+        var hint = ScreenKit.Label(root.transform, "holdToRunText", T(TextKeys.HoldToRun), Bottom, new Vector2(0f, 300f), new Vector2(960f, 140f), 96f, ScreenKit.TitleStyle);
         hint.gameObject.AddComponent<Pulse>();
         var goldBox = ScreenKit.Counter(root.transform, "collectedGoldCounter", UiIcons.Coin, Top, new Vector2(0f, -280f), 340f);
         goldBox.gameObject.name = "collectedGoldCountText";
@@ -317,6 +333,7 @@ public static class MainScreens
             collectedGoldCountText = goldBox,
             collectedGoldGo = goldBox.transform.parent!.gameObject,
             fallFlash = fallFlash,
+            touchArea = touchArea,
         });
     }
 
@@ -432,6 +449,9 @@ public static class MainScreens
 
     // ---- race result ----
 
+    /// <summary>The leaderboard's rows: where the first starts below the card's top, their height and gap (reference units).</summary>
+    const float LeaderboardTop = 120f, RowHeight = 92f, RowSpacing = 12f;
+
     static LevelCompletedUi Result(Transform parent)
     {
         var root = PanelRoot(parent, "LevelCompleted");
@@ -443,15 +463,15 @@ public static class MainScreens
         card.pivot = new Vector2(0.5f, 1f);
         card.anchoredPosition = new Vector2(0f, -200f);
         ScreenKit.Panel(card, ScreenSprites.Card(ScreenPalette.Cream));
-        MultiLanguageControl.Bind(ScreenKit.Label(card.transform, "leaderboardText", T(TextKeys.Leaderboard), Top, new Vector2(0f, -70f), new Vector2(760f, 100f), 72f, ScreenKit.TitleStyle), static (c, l) => c.leaderboardText = l);
+        MultiLanguageControl.Bind(ScreenKit.Label(card.transform, "leaderboardText", T(TextKeys.Leaderboard), Top, new Vector2(0f, -66f), new Vector2(760f, 96f), 68f, ScreenKit.TitleStyle), static (c, l) => c.leaderboardText = l);
         var rows = new List<LeaderboardItem>();
         for (var i = 0; i < 3; i++)
         {
-            var row = ScreenKit.Place(card.transform, "leaderboardItem" + i, Top, new Vector2(0f, -190f - i * 130f), new Vector2(800f, 110f));
+            var row = ScreenKit.Place(card.transform, "leaderboardItem" + i, Top, new Vector2(0f, -LeaderboardTop - RowHeight / 2f - i * (RowHeight + RowSpacing)), new Vector2(800f, RowHeight));
             row.gameObject.AddComponent(new Image { sprite = ScreenSprites.Pill(Color.white), type = Image.Type.Sliced, raycastTarget = false });
             var rank = ScreenKit.Label(row.transform, "rankText", "2.", new Vector2(0f, 0.5f), new Vector2(80f, 2f), new Vector2(110f, 80f), 60f, ScreenKit.PlainStyle, ScreenPalette.Ink);
-            var crown = ScreenKit.Icon(row.transform, "crownImage", UiIcons.Crown, new Vector2(0f, 0.5f), new Vector2(80f, 4f), 90f);
-            var skull = ScreenKit.Icon(row.transform, "skullImage", UiIcons.Skull, new Vector2(0f, 0.5f), new Vector2(80f, 2f), 84f);
+            var crown = ScreenKit.Icon(row.transform, "crownImage", UiIcons.Crown, new Vector2(0f, 0.5f), new Vector2(80f, 4f), 80f);
+            var skull = ScreenKit.Icon(row.transform, "skullImage", UiIcons.Skull, new Vector2(0f, 0.5f), new Vector2(80f, 2f), 76f);
             var name = ScreenKit.Label(row.transform, "playerNameText", "", new Vector2(0f, 0.5f), new Vector2(430f, 2f), new Vector2(560f, 80f), 58f, ScreenKit.PlainStyle, ScreenPalette.Ink, align: HurdleBay.Engine.Text.TextAlignment.Left);
             var strikeRt = ScreenKit.Place(row.transform, "strikeThrough", Center, new Vector2(40f, 0f), new Vector2(660f, 12f));
             var strike = strikeRt.gameObject.AddComponent(new Image
@@ -477,17 +497,23 @@ public static class MainScreens
             }));
         }
 
-        var earned = ScreenKit.Place(root.transform, "earnedGoldPanel", Center, new Vector2(0f, -110f), new Vector2(560f, 120f));
-        ScreenKit.Panel(earned, ScreenSprites.Pill(ScreenPalette.Shade, rim: false));
-        ScreenKit.Icon(earned.transform, "earnedIcon", UiIcons.Gem, new Vector2(0f, 0.5f), new Vector2(60f, 2f), 100f);
-        var earnedText = ScreenKit.Label(earned.transform, "earnedGoldText", "0", Center, new Vector2(40f, 0f), new Vector2(420f, 90f), 70f);
-
-        // Just under the leaderboard, above the racer who stands in the middle of the picture at the finish: any
-        // lower and the bar hides the winner's dance.
-        var progress = ProgressBar(root.transform, "resultProgressBar", Center, new Vector2(0f, 140f));
+        // Right under the leaderboard, above the heads of the racers who dance in the middle of the picture.
+        var progress = ProgressBar(root.transform, "resultProgressBar", Top, new Vector2(0f, -750f));
 
         var buttons = ScreenKit.Place(root.transform, "resultButtons", Bottom, new Vector2(0f, 420f), new Vector2(1080f, 600f));
+        buttons.gameObject.AddComponent<AboveBanner>();
         var b = buttons.transform;
+
+        // Beside the exit, below the racers: the race's gold on the left, which the claim above counts up, and the
+        // park's award on the right.
+        var raceGold = ScreenKit.Place(b, "raceGoldPanel", new Vector2(0f, 0.5f), new Vector2(160f, -220f), new Vector2(270f, 120f));
+        ScreenKit.Panel(raceGold, ScreenSprites.Pill(ScreenPalette.Shade, rim: false));
+        ScreenKit.Icon(raceGold.transform, "raceGoldIcon", UiIcons.Coin, new Vector2(0f, 0.5f), new Vector2(55f, 2f), 96f);
+        var raceGoldText = ScreenKit.Label(raceGold.transform, "raceGoldText", "+0", Center, new Vector2(45f, 0f), new Vector2(170f, 86f), 64f, color: ScreenPalette.Gold);
+        var earned = ScreenKit.Place(b, "earnedGoldPanel", new Vector2(1f, 0.5f), new Vector2(-160f, -220f), new Vector2(270f, 120f));
+        ScreenKit.Panel(earned, ScreenSprites.Pill(ScreenPalette.Shade, rim: false));
+        ScreenKit.Icon(earned.transform, "earnedIcon", UiIcons.Gem, new Vector2(0f, 0.5f), new Vector2(55f, 2f), 96f);
+        var earnedText = ScreenKit.Label(earned.transform, "earnedGoldText", "0", Center, new Vector2(45f, 0f), new Vector2(170f, 86f), 64f);
         var main = new Vector2(0f, 160f);
         var wide = new Vector2(700f, 190f);
         var next = ScreenKit.Button(b, "nextLevelButton", T(TextKeys.NextRace), ScreenPalette.Green, Center, main, wide, UiIcons.Arrow, "nextRaceText");
@@ -521,9 +547,11 @@ public static class MainScreens
             exitButton = exit,
             funCityButton = park,
             continueButtonText = ScreenKit.Caption(cont),
-            leaderboardPanel = new LeaderboardPanel { leaderBoard = card, topPadding = 130f, spacing = 20f, leaderBoardItems = rows },
+            leaderboardPanel = new LeaderboardPanel { leaderBoard = card, topPadding = LeaderboardTop, spacing = RowSpacing, leaderBoardItems = rows },
             earnedGoldPanel = earned.gameObject,
             earnedGoldText = earnedText,
+            raceGoldPanel = raceGold.gameObject,
+            raceGoldText = raceGoldText,
         });
     }
 
@@ -554,6 +582,7 @@ public static class MainScreens
         var earned = ScreenKit.Label(pill.transform, "bonusEarnedText", "0", Center, new Vector2(40f, 0f), new Vector2(380f, 100f), 80f);
 
         var b = ScreenKit.Place(root.transform, "bonusButtons", Bottom, new Vector2(0f, 420f), new Vector2(1080f, 500f)).transform;
+        b.gameObject.AddComponent<AboveBanner>();
         var again = ScreenKit.Button(b, "bonusRaceAgainButton", T(TextKeys.PlayAgain), ScreenPalette.Purple, Center, new Vector2(0f, 120f), new Vector2(700f, 190f), UiIcons.Video, "bonusRaceAgainText");
         var collect = ScreenKit.Button(b, "bonusCollectXButton", T(TextKeys.Collect) + " x3", ScreenPalette.Purple, Center, new Vector2(0f, 120f), new Vector2(700f, 190f), UiIcons.Video, "bonusCollectXText");
         var exit = ScreenKit.Button(b, "bonusExitButton", T(TextKeys.NoThanks), ScreenPalette.Blue, Center, new Vector2(0f, -90f), new Vector2(560f, 150f), null, "bonusNextRaceText");

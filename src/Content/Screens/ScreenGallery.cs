@@ -70,12 +70,20 @@ public static class ScreenGallery
         if (UiManager.Instance is { } ui) ui.searchingUi.SearchCompletedAction = null;
     }
 
-    static void Add(string name, Languages language, int frames, bool withLoading, Action<FrameScript> script) =>
-        GalleryEntries.Add(new GalleryEntry(name, scene =>
+    /// <summary>The English pictures are also drawn on a small phone and in a wide window.</summary>
+    static void Add(string name, Languages language, int frames, bool withLoading, Action<FrameScript> script)
+    {
+        var entry = Entry(name, language, frames, withLoading, script);
+        if (language == Languages.EN) GalleryEntries.AddAtSizes(entry);
+        else GalleryEntries.Add(entry);
+    }
+
+    static GalleryEntry Entry(string name, Languages language, int frames, bool withLoading, Action<FrameScript> script) =>
+        new(name, scene =>
         {
             LocalizationManager.Instance.CurrentLanguage = language;
             ScreenPreview.Build(scene, withWorld: true, withLoading: withLoading);
             script(new GameObject("GalleryScript").AddComponent<FrameScript>());
         })
-        { Frames = frames });
+        { Frames = frames };
 }

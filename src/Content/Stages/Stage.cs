@@ -167,10 +167,10 @@ public sealed partial class Stage
     });
 
     /// <summary>
-    /// Scenery: a big sun disc that turns slowly low over the water, far ahead of the stage's end and a little to
-    /// one side, so that the race camera's strip of sky holds the whole of it from the stage's start to its end.
+    /// Scenery: a big sun disc that turns slowly low over the water, far ahead of the stage's end and well to one
+    /// side: the race camera's strip of sky holds it there beside the season bar and the leader bars, not behind them.
     /// </summary>
-    public Stage Sun(float side = 3.5f, float ahead = 22f, float height = 2.5f) => Extra(b => b.Sun(side, ahead, height));
+    public Stage Sun(float side = 10f, float ahead = 22f, float height = 2.5f) => Extra(b => b.Sun(side, ahead, height));
 
     /// <summary>Hints on the road before each timed hazard, shown when the remote switch says so.</summary>
     public Stage Indicators() => Extra(b => b.WantIndicators = true);

@@ -13,7 +13,9 @@ public static class StoreGallery
 {
     public static void Register()
     {
-        GalleryEntries.Add(new GalleryEntry("store-shirts", s => Store(0, null, promote: true)) { Frames = 40 });
+        GalleryEntries.AddAtSizes(new GalleryEntry("store-shirts", s => Store(0, null, promote: true)) { Frames = 40 });
+        // A shirt the gold does not reach, selected: its price and the reason stay where the buy button stands.
+        GalleryEntries.AddAtSizes(new GalleryEntry("store-shirt-out-of-reach", s => Store(0, 15, promote: false)) { Frames = 40 });
         GalleryEntries.Add(new GalleryEntry("store-dances", s => Store(1, 6, promote: false)) { Frames = 70 });
         GalleryEntries.Add(new GalleryEntry("store-characters", s => Store(2, 2, promote: false)) { Frames = 40 });
         GalleryEntries.Add(new GalleryEntry("store-special", s => Store(3, 1007, promote: false)) { Frames = 40 });

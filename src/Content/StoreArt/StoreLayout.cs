@@ -53,7 +53,17 @@ public static class StoreLayout
 
         // What can be done with the selected item.
         var buy = Button(screen, "buyButton", "0", UiPalette.Green, Top, new Vector2(-240f, -906f), new Vector2(500f, 176f), UiIcons.Coin, 70f);
-        var forNew = Button(screen, "coinRewardButtonForNew", "+" + StoreScreen.FreeGold.ToString(CultureInfo.InvariantCulture), Color.Hex("#FF9F1C"), Top, new Vector2(-240f, -906f), new Vector2(500f, 176f), StoreIcons.Video, 70f);
+        // The gold offered for an item out of reach stands where the free gold always stands, so the "+200" never moves.
+        var forNew = Button(screen, "coinRewardButtonForNew", "+" + StoreScreen.FreeGold.ToString(CultureInfo.InvariantCulture), Color.Hex("#FF9F1C"), Top, new Vector2(270f, -906f), new Vector2(440f, 176f), StoreIcons.Video, 70f);
+        // In the buy button's place while the item is out of reach: its price, and why it cannot be bought.
+        var note = Place(screen, "unaffordablePriceNote", Top, new Vector2(-240f, -906f), new Vector2(500f, 176f));
+        note.gameObject.AddComponent(new Image { sprite = UiSprites.Pill(UiPalette.Shade), type = Image.Type.Sliced, raycastTarget = false });
+        Icon(note.transform, "unaffordablePriceIcon", UiIcons.Coin, Left, new Vector2(70f, 22f), 78f);
+        Icon(note.transform, "unaffordableLock", UiIcons.Lock, Right, new Vector2(-64f, 22f), 62f);
+        var notePrice = Label(note.transform, "unaffordablePriceText", "0", 62f, Center, new Vector2(0f, 24f), new Vector2(260f, 80f), Color.white);
+        var noteWhy = Label(note.transform, "unaffordableReasonText", T(TextKeys.NotEnoughGold), 36f, Center, new Vector2(0f, -42f), new Vector2(440f, 50f), Color.Hex("#FFD0D0"));
+        MultiLanguageControl.Bind(noteWhy, static (c, l) => c.notEnoughGoldText = l);
+        note.gameObject.SetActive(false);
         var claim = Button(screen, "claimCharacterButton", T(TextKeys.Claim), UiPalette.Purple, Top, new Vector2(-240f, -906f), new Vector2(500f, 176f), StoreIcons.Video, 66f);
         var social = Button(screen, "socialMediaBuyButton", T(TextKeys.Open), UiPalette.Blue, Top, new Vector2(-240f, -906f), new Vector2(500f, 176f), StoreIcons.PromoPictures, 66f);
         var freeGold = Button(screen, "coinRewardButton", "+" + StoreScreen.FreeGold.ToString(CultureInfo.InvariantCulture), UiPalette.Yellow, Top, new Vector2(270f, -906f), new Vector2(440f, 176f), StoreIcons.Video, 70f);
@@ -107,6 +117,8 @@ public static class StoreLayout
             buyButtonPriceText = buyCaption,
             coinRewardButton = freeGold,
             coinRewardButtonForNew = forNew,
+            unaffordableNote = note.gameObject,
+            unaffordablePriceText = notePrice,
             claimCharacterButton = claim,
             socialMediaBuyButton = social,
             socialMediaBuyIcon = social.transform.Find("socialMediaBuyButtonIcon")?.gameObject.GetComponent<Image>(),

@@ -21,7 +21,11 @@ public static class FunCityScene
     /// <summary>The island's extent in X and Z.</summary>
     public static readonly Vector2 IslandMin = new(-11f, -16f), IslandMax = new(34f, 80f);
 
-    public static readonly Vector3 CameraStart = new(6f, 23f, -13f);
+    /// <summary>
+    /// Over the first ride's gate and queue, near enough that its visitors read as people: they come in along the
+    /// promenade on the left, so the view starts where they arrive rather than with them at its edge.
+    /// </summary>
+    public static readonly Vector3 CameraStart = new(3.5f, 18f, -9.6f);
     public const float CameraPitch = 56f;
 
     public static void Build(Scene scene)

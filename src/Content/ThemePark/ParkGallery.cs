@@ -35,7 +35,16 @@ public static class ParkGallery
         { Frames = 20 });
         GalleryEntries.Add(new GalleryEntry("park-airship-reward", AirshipReward) { Frames = 30 });
         GalleryEntries.Add(new GalleryEntry("park-empty", EmptyPark) { Frames = 40 });
-        GalleryEntries.Add(new GalleryEntry("park-tutorial", Tutorial) { Frames = 100 });
+        GalleryEntries.AddAtSizes(new GalleryEntry("park-tutorial", Tutorial) { Frames = 100 });
+        // The second step: the site was tapped, and the hole stands on the stage list's first card.
+        GalleryEntries.AddAtSizes(new GalleryEntry("park-tutorial-card", s =>
+        {
+            Tutorial(s);
+            new GameObject("Tap Later").AddComponent(new TapTutorialLater());
+        })
+        { Frames = 200 });
+        // A new player's first ride, its three stages just built: ten seconds after the gate opens.
+        GalleryEntries.AddAtSizes(new GalleryEntry("park-first-ride", FirstRide) { Frames = 600 });
         GalleryEntries.Add(new GalleryEntry("park-full", FullPark) { Frames = 600 });
         GalleryEntries.Add(new GalleryEntry("park-full-overview", s => { FullPark(s); Overview(); }) { Frames = 600 });
     }
@@ -110,6 +119,30 @@ public static class ParkGallery
         FunCityScene.Build(scene);
         // Zoomed out over the second and third rides, the third still behind its barrier.
         Camera.main!.transform.position = new System.Numerics.Vector3(9f, 34f, 8f);
+    }
+
+    /// <summary>Taps the tutorial's hole once it is ready.</summary>
+    sealed class TapTutorialLater : Behaviour
+    {
+        protected override void Update()
+        {
+            if (EngineObject.FindObjectOfType<Game.ThemePark.Tutorial.TutorialController>() is not { } t || t.tutorialButton is not { interactable: true }) return;
+            t.CallNextTutorialStep();
+            Destroy(gameObject);
+        }
+    }
+
+    static void FirstRide(Scene scene)
+    {
+        Start();
+        FunCityEconomyManager.Instance.MoneyAmount = 120f;
+        PlayerPrefs.SetInt(PrefKeys.FunCityAnyStageBuilt, 1);
+        PlayerPrefs.SetInt(PrefKeys.FunCityFirstParkourBuilt, 1);
+        var record = new FunCitySaveData();
+        record.parkourStageData.Add(new ParkourStageData { stageList = [0, 2, 5] });
+        PlayerPrefs.SetString(PrefKeys.FunCityData, ParkRecords.Write(record));
+        FunCityEconomyManager.Instance.Initialize();
+        FunCityScene.Build(scene);
     }
 
     static void Tutorial(Scene scene)

@@ -49,6 +49,7 @@ public static class ParkUi
 
         // ---- upgrades ----
         var upgrades = ScreenKit.Place(root, "upgradeCanvas", ScreenKit.Bottom, new Vector2(0f, 200f), new Vector2(1040f, 300f));
+        upgrades.gameObject.AddComponent<AboveBanner>();
         ui.upgradeCanvas = upgrades.gameObject;
         ui.upgradeButtonList =
         [
@@ -103,6 +104,7 @@ public static class ParkUi
     static void BuildPurchaseSheet(Transform popups, FunCityUIManager ui)
     {
         var sheet = ScreenKit.Place(popups, "purchaseCanvas", ScreenKit.Bottom, new Vector2(0f, 250f), new Vector2(1060f, 470f));
+        sheet.gameObject.AddComponent<AboveBanner>();
         ScreenKit.Panel(sheet, ScreenSprites.Card(ScreenPalette.Cream), raycast: true);
         var close = ScreenKit.RoundButton(sheet.transform, "purchaseCloseButton", ParkIcons.Close, ScreenPalette.Red, ScreenKit.TopRight, new Vector2(-40f, -30f), 110f);
         close.onClick.AddListener(() => ui.SetCanvasVisibility(false));
@@ -249,6 +251,10 @@ public static class ParkUi
             autoStart = false,
             animations = [new AnimationData { transform = ring.transform, animationType = AnimationType.Scale, startValue = new Vector3(0.3f), destValue = new Vector3(1.2f) }],
         });
+        // The sign over the hole, shown with the hand: what a tap there does.
+        var sign = ParkKit.Label(hand.transform, "tutorialSign", Text(TextKeys.TapToBuild), ScreenKit.Center, new Vector2(-70f, 330f), new Vector2(640f, 110f), 76f, ScreenKit.TitleStyle, ScreenPalette.Yellow);
+        sign.gameObject.AddComponent<KeepOnScreen>();
+        MultiLanguageControlForFunCity.Bind(sign, static (c, l) => c.tapToBuildText = l);
         hand.gameObject.AddComponent(new TutorialHandAnimController { handAnimScript = handTrack, circleAnimScript = ringTrack, circleImage = ringImage });
 
         return controllerHost.AddComponent(new TutorialController

@@ -16,6 +16,10 @@ public interface IDevice
     int ProcessorFrequency { get; }
     /// <summary>The operating system as the device describes it.</summary>
     string OperatingSystem { get; }
+    /// <summary>The system's version for reports; empty leaves it to the platform's rule over the description.</summary>
+    string OperatingSystemVersion { get; }
+    /// <summary>Whether the device is a tablet, where the device knows; none leaves it to the screen's size and density.</summary>
+    bool? IsTablet { get; }
     int SystemMemoryMb { get; }
     NetworkReachability Reachability { get; }
     /// <summary>Opens an address in the user's browser; never through a shell.</summary>
@@ -34,8 +38,10 @@ public class DefaultDevice : IDevice
     public virtual int ProcessorCount => Environment.ProcessorCount;
     public virtual int ProcessorFrequency => 0;
     public virtual string OperatingSystem => System.Runtime.InteropServices.RuntimeInformation.OSDescription;
+    public virtual string OperatingSystemVersion => "";
+    public virtual bool? IsTablet => null;
     public virtual int SystemMemoryMb => (int)(GC.GetGCMemoryInfo().TotalAvailableMemoryBytes / (1024 * 1024));
-    public NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalArea;
+    public virtual NetworkReachability Reachability { get; set; } = NetworkReachability.ReachableViaLocalArea;
     public List<string> OpenedUrls { get; } = new();
     public virtual void OpenUrl(string url) => OpenedUrls.Add(url);
     public virtual void Vibrate(int milliseconds) { }

@@ -327,6 +327,8 @@ public class AIController : ActorControllerBase
 
     public void GenerateRandomAnimation() => SetAnimation(Rng.Current.Range(0, 10));
 
-    public static bool IsTextureAvailableToUse(Texture2D texture) =>
-        !ReferenceEquals(texture, StoreManager.Instance?.ShirtInUse()) && !TexturesInUse.Contains(texture);
+    public static bool IsTextureAvailableToUse(Texture2D texture) => !IsPlayersShirt(texture) && !TexturesInUse.Contains(texture);
+
+    /// <summary>Whether the player wears this texture now.</summary>
+    public static bool IsPlayersShirt(Texture2D texture) => ReferenceEquals(texture, StoreManager.Instance?.ShirtInUse());
 }

@@ -55,6 +55,7 @@ public class RaceScreensTests
         Assert.True(result.leaderboardPanel.leaderBoardItems[0].crownImage.gameObject.activeSelf);
         Assert.True(result.leaderboardPanel.leaderBoardItems[2].skullImage.gameObject.activeSelf);
         Assert.Equal("15", result.earnedGoldText.text);
+        Assert.Equal("+15", UiQuery.TextOf("raceGoldText"));
         // The first win's claim is ×2, offered only once an ad is ready; the plain gold goes on with the season.
         Assert.True(g.Tappable("claimXButton"));
         Assert.False(g.Button("claimXButton").interactable);
@@ -101,6 +102,26 @@ public class RaceScreensTests
         Assert.Equal(4, SeasonManager.CurrentSeason);
         Assert.Equal(UserActionOnFinish.Nothing, g.Game.UserActionOnFinish);
         Assert.False(g.Game.CanTakeChoice);
+    }
+
+    [Fact]
+    public void A_claimed_reward_is_seen_doubling_the_races_gold_which_then_flies_into_the_count()
+    {
+        using var g = new ScreenGame(season: 3);
+        g.Ads.WaitForRewarded();
+        g.ToRace().FinishAt(1);
+        g.Until(() => g.Button("claimXButton").interactable, 1f, "the claim");
+        Assert.Equal("+15", UiQuery.TextOf("raceGoldText"));
+        var gold = g.Game.GoldCount;
+        g.Tap("claimXButton");
+        g.Ads.WatchToReward();
+        g.Host.StepSeconds(0.5f);
+        var halfway = int.Parse(UiQuery.TextOf("raceGoldText")!.TrimStart('+'), System.Globalization.CultureInfo.InvariantCulture);
+        Assert.InRange(halfway, 16, 29);
+        g.Host.StepSeconds(0.6f);
+        Assert.Equal("+30", UiQuery.TextOf("raceGoldText"));
+        g.Until(() => g.Panel == Panel.MainPanel, 8f, "the menu");
+        Assert.Equal(gold + 30, g.Game.GoldCount);
     }
 
     [Fact]

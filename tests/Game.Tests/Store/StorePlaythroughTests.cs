@@ -23,6 +23,9 @@ public class StorePlaythroughTests
         Assert.True(StoreManager.HaveSeenStore);
         // A shirt: select it, buy it, it is worn.
         game.Tap("tabShirt").Tap("tileShirt2");
+        // The padlock is on what the gold does not reach, not on what it does.
+        Assert.False(game.IsShown("tileShirt2Locked"));
+        Assert.True(game.IsShown("tileShirt23Locked"));
         Assert.Equal("60", UiQuery.TextOf("buyButton"));
         game.Tap("buyButton");
         // A dance, then a character.
@@ -39,10 +42,16 @@ public class StorePlaythroughTests
         Assert.False(game.IsShown("buyButton"));
         Assert.Equal(1, game.StoreScreen.storeModel.ActiveCharacter);
 
-        // Too little gold left for the next character: the gold-by-ad button takes the buy button's place.
+        // Too little gold left for the next character: its price and the reason stand where the buy button stood,
+        // and the gold-by-ad button comes where the free gold always stands.
         game.Tap("tileCharacter2");
         Assert.False(game.IsShown("buyButton"));
         Assert.True(game.IsShown("coinRewardButtonForNew"));
+        Assert.True(game.IsShown("unaffordablePriceNote"));
+        Assert.Equal(game.Store.GetItemWithData(StoreItemType.Character, 2)!.price.ToString(System.Globalization.CultureInfo.InvariantCulture), UiQuery.TextOf("unaffordablePriceText"));
+        Assert.Equal(game.StoreScreen.coinRewardButton.GetComponent<RectTransform>()!.anchoredPosition,
+            game.StoreScreen.coinRewardButtonForNew.GetComponent<RectTransform>()!.anchoredPosition);
+        Assert.True(game.IsShown("tileCharacter2Locked"));
 
         game.Restart();
         Assert.Equal(60, game.Gold);

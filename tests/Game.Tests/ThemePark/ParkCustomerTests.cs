@@ -54,6 +54,18 @@ public class ParkCustomerTests
     }
 
     [Fact]
+    public void A_park_with_a_ride_shows_a_marked_visitor_on_the_screen_within_seconds_of_opening()
+    {
+        using var f = new ParkFixture();
+        SaveRides([0, 2, 5]);
+        f.OpenPark();
+        var ride = f.Ride(0);
+        bool Seen() => ride.customerList.Any(c => c.characters[0].InnerObject is { } body && f.InView(body.position));
+        Assert.True(f.Host.StepUntil(Seen, 5f), "no visitor came into view");
+        Assert.All(ride.customerList, c => Assert.NotNull(c.characters[0].InnerObject!.Find("Visitor Marker")));
+    }
+
+    [Fact]
     public void With_a_quick_crowd_customers_line_up_half_a_unit_apart_and_move_up_as_each_goes()
     {
         using var f = new ParkFixture(new Dictionary<string, string> { ["BeginningPersonCount"] = "24" });

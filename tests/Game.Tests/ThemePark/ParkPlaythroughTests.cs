@@ -1,6 +1,7 @@
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
+using HurdleBay.Game.Screens.Localisation;
 using HurdleBay.Game.ThemePark.Sites;
 
 namespace HurdleBay.Game.Tests.ThemePark;
@@ -16,6 +17,8 @@ public class ParkPlaythroughTests
             Assert.True(f.Host.StepUntil(() => f.Park.funCityUIManager is not null && UiQuery.Find("tutorialButton")?.GetComponent<Button>() is { interactable: true }, 5f),
                 $"tutorial step {step} did not offer its tap");
             // The hole is where the player can see it: the site moves on with each stage, out of the first view.
+            // A sign over the hole says what the tap there does.
+            Assert.Equal(LocalizationManager.Instance.GetText(TextKeys.TapToBuild), UiQuery.TextOf("tutorialSign"));
             var hole = UiQuery.CenterOf("tutorialButton");
             Assert.True(hole.X > 0f && hole.X < f.App.Screen.width && hole.Y > 0f && hole.Y < f.App.Screen.height, $"tutorial step {step} aims off the screen, at {hole}");
             f.Host.TapUi("tutorialButton");

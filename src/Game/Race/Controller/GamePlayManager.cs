@@ -233,7 +233,10 @@ public sealed partial class GamePlayManager : IRaceController, IStageSource
                 var d = _opponentsForNextTour[kept++];
                 ai.playerData.name = d.name;
                 ai.SetCharacterType(d.characterTypeId);
-                ai.SetCharacterTexture(d.skinTexture);
+                // An opponent kept from the last race whose shirt the player has put on since draws another, so
+                // that the player's racer stays the only one in the player's look.
+                if (d.skinTexture is not null && AIController.IsPlayersShirt(d.skinTexture)) ai.GenerateRandomSkin();
+                else ai.SetCharacterTexture(d.skinTexture);
                 ai.SetAnimation(d.finishAnimationId);
             }
             else

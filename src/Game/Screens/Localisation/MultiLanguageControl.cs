@@ -62,6 +62,7 @@ public sealed class MultiLanguageControl : LanguageControl<MultiLanguageControl>
     public TextLabel? rewardTitleTextForSpecial;
     public TextLabel? funCityUnlockedTitle;
     public TextLabel? openButtonText;
+    public TextLabel? notEnoughGoldText;
 
     /// <summary>Each fixed label's name and key, in the order they are filled.</summary>
     public static readonly IReadOnlyList<FixedLabel<MultiLanguageControl>> Labels =
@@ -121,6 +122,7 @@ public sealed class MultiLanguageControl : LanguageControl<MultiLanguageControl>
         new("rewardTitleTextForSpecial", TextKeys.Reward, c => c.rewardTitleTextForSpecial),
         new("funCityUnlockedTitle", TextKeys.FunCityUnlocked, c => c.funCityUnlockedTitle),
         new("openButtonText", TextKeys.Open, c => c.openButtonText),
+        new("notEnoughGoldText", TextKeys.NotEnoughGold, c => c.notEnoughGoldText),
     ];
 
     protected override IReadOnlyList<FixedLabel<MultiLanguageControl>> LabelTable => Labels;

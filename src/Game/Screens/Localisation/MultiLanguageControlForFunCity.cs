@@ -12,6 +12,7 @@ public sealed class MultiLanguageControlForFunCity : LanguageControl<MultiLangua
     public TextLabel? queueText;
     public TextLabel? okText;
     public TextLabel? comingSoonText;
+    public TextLabel? tapToBuildText;
 
     /// <summary>Each fixed label's name and key, in the order they are filled.</summary>
     public static readonly IReadOnlyList<FixedLabel<MultiLanguageControlForFunCity>> Labels =
@@ -21,6 +22,7 @@ public sealed class MultiLanguageControlForFunCity : LanguageControl<MultiLangua
         new("queueText", TextKeys.Queue, c => c.queueText),
         new("okText", TextKeys.Ok, c => c.okText),
         new("comingSoonText", TextKeys.ComingSoon, c => c.comingSoonText),
+        new("tapToBuildText", TextKeys.TapToBuild, c => c.tapToBuildText),
     ];
 
     protected override IReadOnlyList<FixedLabel<MultiLanguageControlForFunCity>> LabelTable => Labels;

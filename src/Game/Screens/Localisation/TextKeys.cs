@@ -70,6 +70,10 @@ public static class TextKeys
     public const string ThemePark = "themePark";
     /// <summary>The title of the invitation into the store.</summary>
     public const string NewLooks = "newLooks";
+    /// <summary>Why a store item cannot be bought.</summary>
+    public const string NotEnoughGold = "notEnoughGold";
+    /// <summary>The park tutorial's sign over what to tap next.</summary>
+    public const string TapToBuild = "tapToBuild";
 
     /// <summary>The placeholder that callers replace with a number.</summary>
     public const string Placeholder = "*";
@@ -83,7 +87,7 @@ public static class TextKeys
         Ticket, Queue, Ok, ComingSoon,
         HoldToRun, LastManTip, WaitingOthers, UnlockLevel, Collect, ItemInUse, GetDailyReward, RewardReady, Season,
         OfflineEarnings, WillBeUnlocked, Crowd, Earnings, Max, ReachSeason, ZeppelinEarning, Watch, ThemePark,
-        NewLooks,
+        NewLooks, NotEnoughGold, TapToBuild,
     ];
 
     /// <summary>Keys whose text carries the "*" placeholder in every language.</summary>

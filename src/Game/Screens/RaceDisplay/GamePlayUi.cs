@@ -39,6 +39,8 @@ public sealed class GamePlayUi : UiPanelBase
     public GameObject? collectedGoldGo { get; init; }
     /// <summary>A red glow at the screen's edges that flares up when the player falls and fades away.</summary>
     public Image? fallFlash { get; init; }
+    /// <summary>The full-screen area under the display that hears the finger for the player's racer.</summary>
+    public Racers.PlayerTouchArea? touchArea { get; init; }
 
     /// <summary>How long the fall glow takes to fade, in seconds, and how strong it starts.</summary>
     public const float FallFlashSeconds = 0.6f, FallFlashAlpha = 0.75f;

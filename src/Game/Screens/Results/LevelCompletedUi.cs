@@ -60,6 +60,9 @@ public sealed class LevelCompletedUi : UiPanelBase
     public required LeaderboardPanel leaderboardPanel { get; init; }
     public required GameObject earnedGoldPanel { get; init; }
     public required TextLabel earnedGoldText { get; init; }
+    /// <summary>The race's own gold, always in gold: the claim counts it up, and the coins fly from it.</summary>
+    public GameObject? raceGoldPanel { get; init; }
+    public TextLabel? raceGoldText { get; init; }
 
     internal IRaceView? Race { get; set; }
 
@@ -123,6 +126,8 @@ public sealed class LevelCompletedUi : UiPanelBase
         ButtonsReady = false;
         leaderboardPanel.LevelFinished(Race);
         earnedGoldText.text = Format(GameManager.EarnedGoldCount);
+        ShowRaceGold(GameManager.EarnedGoldCount);
+        raceGoldPanel?.SetActive(GameManager.EarnedGoldCount > 0);
         _claimGoldActive = GameManager.EarnedGoldCount > 0 && GameManager.GainedGoldMultiplier > 1;
         var unlock = Game?.funCityUnlockLevel ?? 0;
         diamondGo?.SetActive(unlock > 0);
@@ -345,7 +350,12 @@ public sealed class LevelCompletedUi : UiPanelBase
             var from = GameManager.EarnedGoldCount;
             var to = (int)Math.Min(int.MaxValue, (long)from * GameManager.GainedGoldMultiplier);
             var shown = (float)from;
-            Tween.To(() => shown, v => { shown = v; earnedGoldText.text = Format((int)v); }, to, ClaimCountSeconds)
+            Tween.To(() => shown, v =>
+                {
+                    shown = v;
+                    earnedGoldText.text = Format((int)v);
+                    ShowRaceGold((int)v);
+                }, to, ClaimCountSeconds)
                 .SetEase(Ease.OutSine).SetLink(gameObject)
                 .OnComplete(() => Game?.CollectGainedCoin(EarnedGoldPoint, true, () => ExitToMenu(result)));
         });
@@ -464,7 +474,12 @@ public sealed class LevelCompletedUi : UiPanelBase
         game.StartCoroutine(game.LoadSceneAsync(1));
     }
 
-    Vector2 EarnedGoldPoint => Point(earnedGoldText);
+    void ShowRaceGold(int gold)
+    {
+        if (raceGoldText is not null) raceGoldText.text = "+" + Format(gold);
+    }
+
+    Vector2 EarnedGoldPoint => Point(raceGoldText ?? earnedGoldText);
 
     static Vector2 Point(TextLabel label)
     {

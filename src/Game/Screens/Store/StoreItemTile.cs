@@ -79,7 +79,8 @@ public sealed class StoreItemTile : Behaviour, IPointerClickHandler
         if (!item.isSocialMedia) priceText.text = N(item.price);
         useText.gameObject.SetActive(owned);
         pricePanel.SetActive(!owned && !special);
-        lockedPanel.SetActive(!owned && !special);
+        // The padlock says the gold does not reach the price; an item the player can buy shows only its price.
+        lockedPanel.SetActive(!owned && !special && item.price > (StoreManager.Instance?.Wallet.GoldCount ?? 0));
 
         if (special)
         {

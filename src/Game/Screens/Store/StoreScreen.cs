@@ -35,6 +35,9 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
     public required TextLabel buyButtonPriceText { get; init; }
     public required Button coinRewardButton { get; init; }
     public required Button coinRewardButtonForNew { get; init; }
+    /// <summary>Shown with the gold offer for an item out of reach, in the buy button's place: its price and why.</summary>
+    public GameObject? unaffordableNote { get; init; }
+    public TextLabel? unaffordablePriceText { get; init; }
     public required Button claimCharacterButton { get; init; }
     public required Button socialMediaBuyButton { get; init; }
     /// <summary>The social buy button's picture, which takes the promoted network's large icon.</summary>
@@ -142,6 +145,7 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
         canvasGroup.blocksRaycasts = show;
         coinRewardButton.gameObject.SetActive(_selectedStoreItem?.itemType != StoreItemType.Special && AdManager.isRewardedReady());
         coinRewardButtonForNew.gameObject.SetActive(false);
+        ShowUnaffordableNote();
         storeModel.SetShown(show);
         if (show && !StoreManager.HaveSeenStore) StoreManager.HaveSeenStore = true;
         specialTabGo.SetActive(FirebaseController.RewardPercentage.Value > 0);
@@ -276,6 +280,16 @@ public sealed class StoreScreen : Behaviour, IStoreScreen
         claimCharacterButton.gameObject.SetActive(item.itemType == StoreItemType.Special && TileOf(item) is { } tile && tile.CanClaimCharacter() && !store.IsRewardPending(item));
         buyButtonPriceText.text = p.ToString(CultureInfo.InvariantCulture);
         buyButton.interactable = p <= g;
+        ShowUnaffordableNote();
+    }
+
+    /// <summary>The price of an item out of reach stays on screen, with the reason, while the gold offer is up.</summary>
+    void ShowUnaffordableNote()
+    {
+        var show = coinRewardButtonForNew.gameObject.activeSelf;
+        unaffordableNote?.SetActive(show);
+        if (show && unaffordablePriceText is not null && _selectedStoreItem is { } item)
+            unaffordablePriceText.text = item.price.ToString(CultureInfo.InvariantCulture);
     }
 
     public void SetCoinButton(bool show)

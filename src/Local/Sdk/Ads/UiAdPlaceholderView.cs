@@ -34,7 +34,8 @@ public sealed class UiAdPlaceholderView : IAdPlaceholderView
         EngineObject.DontDestroyOnLoad(_canvas.gameObject);
 
         _bannerStrip = RectTransform.Create("BannerStrip", _canvas.transform);
-        _bannerBackground = _bannerStrip.gameObject.AddComponent(new Image { color = UiPalette.Ink, raycastTarget = false });
+        // The strip around the banner is the ad's too: a press on it reaches nothing beneath.
+        _bannerBackground = _bannerStrip.gameObject.AddComponent(new Image { color = UiPalette.Ink });
         _banner = RectTransform.Create("BannerAd", _bannerStrip.transform);
         _banner.gameObject.AddComponent(new Image { sprite = UiSprites.Rounded(Color.white, 18f), type = Image.Type.Sliced, color = UiPalette.Cream });
         _banner.gameObject.AddComponent(new Button()).onClick.AddListener(_ads.TapBanner);

@@ -17,8 +17,10 @@ public static class DeviceDataUtil
     /// <summary>The operating-system description as the platform reports it.</summary>
     public static string OperatingSystem() => App.Current.Device.OperatingSystem;
 
+    /// <summary>The device's own version where it names one, else "Android " and the description's last word.</summary>
     public static string OsVersion()
     {
+        if (App.Current.Device.OperatingSystemVersion is { Length: > 0 } own) return own;
         var description = OperatingSystem();
         var words = description.Split(' ', StringSplitOptions.RemoveEmptyEntries);
         return words.Length == 0 ? description : "Android " + words[^1];

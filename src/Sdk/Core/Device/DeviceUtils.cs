@@ -7,8 +7,10 @@ public static class DeviceUtils
 {
     const float TabletMinLongSide = 800f, TabletMinDiagonalInches = 6.5f;
 
+    /// <summary>What the device says it is, else the rule over the screen's size and density.</summary>
     public static bool IsTablet()
     {
+        if (App.Current.Device.IsTablet is { } known) return known;
         var screen = App.Current.Screen;
         return IsTablet(screen.width, screen.height, screen.dpi, Application.platform);
     }
