@@ -63,6 +63,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     /// <summary>Poses every skinned mesh on the CPU, as meshes with too many bones for the GPU path are (tests).</summary>
     internal bool ForceCpuSkinning { get; set; }
 
+    /// <summary>Parts of the frame left out, for profiling what each costs.</summary>
+    internal RenderPasses Skipped { get; set; }
+
     /// <summary>Draw calls and triangles of the last frame.</summary>
     public int DrawCalls { get; private set; }
     public long Triangles { get; private set; }
@@ -163,7 +166,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         _shadowReady = false;
         var focus = Camera.main ?? (_cameras.Count > 0 ? _cameras[0] : null);
-        if (settings.shadowsEnabled && sun is not null && sun.shadows != LightShadows.None && focus is not null)
+        if (settings.shadowsEnabled && sun is not null && sun.shadows != LightShadows.None && focus is not null && (Skipped & RenderPasses.Shadows) == 0)
             DrawShadows(sun, focus, settings);
 
         PrepareUniforms(settings, sun);
@@ -189,7 +192,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Camera? first = null;
         foreach (var cam in _cameras) if (cam.targetTexture is null) { first = cam; break; }
         // A picture of UI alone (the first one at start-up among them) has no edges of the world to smooth.
-        var smooth = first is not null && _smoothing.Ensure(w, h, settings.msaaSamples);
+        var smooth = first is not null && (Skipped & RenderPasses.Smoothing) == 0 && _smoothing.Ensure(w, h, settings.msaaSamples);
         Gl.BindFramebuffer(Gl.Framebuffer, smooth ? _smoothing.Framebuffer : 0);
         Rlgl.Viewport(0, 0, w, h);
         // Black behind the cameras, unless the first one clears the whole picture anyway.
@@ -204,7 +207,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (smooth) _smoothing.Resolve();
 
         RestoreLibraryState(w, h);
-        _ui.Draw(UiDrawList.Current, w, h);
+        if ((Skipped & RenderPasses.Ui) == 0) _ui.Draw(UiDrawList.Current, w, h);
         Sweep();
     }
 
@@ -481,6 +484,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if ((mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             var mat = r.sharedMaterial ?? DefaultMaterial;
             if (mat.shader == ShaderKind.Sky) { sky ??= r; continue; }
+            if (Skipped != RenderPasses.None && (Skipped & PassOf(r, mat)) != 0) continue;
             var b = r.bounds;
             if (r is not BillboardRenderer && !frustum.Intersects(b)) continue;
             var d = Vector3.DistanceSquared(b.center, _camPos);
@@ -495,7 +499,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         DrawOpaque();
 
         // The sky goes behind everything at the far plane, after the opaque world, so only what shows is shaded.
-        if (cam.clearFlags == CameraClear.Sky && sky is not null) DrawSky(sky.sharedMaterial!, view, proj);
+        if (cam.clearFlags == CameraClear.Sky && sky is not null && (Skipped & RenderPasses.Sky) == 0) DrawSky(sky.sharedMaterial!, view, proj);
 
         if (_transparent.Count > 0)
         {
@@ -517,6 +521,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         if (partial) Rlgl.DisableScissorTest();
     }
+
+    static RenderPasses PassOf(Renderer r, Material mat) =>
+        mat.shader is ShaderKind.Water or ShaderKind.CheapWater ? RenderPasses.Water
+        : mat.transparent || r is BillboardRenderer ? RenderPasses.Transparent
+        : r is SkinnedMeshRenderer ? RenderPasses.Characters
+        : RenderPasses.World;
 
     /// <summary>A cleared flag for each of <paramref name="count"/> items, marking those already drawn with others.</summary>
     bool[] Grouped(int count)
