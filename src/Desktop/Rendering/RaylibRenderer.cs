@@ -41,10 +41,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly ShadowMap _shadow = new();
     readonly EdgeSmoothing _smoothing = new();
     readonly UiPass _ui;
-    ShaderProgram _water = null!, _cheapWater = null!;
+    // The sea in three programs by distance (see DrawWater): in the sun's shadowed sphere, nearer than its foam
+    // and swells fade out, and beyond.
+    ShaderProgram _water = null!, _waterUnshadowed = null!, _waterFar = null!, _cheapWater = null!;
     // The lit and unlit programs, one for each placing, texture or none, and shadow or none (see Surface). The software
     // rasteriser runs both sides of every test a pixel makes, so a program leaves out what its surface does not use.
-    readonly ShaderProgram?[] _surfaces = new ShaderProgram?[16];
+    readonly ShaderProgram?[] _surfaces = new ShaderProgram?[2 * SurfaceForms * 4];
     ShaderProgram _sky = null!, _depth = null!, _depthSkinned = null!;
     ShaderProgram? _depthInstanced;
     // Copies of one mesh in one material go to the rasteriser in one call: a pier or a post costs a handful of
@@ -102,7 +104,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     ShaderProgram Surface(bool unlit, SurfaceForm form, bool textured, bool receive)
     {
         receive &= !unlit;
-        var index = (unlit ? 8 : 0) | ((int)form << 2) | (textured ? 2 : 0) | (receive ? 1 : 0);
+        // Four programs for each lighting and placing: textured or not, shadowed or not.
+        var index = ((unlit ? SurfaceForms : 0) + (int)form) * 4 + (textured ? 2 : 0) + (receive ? 1 : 0);
         if (_surfaces[index] is { } made) return made;
         string[] placing = form switch { SurfaceForm.Skinned => ["SKINNED"], SurfaceForm.Instanced => ["INSTANCED"], _ => [] };
         var defines = new List<string>(2);
@@ -113,13 +116,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     enum SurfaceForm { Plain, Skinned, Instanced }
+    const int SurfaceForms = 3;
 
     // Made when a frame first has copies to place.
     ShaderProgram DepthInstanced => _depthInstanced ??= new("depth instanced", Shaders.Build(Shaders.DepthVertex, "INSTANCED"), Shaders.Build(Shaders.DepthFragment));
 
     void CompileShaders()
     {
-        _water = new ShaderProgram("water", Shaders.Build(Shaders.SurfaceVertex, "WAVES"), Shaders.Build(Shaders.WaterFragment));
+        _water = new ShaderProgram("water", Shaders.Build(Shaders.SurfaceVertex, "WAVES"), Shaders.Build(Shaders.WaterFragment, "RECEIVE"));
+        _waterUnshadowed = new ShaderProgram("water unshadowed", Shaders.Build(Shaders.SurfaceVertex, "WAVES"), Shaders.Build(Shaders.WaterFragment));
+        _waterFar = new ShaderProgram("far water", Shaders.Build(Shaders.SurfaceVertex, "WAVES"), Shaders.Build(Shaders.WaterFragment, "FAR"));
         _cheapWater = new ShaderProgram("cheap water", Shaders.Build(Shaders.SurfaceVertex), Shaders.Build(Shaders.CheapWaterFragment));
         _sky = new ShaderProgram("sky", Shaders.Build(Shaders.SkyVertex), Shaders.Build(Shaders.SkyFragment));
         _depth = new ShaderProgram("depth", Shaders.Build(Shaders.DepthVertex), Shaders.Build(Shaders.DepthFragment));
@@ -594,6 +600,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawCopies(GpuMesh gpu, Material mat, bool receive)
     {
+        var reaches = false;
+        for (var k = 0; k < _group.Count && receive && !reaches; k++) reaches = ReachesShadow(_group[k].bounds);
+        receive &= reaches;
         var tex = TextureFor(mat.mainTexture);
         var program = Surface(mat.shader == ShaderKind.Unlit, SurfaceForm.Instanced, tex is not null, receive && _shadowReady);
         UseSurface(program);
@@ -673,8 +682,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var mat = item.Material;
         if (r is BillboardRenderer br) { DrawBillboards(br, mat); return; }
         if (!Geometry(r, out var gpu, out var model, out var skinned)) return;
+        if (mat.shader == ShaderKind.Water && !mat.transparent) { DrawWater(r, gpu, model, mat); return; }
         var tex = TextureFor(mat.mainTexture);
-        var receive = r.receiveShadows && _shadowReady;
+        var receive = r.receiveShadows && ReachesShadow(r.bounds);
         var form = skinned ? SurfaceForm.Skinned : SurfaceForm.Plain;
         var program = mat.shader switch
         {
@@ -689,12 +699,51 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Matrix4x4.Invert(model, out var inv);
         Gl.Uniform(program.NormalMat, Matrix4x4.Transpose(inv));
         if (skinned) Gl.UniformMatrices(program.Bones, _bones.AsSpan(0, BoneCount((SkinnedMeshRenderer)r)));
-        SetMaterial(program, mat, tex, r.receiveShadows);
+        SetMaterial(program, mat, tex, receive);
         if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
         else { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(1); }
         // Opaque triangles may go in any order, so a large surface sends only what the camera can see.
         Triangles += mat.transparent ? gpu.DrawWhole() : gpu.Draw(_frustum, model);
         DrawCalls++;
+    }
+
+    /// <summary>
+    /// World units added to a box before it is tested against the sun's shadowed sphere: skinned bounds follow the
+    /// root bone, and the sea's waves lift it a little.
+    /// </summary>
+    const float ShadowReachMargin = 0.25f;
+
+    /// <summary>
+    /// Whether a box reaches the sphere in which the sun's shadows fall. Outside it a surface's shadow lookup gives
+    /// full light, so a surface that lies wholly outside is drawn by a program without the lookup.
+    /// </summary>
+    bool ReachesShadow(in Bounds box) => _shadowReady && CellZones.Reaches(box, _shadow.Centre, _shadow.Radius + ShadowReachMargin);
+
+    /// <summary>
+    /// The sea, cell by cell, by the program its distance needs: where shadows fall, with them; nearer than the
+    /// foam and the swells fade out, with those; beyond, without. Each gives the pixels the full program would.
+    /// </summary>
+    void DrawWater(Renderer r, GpuMesh gpu, in Matrix4x4 model, Material mat)
+    {
+        var zones = new CellZones(_shadow.Centre, r.receiveShadows && _shadowReady ? _shadow.Radius + ShadowReachMargin : 0f,
+            _camPos, MathF.Max(Shaders.WaterFoamEnd, Shaders.WaterSwellEnd) + ShadowReachMargin);
+        if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
+        else { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(1); }
+        Matrix4x4.Invert(model, out var inv);
+        var normalMat = Matrix4x4.Transpose(inv);
+        var whole = r.bounds;
+        for (var zone = 0; zone < 3; zone++)
+        {
+            var program = zone switch { 0 => _water, 1 => _waterUnshadowed, _ => _waterFar };
+            UseSurface(program);
+            Gl.Uniform(program.Model, model);
+            Gl.Uniform(program.NormalMat, normalMat);
+            SetMaterial(program, mat, null, zone == 0);
+            var drawn = gpu.Draw(_frustum, model, zones, zone, whole);
+            if (drawn == 0) continue;
+            Triangles += drawn;
+            DrawCalls++;
+        }
     }
 
     void SetMaterial(ShaderProgram p, Material mat, GpuTexture? tex, bool receive)
@@ -707,7 +756,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Gl.Uniform(p.Rim, mat.rim);
         Gl.Uniform(p.Smooth, mat.smoothness);
         Gl.Uniform(p.Receive, receive && _shadowReady ? 1f : 0f);
-        if (p == _water || p == _cheapWater)
+        if (p == _water || p == _waterUnshadowed || p == _waterFar || p == _cheapWater)
         {
             Gl.Uniform(p.Shallow, Rgba(mat.HasColor("_ShallowColor") ? mat.GetColor("_ShallowColor") : new Color(0.35f, 0.85f, 0.9f)));
             Gl.Uniform(p.Deep, Rgba(mat.HasColor("_DeepColor") ? mat.GetColor("_DeepColor") : new Color(0.1f, 0.45f, 0.75f)));
@@ -861,7 +910,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Gl.DeleteVertexArray(_emptyVao);
         Rlgl.UnloadTexture(_noise);
         if (_fbm != 0) Rlgl.UnloadTexture(_fbm);
-        foreach (var p in new[] { _water, _cheapWater, _sky, _depth, _depthSkinned, _depthInstanced }) p?.Dispose();
+        foreach (var p in new[] { _water, _waterUnshadowed, _waterFar, _cheapWater, _sky, _depth, _depthSkinned, _depthInstanced }) p?.Dispose();
         foreach (var p in _surfaces) p?.Dispose();
         if (Slot.Peek() == this) Slot.Value = null;
         if (_app.Renderer == this) _app.Renderer = null;
