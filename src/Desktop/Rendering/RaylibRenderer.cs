@@ -273,6 +273,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var mesh = r switch { MeshRenderer m => m.mesh, SkinnedMeshRenderer s => s.sharedMesh, _ => null };
         if (mesh is not null && _meshes.TryGetValue(mesh, out var gm)) gm.LastHeldFrame = _frame;
+        if (mesh?.lighter is { } lighter && _meshes.TryGetValue(lighter, out var gl)) gl.LastHeldFrame = _frame;
         if (r.sharedMaterial?.mainTexture is { } tex && _textures.TryGetValue(tex, out var gt)) gt.LastHeldFrame = _frame;
         if (_dynamic.TryGetValue(r, out var dyn)) dyn.LastHeldFrame = _frame;
     }
@@ -359,6 +360,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     void DrawShadows(Light sun, Camera focus, RenderSettings settings)
     {
         var ft = focus.transform;
+        // Casters take the detail that the camera will draw them in.
+        MeasureSizesFrom(focus, Math.Max(1, (int)MathF.Round(focus.rect.height * (focus.targetTexture?.height ?? Raylib.GetRenderHeight()))));
         _shadow.Fit(sun.transform.forward, ft.position, ft.forward, settings.shadowDistance);
         var volume = _shadow.Volume;
         _shadow.Begin();
@@ -472,6 +475,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var t = cam.transform;
         var view = Projection.View(t.position, t.rotation);
         var proj = Projection.ForCamera(cam, (float)vw / vh);
+        MeasureSizesFrom(cam, vh);
         _viewProj = view * proj;
         _camPos = t.position;
         _camRight = t.right;
@@ -773,11 +777,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         switch (r)
         {
             case MeshRenderer mr when mr.mesh is { } m:
-                var g = MeshFor(m);
+                var g = MeshFor(Detailed(mr, m));
                 if (g is null) return false;
                 gpu = g;
                 return true;
-            case SkinnedMeshRenderer sr when sr.sharedMesh is { } sm:
+            case SkinnedMeshRenderer sr when sr.sharedMesh is { } full:
+                var sm = Detailed(sr, full);
                 var canSkin = sm.boneWeights is { } bw && bw.Length == sm.vertexCount && sm.bindposes is { Length: > 0 }
                     && sr.bones.Length > 0 && BonesPresent(sr);
                 if (!canSkin)
@@ -800,6 +805,38 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 return gpu is not null;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Where a mesh's diagonal covers fewer pixels of the picture than this, its lighter version is drawn: a racer
+    /// seen from the race camera is under a hundred pixels tall, where the lighter mesh's triangles are still a few
+    /// pixels each and its outline as round as the full one's; nearer, a face and hands keep their full detail.
+    /// </summary>
+    const float LighterBelowPixels = 130f;
+
+    // How the current view measures size: pixels covered by one world unit at one unit's distance (or at any
+    // distance, looking orthographically), and from where.
+    float _pixelsAtUnit;
+    bool _sizeOrthographic;
+    Vector3 _sizeFrom;
+
+    void MeasureSizesFrom(Camera cam, int viewportHeight)
+    {
+        _sizeOrthographic = cam.orthographic;
+        _pixelsAtUnit = cam.orthographic
+            ? viewportHeight / (2f * MathF.Max(cam.orthographicSize, 1e-4f))
+            : viewportHeight / (2f * MathF.Tan(cam.fieldOfView * MathF.PI / 360f));
+        _sizeFrom = cam.transform.position;
+    }
+
+    /// <summary>The mesh to draw for a renderer: its lighter version where it is small on screen.</summary>
+    Mesh Detailed(Renderer r, Mesh mesh)
+    {
+        if (mesh.lighter is not { } lighter || lighter.IsDisposed) return mesh;
+        var box = mesh.bounds.Transformed(r.transform.localToWorldMatrix);
+        var across = 2f * box.extents.Length() * _pixelsAtUnit;
+        if (!_sizeOrthographic) across /= MathF.Max(Vector3.Distance(box.center, _sizeFrom), 1e-3f);
+        return across < LighterBelowPixels ? lighter : mesh;
     }
 
     int BoneCount(SkinnedMeshRenderer sr) => Math.Min(Shaders.MaxBones, Math.Min(sr.bones.Length, sr.sharedMesh?.bindposes?.Length ?? 0));
