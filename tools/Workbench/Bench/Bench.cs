@@ -39,6 +39,7 @@ public static class Bench
         bench park-frames [--skip PARTS]   the busiest park drawn, in the current display
         bench park                   the busiest park's two figures alone, one run each
         bench sim [--runs N] [--seconds S]   the headless figures alone: race_sim_ms and level_build_ms
+        bench search [--runs N]      the game's own frame rate at the end of its first search alone
         """;
 
     /// <summary>The budgets: no figure may be above its limit.</summary>
@@ -81,6 +82,7 @@ public static class Bench
         if (args.Length > 0 && args[0] == ParkBench.Verb) return ParkBench.Frames(args[1..]);
         if (args.Length > 0 && args[0] == "park") return ParkBench.Alone();
         if (args.Length > 0 && args[0] == "sim") return SimAlone(args[1..]);
+        if (args.Length > 0 && args[0] == "search") return SearchAlone(args[1..]);
         if (!TryOptions(args, out var runs, out var seconds)) return 2;
 #if DEBUG
         Console.Error.WriteLine("bench: this is a Debug build; figures count only from a Release build (dotnet run -c Release).");
@@ -156,6 +158,20 @@ public static class Bench
         }
         return failed == 0 ? 0 : 1;
 #endif
+    }
+
+    /// <summary>The game's own frame rate at the end of its first opponent search, alone: one start of the game a run.</summary>
+    static int SearchAlone(string[] args)
+    {
+        if (!TryOptions(args, out var runs, out _)) return 2;
+        Line("load_average", LoadAverage());
+        using var display = PrivateDisplay.Start();
+        var searches = new List<double>();
+        for (var i = 0; i < runs; i++) searches.Add(FirstSearch.Measure(display, SoftwareGl));
+        Line("first_search_fps_runs", Join(searches));
+        Line("first_search_fps", F(searches.Min()));
+        Line("load_average_end", LoadAverage());
+        return searches.Min() >= Floors.Single(f => f.Name == "first_search_fps").Floor ? 0 : 1;
     }
 
     /// <summary>The headless figures alone: the race simulation and the level builds.</summary>

@@ -13,9 +13,11 @@ static class FirstSearch
     const string LogFile = "logs/game.log";
     /// <summary>What the game logs when its measuring window opens (loading has finished) and when it is judged.</summary>
     const string StartedLine = "StartFPSCalculator", JudgedLine = "RunFPSCalculator: ";
-    static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
     /// <summary>How long a player looks at the main menu before tapping.</summary>
     static readonly TimeSpan ReadMenu = TimeSpan.FromSeconds(2);
+    /// <summary>How long after a tap the search must have ended, or the player taps again.</summary>
+    static readonly TimeSpan TapAgain = TimeSpan.FromSeconds(20);
     /// <summary>The tap, in the window: the middle of the start area below the racers.</summary>
     const int TapX = Bench.Width / 2, TapY = 700;
 
@@ -42,15 +44,20 @@ static class FirstSearch
         game.BeginErrorReadLine();
         try
         {
-            WaitFor(game, watch, log, StartedLine);
+            WaitFor(game, watch, log, StartedLine, TimeSpan.MaxValue);
             Thread.Sleep(ReadMenu);
             var window = Xdotool(display, "search", "--onlyvisible", "--pid", game.Id.ToString(CultureInfo.InvariantCulture))
                 .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries).FirstOrDefault()
                 ?? throw new InvalidOperationException("The game's window was not found.");
-            // The button is held for a few frames, as a finger is.
-            Xdotool(display, "mousemove", "--window", window, TapX.ToString(CultureInfo.InvariantCulture), TapY.ToString(CultureInfo.InvariantCulture),
-                "mousedown", "1", "sleep", "0.15", "mouseup", "1");
-            var line = WaitFor(game, watch, log, JudgedLine);
+            string? line = null;
+            // A slow frame can miss a short press: the player taps again until the search has run.
+            while (line is null)
+            {
+                // The button is held for a few frames, as a finger is.
+                Xdotool(display, "mousemove", "--window", window, TapX.ToString(CultureInfo.InvariantCulture), TapY.ToString(CultureInfo.InvariantCulture),
+                    "mousedown", "1", "sleep", "0.4", "mouseup", "1");
+                line = WaitFor(game, watch, log, JudgedLine, TapAgain);
+            }
             var figure = line[(line.IndexOf(JudgedLine, StringComparison.Ordinal) + JudgedLine.Length)..].Split(' ')[0];
             return int.Parse(figure, CultureInfo.InvariantCulture);
         }
@@ -64,10 +71,11 @@ static class FirstSearch
         }
     }
 
-    /// <summary>Waits until the log has a line with <paramref name="text"/>, and gives it back.</summary>
-    static string WaitFor(Process game, Stopwatch watch, string log, string text)
+    /// <summary>Waits until the log has a line with <paramref name="text"/>, and gives it back; null after <paramref name="wait"/>.</summary>
+    static string? WaitFor(Process game, Stopwatch watch, string log, string text, TimeSpan wait)
     {
-        while (true)
+        var since = Stopwatch.StartNew();
+        while (since.Elapsed < wait)
         {
             if (File.Exists(log))
             {
@@ -80,6 +88,7 @@ static class FirstSearch
             if (watch.Elapsed > Limit) throw new InvalidOperationException($"The game's log did not say '{text}' within {Limit.TotalSeconds} s.");
             Thread.Sleep(100);
         }
+        return null;
     }
 
     static string Xdotool(PrivateDisplay display, params string[] args)
