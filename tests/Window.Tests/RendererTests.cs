@@ -292,6 +292,62 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
     });
 
     [WindowFact]
+    public void Unlit_surfaces_and_lit_copies_keep_their_own_places_with_shadows_on_or_off() => _gpu.Run(() =>
+    {
+        foreach (var shadows in new[] { true, false })
+        {
+            using var app = new DrawnApp(_ =>
+            {
+                var sun = new GameObject("Sun");
+                sun.transform.rotation = VecEx.Euler(60f, 30f, 0f);
+                sun.AddComponent(new Light());
+                DrawnApp.LookingAlongZ();
+                // Two lit copies, near and on the left, then an unlit ball farther off on the right.
+                var box = Primitives.Box(new Vector3(0.6f));
+                var lit = new Material(ShaderKind.Lit, Color.blue);
+                for (var i = 0; i < 2; i++)
+                {
+                    var g = new GameObject("Copy " + i);
+                    g.transform.position = new Vector3(-1.2f, -0.8f + 1.6f * i, 4f);
+                    g.AddComponent(new MeshRenderer { mesh = box, sharedMaterial = lit });
+                }
+                DrawnApp.Flat("unlit", Primitives.Sphere(0.5f), new Vector3(1.5f, 0f, 6f), Color.red);
+                RenderSettings.Current.fog = false;
+                RenderSettings.Current.shadowsEnabled = shadows;
+            });
+            var p = app.Frames(3);
+            var red = p.Centroid((r, g, b) => r > 200 && g < 60 && b < 60);
+            Assert.True(red.Count > 100 && red.X > W / 2.0, $"the unlit ball is on the right (shadows {shadows}): {red.Count} pixels at x {red.X}");
+            var blue = p.Centroid((r, g, b) => b > 90 && b > r + 40 && b > g + 40);
+            Assert.True(blue.Count > 100 && blue.X < W / 2.0, $"the copies are on the left (shadows {shadows})");
+        }
+        return 0;
+    });
+
+    [WindowFact]
+    public void A_mesh_small_on_screen_is_drawn_by_its_lighter_version() => _gpu.Run(() =>
+    {
+        var full = Primitives.Sphere(0.5f, 48, 32);
+        full.lighter = Primitives.Sphere(0.5f, 12, 8);
+        GameObject ball = null!;
+        using var app = new DrawnApp(_ =>
+        {
+            DrawnApp.LookingAlongZ();
+            ball = DrawnApp.Flat("ball", full, new Vector3(0f, 0f, 2f), Color.red);
+            RenderSettings.Current.fog = false;
+        });
+        // Near, the ball fills much of the picture; far off, a few pixels.
+        foreach (var (distance, mesh) in new[] { (2f, full), (25f, full.lighter) })
+        {
+            ball.transform.position = new Vector3(0f, 0f, distance);
+            var p = app.Frames();
+            Assert.Equal(mesh.triangles.Length / 3, app.Renderer.Triangles);
+            Assert.True(p.Centroid((r, g, b) => r > 200 && g < 60 && b < 60).Count > 0, $"the ball shows at {distance}");
+        }
+        return 0;
+    });
+
+    [WindowFact]
     public void The_sun_casts_a_shadow_that_the_settings_and_the_receiver_can_switch_off() => _gpu.Run(() =>
     {
         MeshRenderer ground = null!;

@@ -7,6 +7,7 @@ public static class Program
         Usage: HurdleBay.Workbench VERB [ARGS]
           generate                          rewrite the packaged level table and ramp recordings
           gallery DIR [FILTER]              a PNG of every gallery picture (names containing FILTER) into DIR
+          gallery-compare BEFORE AFTER OUT  each picture of two galleries side by side with their difference
           stages [ID...] [--workers=N] [--cases=FILE]  run racers over stages, headless, N at once (all
                                             cores); FILE gets every run's outcome, to compare trials
           soak --races N --seed S [--monkey]  play the whole game through pointer events, headless
@@ -26,6 +27,8 @@ public static class Program
         {
             case "gallery":
                 return Gallery.Run(rest);
+            case "gallery-compare":
+                return GalleryCompare.Run(rest);
             case "stages-player":
                 return StageTrials.TracePlayer(rest);
             case "bench":

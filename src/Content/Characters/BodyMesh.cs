@@ -12,10 +12,23 @@ namespace HurdleBay.Content.Characters;
 public static class BodyMesh
 {
     const float SleeveEnd = 0.42f;
+    /// <summary>
+    /// The share of rows and columns of the lighter mesh, drawn where a character is small on screen (a racer seen
+    /// from the race camera): about a quarter of the triangles, which there are still a few pixels each.
+    /// </summary>
+    const float LighterDetail = 0.5f;
 
+    /// <summary>The character's mesh, with its lighter version for when it is small on screen.</summary>
     public static Mesh Build(BodyPlan plan, CharacterStyle style, SkinLook? costume, string name)
     {
-        var b = new SkinBuilder();
+        var mesh = Build(plan, style, costume, name, 1f);
+        mesh.lighter = Build(plan, style, costume, name + "_lighter", LighterDetail);
+        return mesh;
+    }
+
+    static Mesh Build(BodyPlan plan, CharacterStyle style, SkinLook? costume, string name, float detail)
+    {
+        var b = new SkinBuilder { Detail = detail };
         var skin = style.Skin ?? plan.Look.SkinTone;
         Torso(b, plan, style);
         for (var side = -1; side <= 1; side += 2)

@@ -22,6 +22,15 @@ public sealed class SkinBuilder
 
     public int VertexCount => _pos.Count;
 
+    /// <summary>
+    /// How finely surfaces are swept, as a share of the rows and columns each asks for: below 1 for a lighter mesh of
+    /// the same shape, drawn where the character is small on screen.
+    /// </summary>
+    public float Detail { get; init; } = 1f;
+
+    /// <summary>The fewest rows along and columns around that a lighter sweep keeps, so small parts keep their shape.</summary>
+    const int FewestAlong = 3, FewestAround = 6;
+
     public static BoneWeight4 Rigid(Bone b) => new() { Bone0 = (int)b, Weight0 = 1f };
 
     /// <summary>Two bones mixed: <paramref name="t"/> 0 is all <paramref name="a"/>, 1 all <paramref name="b"/>.</summary>
@@ -61,6 +70,8 @@ public sealed class SkinBuilder
     public void Sweep(int along, int around, Func<float, float, Vector3> surface, Func<float, float, Vector3> inside,
         Func<float, float, Vector2> uv, Func<float, float, Color> color, Func<float, float, BoneWeight4> weight)
     {
+        along = Lighter(along, FewestAlong);
+        around = Lighter(around, FewestAround);
         var first = VertexCount;
         const float e = 1e-3f;
         for (var i = 0; i <= along; i++)
@@ -89,6 +100,8 @@ public sealed class SkinBuilder
                 Triangle(a, a + cols + 1, a + cols);
             }
     }
+
+    int Lighter(int count, int fewest) => Detail >= 1f ? count : Math.Min(count, Math.Max(fewest, (int)MathF.Round(count * Detail)));
 
     /// <summary>
     /// An ellipsoid of semi-axes <paramref name="radii"/>, turned by <paramref name="rotation"/> and placed at

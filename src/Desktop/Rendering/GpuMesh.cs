@@ -231,17 +231,25 @@ internal sealed unsafe class GpuMesh
     /// Draws the triangles that may lie inside <paramref name="view"/>, for a surface whose triangles may be drawn
     /// in any order (an opaque one, or a depth picture); neighbouring cells go in one call. The triangles drawn.
     /// </summary>
-    public int Draw(in Frustum view, in Matrix4x4 model)
+    public int Draw(in Frustum view, in Matrix4x4 model) => Draw(view, model, default, 0);
+
+    /// <summary>
+    /// As <see cref="Draw(in Frustum, in Matrix4x4)"/>, only the cells that lie in <paramref name="zone"/> of
+    /// <paramref name="zones"/>: a surface whose look changes with distance is drawn by one program a zone. A mesh
+    /// drawn whole lies in the zone of its whole box.
+    /// </summary>
+    public int Draw(in Frustum view, in Matrix4x4 model, in CellZones zones, int zone, in Bounds whole = default)
     {
         if (IndexCount == 0) return 0;
-        if (_chunks.Length == 0) return DrawWhole();
-        Gl.BindVertexArray(_vao);
         var margin = new Vector3(ChunkMargin);
+        if (_chunks.Length == 0) return zones.Of(whole) == zone ? DrawWhole() : 0;
+        Gl.BindVertexArray(_vao);
         int start = -1, end = 0, drawn = 0;
         foreach (var c in _chunks)
         {
             var box = c.Box.Transformed(model);
-            if (view.Intersects(new Bounds(box.center, box.extents + margin)))
+            box = new Bounds(box.center, box.extents + margin);
+            if (view.Intersects(box) && zones.Of(box) == zone)
             {
                 if (start >= 0 && c.First == end) { end += c.Count; continue; }
                 if (start >= 0) drawn += DrawRange(start, end);

@@ -41,10 +41,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     readonly ShadowMap _shadow = new();
     readonly EdgeSmoothing _smoothing = new();
     readonly UiPass _ui;
-    ShaderProgram _water = null!, _cheapWater = null!;
+    // The sea in three programs by distance (see DrawWater): in the sun's shadowed sphere, nearer than its foam
+    // and swells fade out, and beyond.
+    ShaderProgram _water = null!, _waterUnshadowed = null!, _waterFar = null!, _cheapWater = null!;
     // The lit and unlit programs, one for each placing, texture or none, and shadow or none (see Surface). The software
     // rasteriser runs both sides of every test a pixel makes, so a program leaves out what its surface does not use.
-    readonly ShaderProgram?[] _surfaces = new ShaderProgram?[16];
+    readonly ShaderProgram?[] _surfaces = new ShaderProgram?[2 * SurfaceForms * 4];
     ShaderProgram _sky = null!, _depth = null!, _depthSkinned = null!;
     ShaderProgram? _depthInstanced;
     // Copies of one mesh in one material go to the rasteriser in one call: a pier or a post costs a handful of
@@ -62,6 +64,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     /// <summary>Poses every skinned mesh on the CPU, as meshes with too many bones for the GPU path are (tests).</summary>
     internal bool ForceCpuSkinning { get; set; }
+
+    /// <summary>Parts of the frame left out, for profiling what each costs.</summary>
+    internal RenderPasses Skipped { get; set; }
 
     /// <summary>Draw calls and triangles of the last frame.</summary>
     public int DrawCalls { get; private set; }
@@ -99,7 +104,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     ShaderProgram Surface(bool unlit, SurfaceForm form, bool textured, bool receive)
     {
         receive &= !unlit;
-        var index = (unlit ? 8 : 0) | ((int)form << 2) | (textured ? 2 : 0) | (receive ? 1 : 0);
+        // Four programs for each lighting and placing: textured or not, shadowed or not.
+        var index = ((unlit ? SurfaceForms : 0) + (int)form) * 4 + (textured ? 2 : 0) + (receive ? 1 : 0);
         if (_surfaces[index] is { } made) return made;
         string[] placing = form switch { SurfaceForm.Skinned => ["SKINNED"], SurfaceForm.Instanced => ["INSTANCED"], _ => [] };
         var defines = new List<string>(2);
@@ -110,13 +116,16 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     }
 
     enum SurfaceForm { Plain, Skinned, Instanced }
+    const int SurfaceForms = 3;
 
     // Made when a frame first has copies to place.
     ShaderProgram DepthInstanced => _depthInstanced ??= new("depth instanced", Shaders.Build(Shaders.DepthVertex, "INSTANCED"), Shaders.Build(Shaders.DepthFragment));
 
     void CompileShaders()
     {
-        _water = new ShaderProgram("water", Shaders.Build(Shaders.SurfaceVertex, "WAVES"), Shaders.Build(Shaders.WaterFragment));
+        _water = new ShaderProgram("water", Shaders.Build(Shaders.SurfaceVertex, "WAVES"), Shaders.Build(Shaders.WaterFragment, "RECEIVE"));
+        _waterUnshadowed = new ShaderProgram("water unshadowed", Shaders.Build(Shaders.SurfaceVertex, "WAVES"), Shaders.Build(Shaders.WaterFragment));
+        _waterFar = new ShaderProgram("far water", Shaders.Build(Shaders.SurfaceVertex, "WAVES"), Shaders.Build(Shaders.WaterFragment, "FAR"));
         _cheapWater = new ShaderProgram("cheap water", Shaders.Build(Shaders.SurfaceVertex), Shaders.Build(Shaders.CheapWaterFragment));
         _sky = new ShaderProgram("sky", Shaders.Build(Shaders.SkyVertex), Shaders.Build(Shaders.SkyFragment));
         _depth = new ShaderProgram("depth", Shaders.Build(Shaders.DepthVertex), Shaders.Build(Shaders.DepthFragment));
@@ -163,7 +172,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
         _shadowReady = false;
         var focus = Camera.main ?? (_cameras.Count > 0 ? _cameras[0] : null);
-        if (settings.shadowsEnabled && sun is not null && sun.shadows != LightShadows.None && focus is not null)
+        if (settings.shadowsEnabled && sun is not null && sun.shadows != LightShadows.None && focus is not null && (Skipped & RenderPasses.Shadows) == 0)
             DrawShadows(sun, focus, settings);
 
         PrepareUniforms(settings, sun);
@@ -189,7 +198,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Camera? first = null;
         foreach (var cam in _cameras) if (cam.targetTexture is null) { first = cam; break; }
         // A picture of UI alone (the first one at start-up among them) has no edges of the world to smooth.
-        var smooth = first is not null && _smoothing.Ensure(w, h, settings.msaaSamples);
+        var smooth = first is not null && (Skipped & RenderPasses.Smoothing) == 0 && _smoothing.Ensure(w, h, settings.msaaSamples);
         Gl.BindFramebuffer(Gl.Framebuffer, smooth ? _smoothing.Framebuffer : 0);
         Rlgl.Viewport(0, 0, w, h);
         // Black behind the cameras, unless the first one clears the whole picture anyway.
@@ -204,7 +213,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         if (smooth) _smoothing.Resolve();
 
         RestoreLibraryState(w, h);
-        _ui.Draw(UiDrawList.Current, w, h);
+        if ((Skipped & RenderPasses.Ui) == 0) _ui.Draw(UiDrawList.Current, w, h);
         Sweep();
     }
 
@@ -264,6 +273,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var mesh = r switch { MeshRenderer m => m.mesh, SkinnedMeshRenderer s => s.sharedMesh, _ => null };
         if (mesh is not null && _meshes.TryGetValue(mesh, out var gm)) gm.LastHeldFrame = _frame;
+        if (mesh?.lighter is { } lighter && _meshes.TryGetValue(lighter, out var gl)) gl.LastHeldFrame = _frame;
         if (r.sharedMaterial?.mainTexture is { } tex && _textures.TryGetValue(tex, out var gt)) gt.LastHeldFrame = _frame;
         if (_dynamic.TryGetValue(r, out var dyn)) dyn.LastHeldFrame = _frame;
     }
@@ -350,6 +360,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     void DrawShadows(Light sun, Camera focus, RenderSettings settings)
     {
         var ft = focus.transform;
+        // Casters take the detail that the camera will draw them in.
+        MeasureSizesFrom(focus, Math.Max(1, (int)MathF.Round(focus.rect.height * (focus.targetTexture?.height ?? Raylib.GetRenderHeight()))));
         _shadow.Fit(sun.transform.forward, ft.position, ft.forward, settings.shadowDistance);
         var volume = _shadow.Volume;
         _shadow.Begin();
@@ -463,6 +475,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var t = cam.transform;
         var view = Projection.View(t.position, t.rotation);
         var proj = Projection.ForCamera(cam, (float)vw / vh);
+        MeasureSizesFrom(cam, vh);
         _viewProj = view * proj;
         _camPos = t.position;
         _camRight = t.right;
@@ -481,6 +494,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
             if ((mask & (1 << (r.gameObject.layer & 31))) == 0) continue;
             var mat = r.sharedMaterial ?? DefaultMaterial;
             if (mat.shader == ShaderKind.Sky) { sky ??= r; continue; }
+            if (Skipped != RenderPasses.None && (Skipped & PassOf(r, mat)) != 0) continue;
             var b = r.bounds;
             if (r is not BillboardRenderer && !frustum.Intersects(b)) continue;
             var d = Vector3.DistanceSquared(b.center, _camPos);
@@ -495,7 +509,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         DrawOpaque();
 
         // The sky goes behind everything at the far plane, after the opaque world, so only what shows is shaded.
-        if (cam.clearFlags == CameraClear.Sky && sky is not null) DrawSky(sky.sharedMaterial!, view, proj);
+        if (cam.clearFlags == CameraClear.Sky && sky is not null && (Skipped & RenderPasses.Sky) == 0) DrawSky(sky.sharedMaterial!, view, proj);
 
         if (_transparent.Count > 0)
         {
@@ -517,6 +531,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         }
         if (partial) Rlgl.DisableScissorTest();
     }
+
+    static RenderPasses PassOf(Renderer r, Material mat) =>
+        mat.shader is ShaderKind.Water or ShaderKind.CheapWater ? RenderPasses.Water
+        : mat.transparent || r is BillboardRenderer ? RenderPasses.Transparent
+        : r is SkinnedMeshRenderer ? RenderPasses.Characters
+        : RenderPasses.World;
 
     /// <summary>A cleared flag for each of <paramref name="count"/> items, marking those already drawn with others.</summary>
     bool[] Grouped(int count)
@@ -584,6 +604,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
 
     void DrawCopies(GpuMesh gpu, Material mat, bool receive)
     {
+        var reaches = false;
+        for (var k = 0; k < _group.Count && receive && !reaches; k++) reaches = ReachesShadow(_group[k].bounds);
+        receive &= reaches;
         var tex = TextureFor(mat.mainTexture);
         var program = Surface(mat.shader == ShaderKind.Unlit, SurfaceForm.Instanced, tex is not null, receive && _shadowReady);
         UseSurface(program);
@@ -663,8 +686,9 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         var mat = item.Material;
         if (r is BillboardRenderer br) { DrawBillboards(br, mat); return; }
         if (!Geometry(r, out var gpu, out var model, out var skinned)) return;
+        if (mat.shader == ShaderKind.Water && !mat.transparent) { DrawWater(r, gpu, model, mat); return; }
         var tex = TextureFor(mat.mainTexture);
-        var receive = r.receiveShadows && _shadowReady;
+        var receive = r.receiveShadows && ReachesShadow(r.bounds);
         var form = skinned ? SurfaceForm.Skinned : SurfaceForm.Plain;
         var program = mat.shader switch
         {
@@ -679,12 +703,51 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Matrix4x4.Invert(model, out var inv);
         Gl.Uniform(program.NormalMat, Matrix4x4.Transpose(inv));
         if (skinned) Gl.UniformMatrices(program.Bones, _bones.AsSpan(0, BoneCount((SkinnedMeshRenderer)r)));
-        SetMaterial(program, mat, tex, r.receiveShadows);
+        SetMaterial(program, mat, tex, receive);
         if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
         else { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(1); }
         // Opaque triangles may go in any order, so a large surface sends only what the camera can see.
         Triangles += mat.transparent ? gpu.DrawWhole() : gpu.Draw(_frustum, model);
         DrawCalls++;
+    }
+
+    /// <summary>
+    /// World units added to a box before it is tested against the sun's shadowed sphere: skinned bounds follow the
+    /// root bone, and the sea's waves lift it a little.
+    /// </summary>
+    const float ShadowReachMargin = 0.25f;
+
+    /// <summary>
+    /// Whether a box reaches the sphere in which the sun's shadows fall. Outside it a surface's shadow lookup gives
+    /// full light, so a surface that lies wholly outside is drawn by a program without the lookup.
+    /// </summary>
+    bool ReachesShadow(in Bounds box) => _shadowReady && CellZones.Reaches(box, _shadow.Centre, _shadow.Radius + ShadowReachMargin);
+
+    /// <summary>
+    /// The sea, cell by cell, by the program its distance needs: where shadows fall, with them; nearer than the
+    /// foam and the swells fade out, with those; beyond, without. Each gives the pixels the full program would.
+    /// </summary>
+    void DrawWater(Renderer r, GpuMesh gpu, in Matrix4x4 model, Material mat)
+    {
+        var zones = new CellZones(_shadow.Centre, r.receiveShadows && _shadowReady ? _shadow.Radius + ShadowReachMargin : 0f,
+            _camPos, MathF.Max(Shaders.WaterFoamEnd, Shaders.WaterSwellEnd) + ShadowReachMargin);
+        if (mat.doubleSided) Rlgl.DisableBackfaceCulling();
+        else { Rlgl.EnableBackfaceCulling(); Rlgl.SetCullFace(1); }
+        Matrix4x4.Invert(model, out var inv);
+        var normalMat = Matrix4x4.Transpose(inv);
+        var whole = r.bounds;
+        for (var zone = 0; zone < 3; zone++)
+        {
+            var program = zone switch { 0 => _water, 1 => _waterUnshadowed, _ => _waterFar };
+            UseSurface(program);
+            Gl.Uniform(program.Model, model);
+            Gl.Uniform(program.NormalMat, normalMat);
+            SetMaterial(program, mat, null, zone == 0);
+            var drawn = gpu.Draw(_frustum, model, zones, zone, whole);
+            if (drawn == 0) continue;
+            Triangles += drawn;
+            DrawCalls++;
+        }
     }
 
     void SetMaterial(ShaderProgram p, Material mat, GpuTexture? tex, bool receive)
@@ -697,7 +760,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Gl.Uniform(p.Rim, mat.rim);
         Gl.Uniform(p.Smooth, mat.smoothness);
         Gl.Uniform(p.Receive, receive && _shadowReady ? 1f : 0f);
-        if (p == _water || p == _cheapWater)
+        if (p == _water || p == _waterUnshadowed || p == _waterFar || p == _cheapWater)
         {
             Gl.Uniform(p.Shallow, Rgba(mat.HasColor("_ShallowColor") ? mat.GetColor("_ShallowColor") : new Color(0.35f, 0.85f, 0.9f)));
             Gl.Uniform(p.Deep, Rgba(mat.HasColor("_DeepColor") ? mat.GetColor("_DeepColor") : new Color(0.1f, 0.45f, 0.75f)));
@@ -714,11 +777,12 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         switch (r)
         {
             case MeshRenderer mr when mr.mesh is { } m:
-                var g = MeshFor(m);
+                var g = MeshFor(Detailed(mr, m));
                 if (g is null) return false;
                 gpu = g;
                 return true;
-            case SkinnedMeshRenderer sr when sr.sharedMesh is { } sm:
+            case SkinnedMeshRenderer sr when sr.sharedMesh is { } full:
+                var sm = Detailed(sr, full);
                 var canSkin = sm.boneWeights is { } bw && bw.Length == sm.vertexCount && sm.bindposes is { Length: > 0 }
                     && sr.bones.Length > 0 && BonesPresent(sr);
                 if (!canSkin)
@@ -741,6 +805,38 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
                 return gpu is not null;
         }
         return false;
+    }
+
+    /// <summary>
+    /// Where a mesh's diagonal covers fewer pixels of the picture than this, its lighter version is drawn: a racer
+    /// seen from the race camera is under a hundred pixels tall, where the lighter mesh's triangles are still a few
+    /// pixels each and its outline as round as the full one's; nearer, a face and hands keep their full detail.
+    /// </summary>
+    const float LighterBelowPixels = 130f;
+
+    // How the current view measures size: pixels covered by one world unit at one unit's distance (or at any
+    // distance, looking orthographically), and from where.
+    float _pixelsAtUnit;
+    bool _sizeOrthographic;
+    Vector3 _sizeFrom;
+
+    void MeasureSizesFrom(Camera cam, int viewportHeight)
+    {
+        _sizeOrthographic = cam.orthographic;
+        _pixelsAtUnit = cam.orthographic
+            ? viewportHeight / (2f * MathF.Max(cam.orthographicSize, 1e-4f))
+            : viewportHeight / (2f * MathF.Tan(cam.fieldOfView * MathF.PI / 360f));
+        _sizeFrom = cam.transform.position;
+    }
+
+    /// <summary>The mesh to draw for a renderer: its lighter version where it is small on screen.</summary>
+    Mesh Detailed(Renderer r, Mesh mesh)
+    {
+        if (mesh.lighter is not { } lighter || lighter.IsDisposed) return mesh;
+        var box = mesh.bounds.Transformed(r.transform.localToWorldMatrix);
+        var across = 2f * box.extents.Length() * _pixelsAtUnit;
+        if (!_sizeOrthographic) across /= MathF.Max(Vector3.Distance(box.center, _sizeFrom), 1e-3f);
+        return across < LighterBelowPixels ? lighter : mesh;
     }
 
     int BoneCount(SkinnedMeshRenderer sr) => Math.Min(Shaders.MaxBones, Math.Min(sr.bones.Length, sr.sharedMesh?.bindposes?.Length ?? 0));
@@ -851,7 +947,7 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         Gl.DeleteVertexArray(_emptyVao);
         Rlgl.UnloadTexture(_noise);
         if (_fbm != 0) Rlgl.UnloadTexture(_fbm);
-        foreach (var p in new[] { _water, _cheapWater, _sky, _depth, _depthSkinned, _depthInstanced }) p?.Dispose();
+        foreach (var p in new[] { _water, _waterUnshadowed, _waterFar, _cheapWater, _sky, _depth, _depthSkinned, _depthInstanced }) p?.Dispose();
         foreach (var p in _surfaces) p?.Dispose();
         if (Slot.Peek() == this) Slot.Value = null;
         if (_app.Renderer == this) _app.Renderer = null;

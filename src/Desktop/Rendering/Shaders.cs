@@ -166,6 +166,12 @@ internal static class Shaders
         float fbm(vec2 p) { return texture(uFbm, p * (1.0 / 32.0)).r; }
         """;
 
+    /// <summary>
+    /// Distances from the camera, in world units, where the sea's foam and its swells have faded out whole: water
+    /// farther off than both is drawn by a program without them (FAR), which gives the same pixels for less.
+    /// </summary>
+    public const float WaterFoamEnd = 30f, WaterSwellEnd = 40f;
+
     public const string WaterFragment = Common + Noise + """
         in vec3 vWorld;
         in vec3 vNormal;
@@ -174,7 +180,6 @@ internal static class Shaders
         uniform vec4 uShallow;
         uniform vec4 uDeep;
         uniform vec4 uFoam;
-        uniform float uReceive;
         out vec4 fragColor;
         void main() {
             vec2 p = vWorld.xz;
@@ -191,8 +196,9 @@ internal static class Shaders
             // Foam: thin ripple lines where two drifting noise fields cross, fading out with distance before
             // they would shimmer.
             float d = distance(vWorld, uCamPos);
-            float patches = smoothstep(0.35, 0.7, noise(p * 0.35 + vec2(t * 0.03, -t * 0.02))) * (1.0 - smoothstep(6.0, 30.0, d));
             float foam = 0.0;
+        #ifndef FAR
+            float patches = smoothstep(0.35, 0.7, noise(p * 0.35 + vec2(t * 0.03, -t * 0.02))) * (1.0 - smoothstep(FoamEnd - 24.0, FoamEnd, d));
             // The two noise fields are read only where a patch of foam can show: most of the sea has none, and
             // far water none at all. (A software rasteriser shades blocks of pixels together, so the lines'
             // screen-space width below still sees its neighbours.)
@@ -204,13 +210,22 @@ internal static class Shaders
                 float ripple = 1.0 - smoothstep(width * 0.5, width, gap);
                 foam = ripple * patches * 0.9;
             }
-            float shadow = uReceive > 0.5 ? sunShadow(vWorld, vec3(0.0, 1.0, 0.0)) : 1.0;
+        #endif
+        #ifdef RECEIVE
+            float shadow = sunShadow(vWorld, vec3(0.0, 1.0, 0.0));
+        #else
+            float shadow = 1.0;
+        #endif
             // Broad swells drifting across, lighter on their crests, fading out with distance.
-            float near = 1.0 - smoothstep(10.0, 40.0, d);
+        #ifdef FAR
+            c *= 0.94;
+        #else
+            float near = 1.0 - smoothstep(SwellEnd - 30.0, SwellEnd, d);
             if (near > 0.0) {
                 float swell = sin(dot(p, vec2(0.55, 0.83)) * 1.3 - t * 1.4) * 0.5 + sin(dot(p, vec2(-0.71, 0.7)) * 0.9 - t * 1.1) * 0.5;
                 c *= 0.94 + 0.08 * swell * near;
             } else c *= 0.94;
+        #endif
             c = mix(c, uFoam.rgb, foam * uFoam.a);
             c *= mix(uAmbGround + 0.35, vec3(1.0), 0.55) * 0.35 + uSunColor * (0.65 * mix(0.55, 1.0, shadow));
             vec3 h = normalize(uSunDir + v);
@@ -436,7 +451,8 @@ internal static class Shaders
 
     public static string Build(string body, params string[] defines)
     {
-        var head = "#version 330\n#define MAX_BONES " + MaxBones + "\n#define MAX_INSTANCES " + MaxInstances + "\n";
+        var head = "#version 330\n#define MAX_BONES " + MaxBones + "\n#define MAX_INSTANCES " + MaxInstances + "\n"
+            + FormattableString.Invariant($"const float FoamEnd = {WaterFoamEnd:0.0###};\nconst float SwellEnd = {WaterSwellEnd:0.0###};\n");
         foreach (var d in defines) head += "#define " + d + "\n";
         return head + body;
     }

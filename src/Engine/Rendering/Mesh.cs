@@ -47,6 +47,11 @@ public sealed class Mesh : IDisposable
     /// <summary>For each bone, the inverse of its bind pose in the mesh's space.</summary>
     public Matrix4x4[]? bindposes { get; set; }
     public Bounds bounds { get; set; }
+    /// <summary>
+    /// The same surface in fewer triangles (same bones, colours and texture places), which a renderer draws in this
+    /// one's place where the mesh is small on screen. It belongs to this mesh and goes with it.
+    /// </summary>
+    public Mesh? lighter { get; set; }
     public int Version { get; private set; }
     public object? GpuHandle { get; set; }
     public bool IsDisposed { get; private set; }
@@ -81,6 +86,7 @@ public sealed class Mesh : IDisposable
     {
         if (IsDisposed) return;
         IsDisposed = true;
+        lighter?.Dispose();
         if (GpuHandle is not null && App.HasCurrent) App.Current.Renderer?.Release(this);
         GpuHandle = null;
     }

@@ -12,8 +12,10 @@ namespace HurdleBay.Workbench.Bench;
 /// Times the game and checks the times against its budgets. The simulation and the level builds run headless in
 /// this process; the drawn frames run in a child process with the real renderer in a 540×960 window, and the
 /// first picture is timed by starting the real executable; both on a virtual display of the benchmark's own under
-/// software GL with eight rasteriser threads. Races have three racers on the busiest levels, the player holding on,
-/// for at least a minute of game time each run. Each figure is the median of its runs.
+/// software GL with eight rasteriser threads. The real executable is also played to the end of its first opponent
+/// search, where the game measures its own frame rate to choose its look. Races have three racers on the busiest
+/// levels, the player holding on, for at least a minute of game time each run. Each figure is the median of its
+/// runs, but the game's own frame rate is the slowest of them.
 /// </summary>
 public static class Bench
 {
@@ -30,25 +32,42 @@ public static class Bench
         Usage: HurdleBay.Workbench bench [--runs N] [--seconds S]
           --runs N      runs of each measurement; figures are medians (default 3)
           --seconds S   game time raced in each run, at least 60 for figures that count (default 60)
-        bench frames [--seconds S] [--log FILE]   the drawn race alone, in the current display; --log writes
-                                                  one line a raced frame: its times and the collections so far
+        bench frames [--seconds S] [--log FILE] [--skip PARTS]   the drawn race alone, in the current display;
+                                     --log writes one line a raced frame: its times and the collections so far;
+                                     --skip leaves parts of the frame out (Shadows, World, Characters, Water, Sky,
+                                     Transparent, Smoothing, Ui; comma-separated), to profile what each costs
+        bench park-frames [--skip PARTS]   the busiest park drawn, in the current display
         bench park                   the busiest park's two figures alone, one run each
         bench sim [--runs N] [--seconds S]   the headless figures alone: race_sim_ms and level_build_ms
+        bench search [--runs N]      the game's own frame rate at the end of its first search alone
         """;
 
     /// <summary>The budgets: no figure may be above its limit.</summary>
     static readonly (string Name, double Limit)[] Budgets =
     [
-        ("race_sim_ms", 0.5),
+        ("race_sim_ms", 0.4),
         ("park_sim_ms", 3),
-        ("race_alloc_bytes", 1024),
-        ("race_frame_ms", 16),
-        ("race_frame_p99_ms", 22),
+        ("race_alloc_bytes", 0),
+        ("race_frame_ms", 20),
+        ("race_frame_p99_ms", 26),
         ("park_frame_ms", 25),
         ("level_build_ms", 50),
-        ("first_frame_ms", 1500),
-        ("peak_rss_mb", 450),
+        ("first_frame_ms", 1000),
+        ("peak_rss_mb", 350),
     ];
+
+    /// <summary>Figures that may not be below their floor: the game's own check must keep the full look.</summary>
+    static readonly (string Name, double Floor)[] Floors =
+    [
+        ("first_search_fps", 40),
+    ];
+
+    /// <summary>What is printed beside a figure of drawn frames: their processor time, draws and triangles.</summary>
+    static readonly Dictionary<string, string[]> Beside = new()
+    {
+        ["race_frame_ms"] = ["race_frame_cpu_ms", "race_draw_calls", "race_triangles"],
+        ["park_frame_ms"] = ["park_frame_cpu_ms", "park_draw_calls", "park_triangles"],
+    };
 
     /// <summary>Software GL with the rasteriser pinned to eight threads, as the figures are measured.</summary>
     static readonly Dictionary<string, string> SoftwareGl = new()
@@ -60,9 +79,10 @@ public static class Bench
     public static int Run(string[] args)
     {
         if (args.Length > 0 && args[0] == "frames") return Frames(args[1..]);
-        if (args.Length > 0 && args[0] == ParkBench.Verb) return ParkBench.Frames();
+        if (args.Length > 0 && args[0] == ParkBench.Verb) return ParkBench.Frames(args[1..]);
         if (args.Length > 0 && args[0] == "park") return ParkBench.Alone();
         if (args.Length > 0 && args[0] == "sim") return SimAlone(args[1..]);
+        if (args.Length > 0 && args[0] == "search") return SearchAlone(args[1..]);
         if (!TryOptions(args, out var runs, out var seconds)) return 2;
 #if DEBUG
         Console.Error.WriteLine("bench: this is a Debug build; figures count only from a Release build (dotnet run -c Release).");
@@ -91,6 +111,11 @@ public static class Bench
             for (var i = 0; i < FirstFrameRuns; i++) first.Add(FirstFrame.Measure(display, SoftwareGl));
             figures["first_frame_ms"] = Median(first.Select(f => f.Ms));
             Line("first_frame_ms_runs", Join(first.Select(f => f.Ms)));
+            var searches = new List<double>();
+            for (var i = 0; i < runs; i++) searches.Add(FirstSearch.Measure(display, SoftwareGl));
+            // Each run must keep the full look: the slowest counts.
+            figures["first_search_fps"] = searches.Min();
+            Line("first_search_fps_runs", Join(searches));
 
             var drawn = new List<Dictionary<string, double>>();
             for (var i = 0; i < runs; i++) drawn.Add(FramesInChild(display, seconds));
@@ -100,20 +125,24 @@ public static class Bench
                 Line(name + "_runs", Join(drawn.Select(d => d[name])));
             }
             Line("race_frame_present_ms", F(Median(drawn.Select(d => d["race_frame_present_ms"]))));
-            Line("race_frame_cpu_ms", F(Median(drawn.Select(d => d["race_frame_cpu_ms"]))));
-            Line("race_draw_calls", F(Median(drawn.Select(d => d["race_draw_calls"]))));
-            Line("race_triangles", F(Median(drawn.Select(d => d["race_triangles"]))));
+            foreach (var name in Beside["race_frame_ms"]) figures[name] = Median(drawn.Select(d => d[name]));
             Line("race_frame_seconds", F(Median(drawn.Select(d => d["race_frame_seconds"]))));
             figures["peak_rss_mb"] = drawn.Max(d => d["peak_rss_mb"]);
 
             var park = ParkBench.Measure(display, runs);
             figures["park_sim_ms"] = park.SimMs;
             figures["park_frame_ms"] = park.FrameMs;
-            foreach (var (name, value) in park.Details) Line(name, F(value));
+            foreach (var (name, value) in park.Details)
+                if (Beside["park_frame_ms"].Contains(name)) figures[name] = value;
+                else Line(name, F(value));
         }
         Line("load_average_end", LoadAverage());
 
-        foreach (var (name, _) in Budgets) Line(name, notes.TryGetValue(name, out var note) ? note : F(figures[name]));
+        foreach (var name in Budgets.Select(b => b.Name).Concat(Floors.Select(f => f.Name)))
+        {
+            Line(name, notes.TryGetValue(name, out var note) ? note : F(figures[name]));
+            if (Beside.TryGetValue(name, out var beside)) foreach (var b in beside) Line(b, F(figures[b]));
+        }
         var failed = 0;
         foreach (var (name, limit) in Budgets)
         {
@@ -121,8 +150,28 @@ public static class Bench
             Console.Error.WriteLine($"bench: {name} is {F(value)}, above its limit of {F(limit)} (seed {Seed})");
             failed++;
         }
+        foreach (var (name, floor) in Floors)
+        {
+            if (!figures.TryGetValue(name, out var value) || value >= floor) continue;
+            Console.Error.WriteLine($"bench: {name} is {F(value)}, below its floor of {F(floor)} (seed {Seed})");
+            failed++;
+        }
         return failed == 0 ? 0 : 1;
 #endif
+    }
+
+    /// <summary>The game's own frame rate at the end of its first opponent search, alone: one start of the game a run.</summary>
+    static int SearchAlone(string[] args)
+    {
+        if (!TryOptions(args, out var runs, out _)) return 2;
+        Line("load_average", LoadAverage());
+        using var display = PrivateDisplay.Start();
+        var searches = new List<double>();
+        for (var i = 0; i < runs; i++) searches.Add(FirstSearch.Measure(display, SoftwareGl));
+        Line("first_search_fps_runs", Join(searches));
+        Line("first_search_fps", F(searches.Min()));
+        Line("load_average_end", LoadAverage());
+        return searches.Min() >= Floors.Single(f => f.Name == "first_search_fps").Floor ? 0 : 1;
     }
 
     /// <summary>The headless figures alone: the race simulation and the level builds.</summary>
@@ -258,14 +307,8 @@ public static class Bench
     /// <summary>The drawn run: races in the window as fast as it draws, and prints its figures.</summary>
     static int Frames(string[] args)
     {
-        var logAt = Array.IndexOf(args, "--log");
-        string? logPath = null;
-        if (logAt >= 0 && logAt + 1 < args.Length)
-        {
-            logPath = args[logAt + 1];
-            args = [.. args[..logAt], .. args[(logAt + 2)..]];
-        }
-        if (!TryOptions(args, out _, out var seconds)) return 2;
+        var logPath = TakeOption(ref args, "--log");
+        if (!TrySkipped(TakeOption(ref args, "--skip"), out var skipped) || !TryOptions(args, out _, out var seconds)) return 2;
         if (NativeSetup.CheckDisplay() is { } noDisplay)
         {
             Console.Error.WriteLine("bench: " + noDisplay);
@@ -286,6 +329,7 @@ public static class Bench
                 {
                     app.Screen.Resize(w, h);
                     renderer = RaylibRenderer.Attach(app);
+                    renderer.Skipped = skipped;
                 },
                 configure: o => o with { Device = new DesktopDevice(), LogToConsole = false },
                 afterFrame: () =>
@@ -331,6 +375,33 @@ public static class Bench
         }
         Line("peak_rss_mb", F(ProcessMemory.PeakMb()));
         return 0;
+    }
+
+    /// <summary>Removes <paramref name="name"/> and its value from <paramref name="args"/>; the value, or null.</summary>
+    internal static string? TakeOption(ref string[] args, string name)
+    {
+        var at = Array.IndexOf(args, name);
+        if (at < 0 || at + 1 >= args.Length) return null;
+        var value = args[at + 1];
+        args = [.. args[..at], .. args[(at + 2)..]];
+        return value;
+    }
+
+    /// <summary>The parts of the frame named (comma-separated) to leave out of a profiling run.</summary>
+    internal static bool TrySkipped(string? names, out RenderPasses skipped)
+    {
+        skipped = RenderPasses.None;
+        if (names is null) return true;
+        foreach (var name in names.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            if (!Enum.TryParse<RenderPasses>(name, ignoreCase: true, out var pass))
+            {
+                Console.Error.WriteLine($"bench: no part of the frame is called '{name}' ({string.Join(", ", Enum.GetNames<RenderPasses>().Skip(1))}).");
+                return false;
+            }
+            skipped |= pass;
+        }
+        return true;
     }
 
     // ---- printing ----

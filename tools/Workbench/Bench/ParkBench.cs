@@ -87,8 +87,9 @@ static class ParkBench
     const double SimBudgetMs = 3, FrameBudgetMs = 25;
 
     /// <summary>The drawn run, in its own process: fills the park undrawn, then draws it and prints its figures.</summary>
-    public static int Frames()
+    public static int Frames(string[] args)
     {
+        if (!Bench.TrySkipped(Bench.TakeOption(ref args, "--skip"), out var skipped)) return 2;
         if (NativeSetup.CheckDisplay() is { } noDisplay)
         {
             Console.Error.WriteLine("bench: " + noDisplay);
@@ -105,6 +106,7 @@ static class ParkBench
             Fill(host);
             // The renderer joins only now, so that the filling is not drawn.
             renderer = RaylibRenderer.Attach(host.App);
+            renderer.Skipped = skipped;
             RaiseCamera();
             var warm = (int)(DrawnWarmUpSeconds / FrameSeconds);
             var frames = (int)(DrawnSeconds / FrameSeconds);
