@@ -77,52 +77,57 @@ public sealed class Soak
     }
 
     /// <summary>Plays <paramref name="races"/> races (bonus levels count) from a fresh data folder.</summary>
-    public static SoakResult Run(int races, int seed, bool monkey = false, Action<string>? log = null) =>
-        new Soak(races, seed, monkey, log).Play();
-
-    SoakResult Play()
+    public static SoakResult Run(int races, int seed, bool monkey = false, Action<string>? log = null)
     {
         var dir = Path.Combine(Path.GetTempPath(), "hurdlebay-soak-" + Guid.NewGuid().ToString("N"));
         try
         {
             // Hundreds of races send thousands of events: the built-in backend keeps them on disk only.
-            _game = HeadlessGame.Boot(_seed, dir, rethrow: false, keepEvents: false);
-            var steps = 0;
-            var stepLimit = _races * 40 + 40;
-            while (_played < _races && steps++ < stepLimit)
-            {
-                try
-                {
-                    if (_monkey) Mischief();
-                    var errors = _game.Errors;
-                    var before = _played;
-                    Advance();
-                    if (_played != before && _played % SampleEvery == 0) _sampleDue = true;
-                    if (_game.Errors > errors && errors == 0)
-                        _log($"first error at race {_played}: level {GamePlayManager.Instance?.CurrentLevel}, season {SeasonManager.CurrentSeason} race {SeasonManager.CurrentStage + 1}");
-                    Check();
-                }
-                catch (StuckException e)
-                {
-                    _stuck++;
-                    _log("stuck: " + e.Message.Split('\n')[0]);
-                    Restart();
-                }
-            }
-            if (_played < _races) _problems.Add($"only {_played} of {_races} races were played in {stepLimit} steps");
-            if (_memory.Count == 0 || _memory[^1].Races != _played) Sample();
-            CheckMemory();
-            NoteErrors();
-            var exceptions = _exceptionsBefore + _game.Errors;
-            _game.Dispose();
-            return new SoakResult(_seed, _played, exceptions, _stuck, _restarts, _problems, _memory,
-                _lowestGold == int.MaxValue ? 0 : _lowestGold, _owned.Count);
+            using var game = HeadlessGame.Boot(seed, dir, rethrow: false, keepEvents: false);
+            return new Soak(races, seed, monkey, log).Play(game);
         }
         finally
         {
             try { Directory.Delete(dir, recursive: true); }
             catch (IOException) { }
         }
+    }
+
+    /// <summary>Plays on from wherever <paramref name="game"/> stands, for <paramref name="races"/> races.</summary>
+    public static SoakResult Run(HeadlessGame game, int races, int seed, bool monkey = false, Action<string>? log = null) =>
+        new Soak(races, seed, monkey, log).Play(game);
+
+    SoakResult Play(HeadlessGame game)
+    {
+        _game = game;
+        var steps = 0;
+        var stepLimit = _races * 40 + 40;
+        while (_played < _races && steps++ < stepLimit)
+        {
+            try
+            {
+                if (_monkey) Mischief();
+                var errors = _game.Errors;
+                var before = _played;
+                Advance();
+                if (_played != before && _played % SampleEvery == 0) _sampleDue = true;
+                if (_game.Errors > errors && errors == 0)
+                    _log($"first error at race {_played}: level {GamePlayManager.Instance?.CurrentLevel}, season {SeasonManager.CurrentSeason} race {SeasonManager.CurrentStage + 1}");
+                Check();
+            }
+            catch (StuckException e)
+            {
+                _stuck++;
+                _log("stuck: " + e.Message);
+                Restart();
+            }
+        }
+        if (_played < _races) _problems.Add($"only {_played} of {_races} races were played in {stepLimit} steps");
+        if (_memory.Count == 0 || _memory[^1].Races != _played) Sample();
+        CheckMemory();
+        NoteErrors();
+        return new SoakResult(_seed, _played, _exceptionsBefore + _game.Errors, _stuck, _restarts, _problems, _memory,
+            _lowestGold == int.MaxValue ? 0 : _lowestGold, _owned.Count);
     }
 
     bool InPark => _game.App.Scenes.ActiveScene?.name == FunCityScene.Name;
@@ -164,16 +169,20 @@ public sealed class Soak
                 g.WaitForResult();
                 break;
             case Panel.LevelCompleted:
-                g.WaitForResult();
-                if (_monkey) TapOneOf("claimXButton", "continueButton", "nextLevelButton", "completeSeasonButton", "tryAgainButton",
-                        "tryAgainWithVideoButton", "exitButton", "chestRoomButton", "resultFunCityButton");
-                else g.Continue();
+                if (ResultWaits(Panel.LevelCompleted, () => g.Ui.levelCompletedUi.ButtonsReady, () => g.Ui.levelCompletedUi.ChoiceTaken, "the result's buttons"))
+                {
+                    if (_monkey) TapOneOf("claimXButton", "continueButton", "nextLevelButton", "completeSeasonButton", "tryAgainButton",
+                            "tryAgainWithVideoButton", "exitButton", "chestRoomButton", "resultFunCityButton");
+                    else g.Continue();
+                }
                 AfterChoice();
                 break;
             case Panel.BonusCompleted:
-                g.Until(() => g.Tappable("bonusExitButton"), HeadlessGame.ScreenSecondsLimit, "the bonus result's buttons");
-                if (_monkey) TapOneOf("bonusExitButton", "bonusRaceAgainButton", "bonusCollectXButton");
-                else g.Tap("bonusExitButton");
+                if (ResultWaits(Panel.BonusCompleted, () => g.Tappable("bonusExitButton"), () => g.Ui.bonusCompletedUi.ChoiceTaken, "the bonus result's buttons"))
+                {
+                    if (_monkey) TapOneOf("bonusExitButton", "bonusRaceAgainButton", "bonusCollectXButton");
+                    else g.Tap("bonusExitButton");
+                }
                 AfterChoice();
                 break;
             case Panel.ChestRoom:
@@ -183,6 +192,16 @@ public sealed class Soak
                 g.StepSeconds(0.5f);
                 break;
         }
+    }
+
+    /// <summary>
+    /// Waits for a result's buttons; false when the choice was taken first (a monkey's stray tap lands on a result
+    /// button as a player's would) or the result is gone, and the game moves on by itself.
+    /// </summary>
+    bool ResultWaits(Panel result, Func<bool> ready, Func<bool> taken, string what)
+    {
+        _game.Until(() => ready() || taken() || _game.Panel != result, HeadlessGame.ScreenSecondsLimit, what);
+        return !taken() && _game.Panel == result;
     }
 
     HeadlessGame.Style RaceStyle()
