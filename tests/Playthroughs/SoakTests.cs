@@ -51,7 +51,7 @@ public class SoakMemoryTrendTests
     {
         // The cache is held over every third sample, as after a park visit with no restart since.
         var samples = Samples(r => 96 + (long)(leakPerRace * (r - 100)) + (r / 50 % 3 == 0 ? cacheMb : 0));
-        var growth = Soak.TrendGrowth(samples) / MB;
+        var growth = Soak.TrendGrowth(samples, m => m.ManagedBytes) / MB;
         Assert.True(Math.Abs(growth - expectedMb) < 8, $"{what}: {growth:0.0} MB");
     }
 }
