@@ -30,9 +30,9 @@ dotnet test HurdleBay.slnx -c Release --no-build
 # their memory is judged by its trend too. Each exits non-zero on an exception, a stuck screen, negative gold,
 # an owned thing lost or memory that grows.
 soak() { nice -n 10 dotnet run -c Release --no-build --project tools/Workbench -- soak "$@"; }
-soak --races 150 --seed 1 &
+soak --races 200 --seed 1 &
 plain=$!
-soak --races 150 --seed 2 --monkey &
+soak --races 200 --seed 2 --monkey &
 monkey=$!
 trap 'kill "$plain" "$monkey" 2>/dev/null || true' EXIT
 

@@ -20,8 +20,9 @@ public sealed record SoakResult(int Seed, int Races, int Exceptions, int Stuck, 
 /// <summary>
 /// Plays the whole game headless through pointer events, race after race, taking every screen's way on. The
 /// monkey also taps at random, pauses and resumes, visits the store, the theme park and the nickname, picks
-/// result buttons at random and quits and starts again. A run that gets stuck is counted and started again;
-/// gold must never go below zero, and nothing owned may ever be lost.
+/// result buttons at random and quits and starts again. Both kinds spend now and then what they earned, in the
+/// store and in the park. A run that gets stuck is counted and started again; gold must never go below zero, and
+/// nothing owned (an item, a ride's stage, a shop, an upgrade's level) may ever be lost.
 /// </summary>
 public sealed class Soak
 {
@@ -54,7 +55,7 @@ public sealed class Soak
     HeadlessGame _game = null!;
     int _played, _stuck, _restarts, _exceptionsBefore;
     int _lowestGold = int.MaxValue;
-    bool _sampleDue, _spendDue;
+    bool _sampleDue, _spendDue, _parkSinceBoot;
     int _parkVisits, _storeVisits, _restartsSinceSample;
 
     Soak(int races, int seed, bool monkey, Action<string>? log)
@@ -93,7 +94,8 @@ public sealed class Soak
         _spending = new SoakSpending(game);
         var steps = 0;
         var stepLimit = _races * 40 + 40;
-        while (_played < _races && steps++ < stepLimit)
+        // A sample due after the last race is still taken where every other one is, at the menu or the search.
+        while ((_played < _races || _sampleDue) && steps++ < stepLimit)
         {
             try
             {
@@ -141,9 +143,17 @@ public sealed class Soak
         {
             case Panel.MainPanel:
                 g.WaitForMenu();
+                // The park keeps what it built until the game closes: once it is open, every sample is taken
+                // with it built, so that a restart between two samples does not pass for a change in memory.
+                if (_sampleDue && !_parkSinceBoot && g.Tappable("funCityButton")) _spendDue = true;
+                if (_spendDue)
+                {
+                    Spend();
+                    if (g.Panel != Panel.MainPanel) break;
+                    g.WaitForMenu();
+                }
                 if (_sampleDue) Sample();
-                if (_spendDue) Spend();
-                else if (_monkey && _random.NextDouble() < DetourChance) Detour();
+                if (_monkey && _random.NextDouble() < DetourChance) Detour();
                 else g.Tap("tapToStartTrigger");
                 break;
             case Panel.SearchPanel or Panel.BonusLoading:
@@ -301,6 +311,7 @@ public sealed class Soak
     /// <summary>Follows the park's tutorial and closes its popups, then plays on, back in the main scene.</summary>
     void LeavePark()
     {
+        _parkSinceBoot = true;
         var g = _game;
         var frames = (int)(HeadlessGame.ScreenSecondsLimit / HeadlessHost.FrameSeconds);
         for (var i = 0; i < frames && InPark; i++)
@@ -347,6 +358,7 @@ public sealed class Soak
         NoteErrors();
         _exceptionsBefore += _game.Errors;
         _restarts++;
+        _parkSinceBoot = false;
         _restartsSinceSample++;
         try { _game.Restart(); }
         catch (StuckException e)
@@ -399,6 +411,7 @@ public sealed class Soak
         var warm = _memory.FirstOrDefault(m => m.Races >= WarmRaces);
         if (warm.Races == 0) return;
         var late = _memory.Where(m => m.Races >= warm.Races).ToList();
+        if (late.Count < 2) return;
         _managedGrowth = Judge("the managed heap", late, m => m.ManagedBytes, AllowedGrowthBytes, AllowedSpikeBytes);
         _processGrowth = Judge("the process's memory", late, m => m.ProcessBytes, AllowedProcessGrowthBytes, AllowedProcessSpikeBytes);
     }
