@@ -55,7 +55,7 @@ public sealed class Soak
     HeadlessGame _game = null!;
     int _played, _stuck, _restarts, _exceptionsBefore;
     int _lowestGold = int.MaxValue;
-    bool _sampleDue, _spendDue, _parkSinceBoot;
+    bool _sampleDue, _spendDue, _parkSinceBoot, _parkOpen;
     int _parkVisits, _storeVisits, _restartsSinceSample;
 
     Soak(int races, int seed, bool monkey, Action<string>? log)
@@ -145,7 +145,8 @@ public sealed class Soak
                 g.WaitForMenu();
                 // The park keeps what it built until the game closes: once it is open, every sample is taken
                 // with it built, so that a restart between two samples does not pass for a change in memory.
-                if (_sampleDue && !_parkSinceBoot && g.Tappable("funCityButton")) _spendDue = true;
+                _parkOpen |= g.Tappable("funCityButton");
+                if (_sampleDue && !_parkSinceBoot && _parkOpen) _spendDue = true;
                 if (_spendDue)
                 {
                     Spend();
@@ -157,7 +158,8 @@ public sealed class Soak
                 else g.Tap("tapToStartTrigger");
                 break;
             case Panel.SearchPanel or Panel.BonusLoading:
-                if (_sampleDue) Sample();
+                // Without the park built since the last boot, a sample waits for the menu, where it is built first.
+                if (_sampleDue && (_parkSinceBoot || !_parkOpen)) Sample();
                 g.Until(() => GamePlayManager.Instance is { isGameStarted: true, LevelEnded: false }, HeadlessGame.ScreenSecondsLimit, "the start of the race");
                 break;
             case Panel.GamePlay when race is { IsBonusLevel: true }:
