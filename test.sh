@@ -26,6 +26,19 @@ dotnet format HurdleBay.slnx --verify-no-changes --no-restore
 dotnet build HurdleBay.slnx -c Release --no-restore
 dotnet test HurdleBay.slnx -c Release --no-build
 
+# Short soaks, plain and as a monkey, each on a core of its own beside the stage trial: past race 100, so that
+# their memory is judged by its trend too. Each exits non-zero on an exception, a stuck screen, negative gold,
+# an owned thing lost or memory that grows.
+soak() { nice -n 10 dotnet run -c Release --no-build --project tools/Workbench -- soak "$@"; }
+soak --races 200 --seed 1 &
+plain=$!
+soak --races 200 --seed 2 --monkey &
+monkey=$!
+trap 'kill "$plain" "$monkey" 2>/dev/null || true' EXIT
+
 # The stage trial: every stage in each lane, at each heading, at 60 and at 30 frames a second. It exits non-zero
 # when a stage is unpassable, a timed hazard harmless or an opponent stuck, and when it crashes.
 nice -n 10 dotnet run -c Release --no-build --project tools/Workbench -- stages
+wait "$plain"
+wait "$monkey"
+trap - EXIT

@@ -1,4 +1,5 @@
 using HurdleBay.Content;
+using Panel = HurdleBay.Game.Screens.Panels.UiManager.UiPanelType;
 
 namespace HurdleBay.Playthroughs;
 
@@ -14,6 +15,23 @@ public class SoakTests
         var result = Soak.Run(races: 5, seed, monkey, lines.Add);
         Assert.True(result.Passed, $"soak --races 5 --seed {seed}{(monkey ? " --monkey" : "")}: {result}\n{string.Join("\n", lines)}");
         Assert.Equal(5, result.Races);
+    }
+
+    [Fact]
+    public void A_bonus_result_whose_play_again_was_tapped_stray_is_played_on_to_its_replay_and_left()
+    {
+        using var game = HeadlessGame.Boot(seed: 5, remote: new Dictionary<string, object>(HeadlessGame.WeakOpponents) { ["BonusLevelInfo"] = "1,5" });
+        game.Tap("tapToStartTrigger").WinRace().Continue();
+        game.Until(() => game.Season == 2 && game.Panel == Panel.MainPanel, 10f, "the second season");
+        game.Tap("tapToStartTrigger").PlayBonusLevel();
+        // A monkey's tap anywhere, landing on the result's play again before the soak chose.
+        game.Tap("bonusRaceAgainButton");
+
+        var lines = new List<string>();
+        var result = Soak.Run(game, races: 2, seed: 5, log: lines.Add);
+        Assert.True(result.Passed, $"{result}\n{string.Join("\n", lines)}");
+        Assert.Equal(2, result.Races);
+        Assert.False(game.Race.IsBonusLevel, "the replayed bonus level was not left");
     }
 }
 
@@ -33,7 +51,7 @@ public class SoakMemoryTrendTests
     {
         // The cache is held over every third sample, as after a park visit with no restart since.
         var samples = Samples(r => 96 + (long)(leakPerRace * (r - 100)) + (r / 50 % 3 == 0 ? cacheMb : 0));
-        var growth = Soak.TrendGrowth(samples) / MB;
+        var growth = Soak.TrendGrowth(samples, m => m.ManagedBytes) / MB;
         Assert.True(Math.Abs(growth - expectedMb) < 8, $"{what}: {growth:0.0} MB");
     }
 }

@@ -48,7 +48,12 @@ public static class SoakVerb
         Console.WriteLine($"restarts: {result.Restarts}");
         Console.WriteLine($"lowest gold: {result.LowestGold}");
         Console.WriteLine($"owned items: {result.Owned}");
+        Console.WriteLine($"owned in the park: {result.ParkOwned}");
+        Console.WriteLine($"bought: {result.Bought}");
         foreach (var m in result.Memory) Console.WriteLine("memory " + m);
+        if (!double.IsNaN(result.ManagedGrowth))
+            Console.WriteLine(FormattableString.Invariant(
+                $"trend from race {Soak.WarmRaces}: managed {result.ManagedGrowth / 1048576.0:+0.0;-0.0} MB, process {result.ProcessGrowth / 1048576.0:+0.0;-0.0} MB"));
         foreach (var p in result.Problems) Console.WriteLine("problem: " + p);
         if (result.Passed) return 0;
         Console.Error.WriteLine($"soak failed; repeat it with: soak --races {races} --seed {seed}{(monkey ? " --monkey" : "")}");

@@ -105,8 +105,9 @@ public static class ScreenSprites
         var tex = SkiaPixels.Draw(size, size, c =>
         {
             using var p = new SKPaint { IsAntialias = true };
-            p.Shader = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size / 2f), size * 0.6f,
+            using var glow = SKShader.CreateRadialGradient(new SKPoint(size / 2f, size / 2f), size * 0.6f,
                 [SKColors.Transparent, SKColors.Transparent, SKColors.White], [0f, 0.6f, 1f], SKShaderTileMode.Clamp);
+            p.Shader = glow;
             c.DrawRect(new SKRect(0, 0, size, size), p);
         }, "edge glow");
         return Sprite.Create(tex, pixelsPerUnit: Ppu);
@@ -146,8 +147,9 @@ public static class ScreenSprites
                 var a1 = a0 + MathF.PI / rays;
                 using var path = SKPath.ParseSvgPathData(FormattableString.Invariant(
                     $"M0 0 L{MathF.Cos(a0) * size / 2f} {MathF.Sin(a0) * size / 2f} L{MathF.Cos(a1) * size / 2f} {MathF.Sin(a1) * size / 2f} Z"));
-                p.Shader = SKShader.CreateRadialGradient(new SKPoint(0, 0), size / 2f,
+                using var ray = SKShader.CreateRadialGradient(new SKPoint(0, 0), size / 2f,
                     [Sk(color), Sk(color with { a = 0f })], SKShaderTileMode.Clamp);
+                p.Shader = ray;
                 c.DrawPath(path, p);
             }
         }, "burst");
@@ -201,10 +203,8 @@ public static class ScreenSprites
     {
         var tex = SkiaPixels.Draw(8, 256, c =>
         {
-            using var p = new SKPaint
-            {
-                Shader = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 256), [Sk(top), Sk(bottom)], SKShaderTileMode.Clamp),
-            };
+            using var g = SKShader.CreateLinearGradient(new SKPoint(0, 0), new SKPoint(0, 256), [Sk(top), Sk(bottom)], SKShaderTileMode.Clamp);
+            using var p = new SKPaint { Shader = g };
             c.DrawRect(0, 0, 8, 256, p);
         }, "gradient");
         return Sprite.Create(tex);

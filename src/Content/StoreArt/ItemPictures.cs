@@ -65,7 +65,9 @@ public static class ItemPictures
         var p = new SKPaint { IsAntialias = true, Color = Sk(look.Primary) };
         if (cloth is null) return p;
         using var image = SkiaPixels.ToImage(cloth);
-        p.Shader = image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, SKMatrix.CreateScale(scale / cloth.width, scale / cloth.height));
+        // The paint holds the shader itself; its wrapper is let go here rather than left to the finaliser.
+        using var shader = image.ToShader(SKShaderTileMode.Repeat, SKShaderTileMode.Repeat, SKMatrix.CreateScale(scale / cloth.width, scale / cloth.height));
+        p.Shader = shader;
         p.Color = SKColors.White;
         return p;
     }
@@ -131,16 +133,18 @@ public static class ItemPictures
         using var body = SKPath.ParseSvgPathData("M38 36 Q50 32 62 36 L60 64 Q50 68 40 64 Z");
         using var white = Fill(SKColors.White);
         c.DrawPath(body, white);
-        c.DrawPath(body, Stroke(4f));
+        using var outline = Stroke(4f);
+        c.DrawPath(body, outline);
         c.DrawCircle(50, 25, 10, white);
-        c.DrawCircle(50, 25, 10, Stroke(4f));
+        c.DrawCircle(50, 25, 10, outline);
         c.Restore();
         // Two notes beside the dancer.
         using var note = Fill(SKColors.White);
         c.DrawCircle(20, 30, 5, note);
-        c.DrawLine(24, 30, 24, 16, Stroke(3f, SKColors.White));
+        using var stem = Stroke(3f, SKColors.White);
+        c.DrawLine(24, 30, 24, 16, stem);
         c.DrawCircle(80, 72, 5, note);
-        c.DrawLine(84, 72, 84, 58, Stroke(3f, SKColors.White));
+        c.DrawLine(84, 72, 84, 58, stem);
     }
 
     static void Bust(SKCanvas c, CharacterLook body, SkinLook? costume, Texture2D? cloth)
@@ -151,19 +155,21 @@ public static class ItemPictures
         using var shoulders = SKPath.ParseSvgPathData($"M{50 - 36 * wide} 98 Q{50 - 36 * wide} 66 50 64 Q{50 + 36 * wide} 66 {50 + 36 * wide} 98 Z");
         using var shirt = costume is null ? Fill(new SKColor(0x3A, 0xA7, 0xF5)) : Cloth(cloth, costume, 30f);
         c.DrawPath(shoulders, shirt);
-        c.DrawPath(shoulders, Stroke(4f));
+        using var outline = Stroke(4f);
+        c.DrawPath(shoulders, outline);
         var cy = 44f;
         using var skin = Fill(Sk(body.SkinTone));
         using var hair = Fill(Sk(body.HairColor));
         // Hair behind the face for long styles.
         if (body.Hair is HairStyle.Bob or HairStyle.Ponytail) c.DrawRoundRect(50 - headR * 1.08f, cy - headR, headR * 2.16f, headR * 1.9f, headR, headR, hair);
         c.DrawCircle(50, cy, headR, skin);
-        c.DrawCircle(50, cy, headR, Stroke(4f));
+        c.DrawCircle(50, cy, headR, outline);
         if (body.Hair != HairStyle.Bald && (costume is null || costume.Hat is HatKind.None or HatKind.Headband or HatKind.Headphones or HatKind.Antennae))
         {
             using var top = SKPath.ParseSvgPathData($"M{50 - headR} {cy - 2} Q{50 - headR} {cy - headR - 6} 50 {cy - headR - 4} Q{50 + headR} {cy - headR - 6} {50 + headR} {cy - 2} Q{50 + headR * 0.4f} {cy - headR * 0.55f} {50 - headR} {cy - 2} Z");
             c.DrawPath(top, hair);
-            c.DrawPath(top, Stroke(3.5f));
+            using var hairline = Stroke(3.5f);
+            c.DrawPath(top, hairline);
             if (body.Hair == HairStyle.Spiky)
                 for (var i = -2; i <= 2; i++)
                 {
@@ -178,7 +184,8 @@ public static class ItemPictures
         c.DrawCircle(50 - headR * 0.6f, cy + 9, 4f, cheek);
         c.DrawCircle(50 + headR * 0.6f, cy + 9, 4f, cheek);
         using var smile = SKPath.ParseSvgPathData($"M{50 - 7} {cy + 11} Q50 {cy + 18} {50 + 7} {cy + 11}");
-        c.DrawPath(smile, Stroke(3f));
+        using var smileLine = Stroke(3f);
+        c.DrawPath(smile, smileLine);
         if (costume is not null) Hat(c, costume, cy, headR);
     }
 

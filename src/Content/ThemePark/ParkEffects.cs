@@ -23,11 +23,8 @@ public static class ParkEffects
         blend = BlendMode.Transparent,
         mainTexture = SkiaPixels.Draw(64, 64, c =>
         {
-            using var p = new SKPaint
-            {
-                IsAntialias = true,
-                Shader = SKShader.CreateRadialGradient(new SKPoint(32, 32), 30, [new SKColor(255, 255, 255, 255), new SKColor(255, 255, 255, 0)], SKShaderTileMode.Clamp),
-            };
+            using var fade = SKShader.CreateRadialGradient(new SKPoint(32, 32), 30, [new SKColor(255, 255, 255, 255), new SKColor(255, 255, 255, 0)], SKShaderTileMode.Clamp);
+            using var p = new SKPaint { IsAntialias = true, Shader = fade };
             c.DrawCircle(32, 32, 30, p);
         }, "puff"),
     });

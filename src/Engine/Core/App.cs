@@ -75,10 +75,27 @@ public sealed class App : IDisposable
     public void SetSlot<T>(object key, T value) => _slots[key] = value;
     public void ClearSlot(object key) => _slots.Remove(key);
 
+    readonly List<IDisposable> _owned = new();
+
+    /// <summary>
+    /// Hands <paramref name="thing"/> to this application, which disposes it when it is disposed (the last handed
+    /// first): for what a boot makes natively and keeps until the quit, such as the physics world or a channel.
+    /// </summary>
+    public T Own<T>(T thing) where T : IDisposable
+    {
+        _owned.Add(thing);
+        return thing;
+    }
+
     public void Dispose()
     {
+        for (var i = _owned.Count - 1; i >= 0; i--) _owned[i].Dispose();
+        _owned.Clear();
         Prefs.Dispose();
         Log.Dispose();
+        // A continuation that would post to this application after its quit finds no context rather than a queue
+        // that nobody drains, which would also keep the whole dead application reachable.
+        if (ReferenceEquals(SynchronizationContext.Current, MainThread)) SynchronizationContext.SetSynchronizationContext(null);
         if (ReferenceEquals(_primary, this)) _primary = null;
         if (ReferenceEquals(Ambient.Value, this)) Ambient.Value = null;
     }

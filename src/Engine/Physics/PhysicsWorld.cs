@@ -10,9 +10,10 @@ namespace HurdleBay.Engine;
 
 /// <summary>
 /// The physics world of one application: the library's world, the bodies, colliders and joints in it, and the
-/// step that keeps it and the scene in agreement. Made on first use; it joins the frame's physics step then.
+/// step that keeps it and the scene in agreement. Made on first use; it joins the frame's physics step then. The
+/// library keeps bodies, contacts and constraints in unmanaged buffers: the application frees them at its quit.
 /// </summary>
-internal sealed partial class PhysicsWorld : IBroadPhaseFilter
+internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
 {
     static readonly AppSlot<PhysicsWorld> Slot = new(() => new PhysicsWorld());
 
@@ -47,7 +48,10 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter
         Array.Fill(_layerCollides, -1);
         Contacts = new ContactTracker(this);
         GameLoop.AddSystem(FramePhase.PhysicsStep, 0, dt => { if (AutoSimulation) Step(dt); });
+        App.Current.Own(this);
     }
+
+    public void Dispose() => J.Dispose();
 
     public Vector3 Gravity { get => J.Gravity.N(); set => J.Gravity = value.J(); }
 

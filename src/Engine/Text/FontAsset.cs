@@ -5,23 +5,34 @@ namespace HurdleBay.Engine.Text;
 
 /// <summary>
 /// A typeface for labels, with per-character fallback: a character the primary typeface lacks is drawn with the
-/// system typeface that has it (the CJK font on Debian), chosen once per character and kept.
+/// system typeface that has it (the CJK font on Debian), chosen once per character and kept. The asset's native
+/// probe is freed when it is disposed, and the typeface too when the asset read it itself.
 /// </summary>
-public sealed class FontAsset
+public sealed class FontAsset : IDisposable
 {
-    static readonly Lazy<byte[]> ExtraBoldData = new(() => ReadEmbedded("HurdleBay.Fonts.OpenSans-ExtraBold.ttf"));
-    static readonly Lazy<byte[]> BoldData = new(() => ReadEmbedded("HurdleBay.Fonts.OpenSans-Bold.ttf"));
+    // The bundled typefaces are read once for the process: a typeface does not change, and every boot shares it.
+    static readonly Lazy<SKTypeface> ExtraBoldFace = new(() => ReadEmbedded("OpenSans-ExtraBold", "HurdleBay.Fonts.OpenSans-ExtraBold.ttf"));
+    static readonly Lazy<SKTypeface> BoldFace = new(() => ReadEmbedded("OpenSans-Bold", "HurdleBay.Fonts.OpenSans-Bold.ttf"));
 
-    static readonly AppSlot<FontAsset> ExtraBoldSlot = new(() => FromData("OpenSans-ExtraBold", ExtraBoldData.Value, SKFontStyleWeight.ExtraBold));
-    static readonly AppSlot<FontAsset> BoldSlot = new(() => FromData("OpenSans-Bold", BoldData.Value, SKFontStyleWeight.Bold));
+    static readonly AppSlot<FontAsset> ExtraBoldSlot = new(() =>
+        App.Current.Own(new FontAsset("OpenSans-ExtraBold", ExtraBoldFace.Value, (int)SKFontStyleWeight.ExtraBold)));
+    static readonly AppSlot<FontAsset> BoldSlot = new(() =>
+        App.Current.Own(new FontAsset("OpenSans-Bold", BoldFace.Value, (int)SKFontStyleWeight.Bold)));
     static readonly AppSlot<FontAsset?> DefaultSlot = new(() => null);
     static readonly AppSlot<Dictionary<string, FontAsset>> ByLanguage = new(() => new());
 
     readonly Dictionary<int, SKTypeface> _fallback = new();
     readonly SKFont _probe;
+    readonly bool _ownsTypeface;
 
     public FontAsset(string name, SKTypeface typeface, int weight, params string[] languages)
+        : this(name, typeface, weight, ownsTypeface: false, languages)
     {
+    }
+
+    FontAsset(string name, SKTypeface typeface, int weight, bool ownsTypeface, string[] languages)
+    {
+        _ownsTypeface = ownsTypeface;
         this.name = name;
         Typeface = typeface;
         Weight = weight;
@@ -67,7 +78,8 @@ public sealed class FontAsset
         var cache = ByLanguage.Value;
         if (cache.TryGetValue(tag, out var f)) return f;
         var primary = ExtraBold;
-        f = tag.StartsWith("en", StringComparison.OrdinalIgnoreCase) ? primary : new FontAsset($"{primary.name}-{tag}", primary.Typeface, primary.Weight, tag);
+        f = tag.StartsWith("en", StringComparison.OrdinalIgnoreCase) ? primary
+            : App.Current.Own(new FontAsset($"{primary.name}-{tag}", primary.Typeface, primary.Weight, tag));
         cache[tag] = f;
         return f;
     }
@@ -76,13 +88,13 @@ public sealed class FontAsset
     {
         using var skData = SKData.CreateCopy(data);
         var tf = SKTypeface.FromData(skData) ?? throw new InvalidDataException($"Font '{name}' could not be read.");
-        return new FontAsset(name, tf, (int)weight, languages);
+        return new FontAsset(name, tf, (int)weight, ownsTypeface: true, languages);
     }
 
     public static FontAsset FromFile(string path, params string[] languages)
     {
         var tf = SKTypeface.FromFile(path) ?? throw new FileNotFoundException("Font not found.", path);
-        return new FontAsset(Path.GetFileNameWithoutExtension(path), tf, tf.FontWeight, languages);
+        return new FontAsset(Path.GetFileNameWithoutExtension(path), tf, tf.FontWeight, ownsTypeface: true, languages);
     }
 
     /// <summary>
@@ -117,13 +129,24 @@ public sealed class FontAsset
         return f.ContainsGlyph(codepoint);
     }
 
-    static byte[] ReadEmbedded(string resource)
+    static SKTypeface ReadEmbedded(string name, string resource)
     {
         using var s = Assembly.GetExecutingAssembly().GetManifestResourceStream(resource)
             ?? throw new InvalidOperationException($"Missing embedded font {resource}.");
         using var ms = new MemoryStream();
         s.CopyTo(ms);
-        return ms.ToArray();
+        using var data = SKData.CreateCopy(ms.ToArray());
+        return SKTypeface.FromData(data) ?? throw new InvalidDataException($"Font '{name}' could not be read.");
+    }
+
+    /// <summary>
+    /// Frees the probe, and the typeface when this asset read it. Fallback typefaces belong to the system's font
+    /// manager, which hands the same one to every asset that asks.
+    /// </summary>
+    public void Dispose()
+    {
+        _probe.Dispose();
+        if (_ownsTypeface) Typeface.Dispose();
     }
 
     public override string ToString() => name;

@@ -354,16 +354,19 @@ public sealed class TextLayout
                         switch (pass)
                         {
                             case 0: // drop shadow under the outlined glyph
-                                if (material is null || material.underlayColor.a <= 0) break;
-                                paint.Style = outline > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
-                                paint.StrokeWidth = outline * 2f;
-                                paint.StrokeJoin = SKStrokeJoin.Round;
-                                paint.Color = ToSk(material.underlayColor);
-                                paint.MaskFilter = material.underlaySoftness > 0
-                                    ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, material.underlaySoftness * s * scale) : null;
-                                canvas.DrawText(str, px + material.underlayOffset.X * s * scale, py - material.underlayOffset.Y * s * scale, SKTextAlign.Left, font, paint);
-                                paint.MaskFilter = null;
-                                break;
+                                {
+                                    if (material is null || material.underlayColor.a <= 0) break;
+                                    paint.Style = outline > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill;
+                                    paint.StrokeWidth = outline * 2f;
+                                    paint.StrokeJoin = SKStrokeJoin.Round;
+                                    paint.Color = ToSk(material.underlayColor);
+                                    using var blur = material.underlaySoftness > 0
+                                        ? SKMaskFilter.CreateBlur(SKBlurStyle.Normal, material.underlaySoftness * s * scale) : null;
+                                    paint.MaskFilter = blur;
+                                    canvas.DrawText(str, px + material.underlayOffset.X * s * scale, py - material.underlayOffset.Y * s * scale, SKTextAlign.Left, font, paint);
+                                    paint.MaskFilter = null;
+                                    break;
+                                }
                             case 1:
                                 if (outline <= 0) break;
                                 paint.Style = SKPaintStyle.Stroke;

@@ -78,6 +78,11 @@ public sealed class GameConfigGRPCClient
         }, TaskScheduler.Default);
     }
 
-    /// <summary>Completes at once: the channel lives until the process ends.</summary>
-    public Task Quit() => Task.CompletedTask;
+    /// <summary>Closes the channel; a call still under way ends with an error that nobody waits for any more.</summary>
+    public Task Quit()
+    {
+        _connection?.Dispose();
+        _connection = null;
+        return Task.CompletedTask;
+    }
 }

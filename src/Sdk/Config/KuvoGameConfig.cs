@@ -440,7 +440,7 @@ public sealed class KuvoGameConfig : AutoSingleton<KuvoGameConfig>
         }
     }
 
-    /// <summary>Stops every post-initialisation loop; the channel stays open.</summary>
+    /// <summary>Stops every post-initialisation loop and closes the channel.</summary>
     public async Task OnQuit()
     {
         await _grpcClient.Quit();

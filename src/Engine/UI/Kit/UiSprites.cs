@@ -41,7 +41,8 @@ public static class UiSprites
             var body = new SKRect(m.X, m.W, w - m.Z, h - m.Y);
             // Drop shadow below the whole button.
             p.Color = Sk(Color.black.WithAlpha(0.32f));
-            p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 4f);
+            p.MaskFilter = blur;
             c.DrawRoundRect(new SKRect(body.Left + 2, body.Top + 10, body.Right - 2, body.Bottom + 9), radius, radius, p);
             p.MaskFilter = null;
             // Ink outline, then the darker lip, then the face above it.
@@ -78,7 +79,8 @@ public static class UiSprites
             using var p = new SKPaint { IsAntialias = true };
             var body = new SKRect(margin, margin - 4, w - margin, w - margin - 4);
             p.Color = Sk(Color.black.WithAlpha(0.28f));
-            p.MaskFilter = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
+            using var blur = SKMaskFilter.CreateBlur(SKBlurStyle.Normal, 5f);
+            p.MaskFilter = blur;
             c.DrawRoundRect(new SKRect(body.Left, body.Top + 8, body.Right, body.Bottom + 8), radius, radius, p);
             p.MaskFilter = null;
             p.Color = Sk(UiPalette.Ink);

@@ -8,8 +8,9 @@ namespace HurdleBay.Sdk;
 /// <summary>
 /// One channel to a backend. With no host set it reaches the built-in backend in process; with a host set it speaks
 /// gRPC over TLS, the server verified against the system's trust roots (and roots that code adds, never a setting).
+/// Its owner disposes it, which closes its connections and frees its handler.
 /// </summary>
-public sealed class KuvoChannel
+public sealed class KuvoChannel : IDisposable
 {
     public const int DefaultPort = 443;
 
@@ -104,4 +105,6 @@ public sealed class KuvoChannel
     }
 
     public Task ShutdownAsync() => _channel?.ShutdownAsync() ?? Task.CompletedTask;
+
+    public void Dispose() => _channel?.Dispose();
 }

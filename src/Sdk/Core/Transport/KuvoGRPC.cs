@@ -83,6 +83,7 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
     void ConnectToTracker()
     {
         if (_trackerConnection is not null && _trackerConnection.State is not (ConnectivityState.Shutdown or ConnectivityState.TransientFailure)) return;
+        _trackerConnection?.Dispose();
         _trackerConnection = KuvoChannel.Create(_analyticsUrl);
         _trackerClient = new Tracker.TrackerClient(_trackerConnection.Invoker);
     }
@@ -312,16 +313,24 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
         const string tag = nameof(DisconnectFromTracker);
         var channel = _trackerConnection;
         if (channel is null) return;
-        var state = channel.State;
-        if (state is ConnectivityState.Ready or ConnectivityState.Idle)
+        try
         {
-            _log.Debug("Disconnecting from Tracker", tag);
-            await channel.ShutdownAsync().ConfigureAwait(false);
-            _log.Debug("Done", tag);
+            var state = channel.State;
+            if (state is ConnectivityState.Ready or ConnectivityState.Idle)
+            {
+                _log.Debug("Disconnecting from Tracker", tag);
+                await channel.ShutdownAsync().ConfigureAwait(false);
+                _log.Debug("Done", tag);
+            }
+            else
+            {
+                _log.Warn("Couldnt disconnect because channel state was " + state, tag);
+            }
         }
-        else
+        finally
         {
-            _log.Warn("Couldnt disconnect because channel state was " + state, tag);
+            // Whatever its state, the channel's connections and handler are let go.
+            channel.Dispose();
         }
     }
 }
