@@ -130,8 +130,8 @@ public sealed class PreferenceStore : IDisposable
         Enqueue(snapshot);
     }
 
-    /// <summary>Writes what has changed now and waits until it is on disk.</summary>
-    public void Flush()
+    /// <summary>Hands what has changed to the writer now, without waiting for the end of a frame or for the disk.</summary>
+    public void Commit()
     {
         Snapshot? snapshot = null;
         lock (_gate)
@@ -139,6 +139,12 @@ public sealed class PreferenceStore : IDisposable
             if (_dirty || _saveRequested) { snapshot = TakeSnapshot(); _dirty = _saveRequested = false; }
         }
         if (snapshot is not null) Enqueue(snapshot);
+    }
+
+    /// <summary>Writes what has changed now and waits until it is on disk.</summary>
+    public void Flush()
+    {
+        Commit();
         Task w;
         lock (_writeGate) w = _writer;
         w.Wait();
