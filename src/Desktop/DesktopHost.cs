@@ -50,7 +50,11 @@ public sealed class DesktopHost : IDisposable
         sdk.AnalyticsBackend.KeepsReceived = false;
         sdk.HostedAnalytics.KeepsEvents = false;
         if (options.Dev) DevChecks.Register(app);
+        // Building the first scene takes seconds under software GL, and the first frame ends only after it: what the
+        // start-up changed goes to the writer before it, and what the build changed before the first frame.
+        app.Prefs.Commit();
         app.Scenes.LoadSceneNow(GameBoot.StartScene);
+        app.Prefs.Commit();
         return host;
     }
 

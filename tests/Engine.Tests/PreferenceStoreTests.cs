@@ -26,14 +26,20 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void A_change_reaches_the_disk_within_a_second_and_a_frame_is_saved_together()
+    public void A_change_reaches_the_disk_half_a_second_of_the_app_clock_later_and_a_frame_is_saved_together()
     {
         var dir = NewDir();
-        using var host = TestScene.Boot(dataDir: dir);
+        // Written on the frame's thread, so the count says at which frame the save was taken.
+        using var host = HeadlessHost.Boot(app => app.Scenes.Register("Test", _ => { }), "Test", dataDir: dir,
+            configure: o => o with { SynchronousPrefs = true });
+        var prefs = host.App.Prefs;
         PlayerPrefs.SetInt("GoldCount", 10);
         PlayerPrefs.SetInt("Purchased", 1);
-        host.StepSeconds(1f);
-        host.App.Prefs.Flush();
+        var due = (int)MathF.Ceiling(PreferenceStore.AutoSaveSeconds / HeadlessHost.FrameSeconds);
+        host.Step(due - 2);
+        Assert.Equal(0, prefs.WritesCompleted);
+        host.Step(3);
+        Assert.Equal(1, prefs.WritesCompleted);
         var text = File.ReadAllText(Path.Combine(dir, "prefs.json"));
         Assert.Contains("\"GoldCount\":10", text);
         Assert.Contains("\"Purchased\":1", text);

@@ -104,10 +104,16 @@ public sealed class DrawnApp : IDisposable
     {
         for (var i = 0; i < n; i++)
         {
-            _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
-            GameLoop.Frame(App, 1f / 60f);
+            Frame();
             Renderer.Present();
         }
+    }
+
+    /// <summary>Runs one frame, drawn but not yet shown.</summary>
+    public void Frame()
+    {
+        _clock.Advance(TimeSpan.FromTicks(TimeSpan.TicksPerSecond / 60));
+        GameLoop.Frame(App, 1f / 60f);
     }
 
     public void Dispose()

@@ -486,10 +486,8 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
             Ui(list => list.Add(quads));
         });
         app.Frames(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        app.Steps(20);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        Assert.True(allocated == 0, $"{allocated} bytes allocated in 20 frames");
+        var report = AllocationMeter.Measure(20, ("frame", _ => app.Frame()), ("present", _ => app.Renderer.Present()));
+        Assert.True(report.Bytes == 0, report.ToString());
         return 0;
     });
 }

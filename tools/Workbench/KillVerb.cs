@@ -8,7 +8,8 @@ namespace HurdleBay.Workbench;
 /// <summary>
 /// "kill --times N [--seed S] [--display :D] [--exe PATH]": starts the real game under a virtual display, plays it
 /// with the mouse, kills it without warning at a random moment (half the time while it writes its save), and checks
-/// that every start loads a consistent save that holds every change made up to a second before the kill.
+/// that every start loads a consistent save that holds every change made up to a second before the kill, and that
+/// no analytics event that reached a saved buffer is lost: each is still buffered or was received.
 /// </summary>
 public static class KillVerb
 {
@@ -64,21 +65,36 @@ public static class KillVerb
         Console.WriteLine($"kills: {result.Kills}");
         Console.WriteLine($"kills_during_a_write: {result.KillsWhileWriting}");
         Console.WriteLine($"starts_checked: {result.StartsChecked}");
+        Console.WriteLine($"analytics_events_accepted: {result.EventsAccepted}");
         Console.WriteLine(FormattableString.Invariant($"save_age_max_ms: {result.MaxSaveAge.TotalMilliseconds:0}"));
         Console.WriteLine(FormattableString.Invariant($"save_age_max_ms_while_starting: {result.MaxStartupSaveAge.TotalMilliseconds:0}"));
+        Console.WriteLine("save_age_ms: " + Distribution(result.SaveAges));
+        Console.WriteLine("save_age_ms_while_starting: " + Distribution(result.StartupSaveAges));
         foreach (var p in result.Problems) Console.WriteLine("problem: " + p);
         foreach (var p in result.LateSaves) Console.WriteLine("late: " + p);
         if (result.Passed) return 0;
         Console.Error.WriteLine($"kill failed; repeat it with: kill --times {times} --seed {seed}");
         return ExitFailed;
     }
+
+    /// <summary>How old the oldest lost change was at the kills that lost one: their count, median, 90th centile and most.</summary>
+    public static string Distribution(IReadOnlyList<TimeSpan> ages)
+    {
+        if (ages.Count == 0) return "count 0";
+        var ms = ages.Select(a => a.TotalMilliseconds).Order().ToArray();
+        double At(double q) => ms[Math.Min(ms.Length - 1, (int)Math.Ceiling(q * ms.Length) - 1)];
+        return FormattableString.Invariant($"count {ms.Length}, median {At(0.5):0}, p90 {At(0.9):0}, max {ms[^1]:0}");
+    }
 }
 
-/// <summary>What the kills found: how many, how many fell inside a write, the oldest unsaved changes (in play, and
-/// while starting), and what broke.</summary>
-public sealed record KillResult(int Kills, int KillsWhileWriting, int StartsChecked, TimeSpan MaxSaveAge, TimeSpan MaxStartupSaveAge,
-    IReadOnlyList<string> Problems, IReadOnlyList<string> LateSaves)
+/// <summary>What the kills found: how many, how many fell inside a write, the age of the oldest unsaved change at each
+/// kill that left one (in play, and while starting), the analytics events seen in saved buffers, and what broke.</summary>
+public sealed record KillResult(int Kills, int KillsWhileWriting, int StartsChecked, IReadOnlyList<TimeSpan> SaveAges,
+    IReadOnlyList<TimeSpan> StartupSaveAges, int EventsAccepted, IReadOnlyList<string> Problems, IReadOnlyList<string> LateSaves)
 {
+    public TimeSpan MaxSaveAge => SaveAges.Count == 0 ? TimeSpan.Zero : SaveAges.Max();
+    public TimeSpan MaxStartupSaveAge => StartupSaveAges.Count == 0 ? TimeSpan.Zero : StartupSaveAges.Max();
+
     /// <summary>Every start loaded a whole save as it was left.</summary>
     public bool Consistent => Problems.Count == 0 && StartsChecked == Kills;
 
@@ -89,15 +105,19 @@ public sealed record KillResult(int Kills, int KillsWhileWriting, int StartsChec
 /// <summary>The game started, played and killed over and over on one data folder.</summary>
 public sealed class KillRun : IDisposable
 {
-    const string PrefsFile = "prefs.json", LogFile = "game.log";
+    const string PrefsFile = "prefs.json", LogFile = "game.log", AnalyticsFile = "analytics.jsonl";
+    /// <summary>The save's keys that hold the analytics buffer (and copies of it set aside as unreadable).</summary>
+    const string EventBufferKey = "Kuvo.EventData.gRPC";
+    static readonly System.Text.RegularExpressions.Regex EventId = new("\"ID\"\\s*:\\s*\"([^\"]+)\"");
     static readonly TimeSpan WindowWait = TimeSpan.FromSeconds(90);
 
     readonly string _exe, _dataDir, _display;
     readonly Random _random;
     readonly Action<string> _log;
     readonly List<string> _problems = new(), _late = new();
+    readonly List<TimeSpan> _ages = new(), _startupAges = new();
+    readonly HashSet<string> _accepted = new(StringComparer.Ordinal);
     Process? _xvfb;
-    TimeSpan _maxAge, _maxStartupAge;
     int _kills, _whileWriting, _checked;
     bool _sawSave;
 
@@ -125,7 +145,7 @@ public sealed class KillRun : IDisposable
         using var run = new KillRun(exe, seed, display, log ?? (_ => { }));
         for (var i = 0; i < times; i++) run.Round(seed + i);
         run.CheckLastSave();
-        return new KillResult(run._kills, run._whileWriting, run._checked, run._maxAge, run._maxStartupAge, run._problems, run._late);
+        return new KillResult(run._kills, run._whileWriting, run._checked, run._ages, run._startupAges, run._accepted.Count, run._problems, run._late);
     }
 
     /// <summary>One start: the save the last kill left is checked, the game played for a while and killed.</summary>
@@ -272,11 +292,29 @@ public sealed class KillRun : IDisposable
                 if (!root.TryGetProperty(part, out var p) || p.ValueKind != JsonValueKind.Object) Problem($"{at}: the save lacks its {part}");
             if (root.TryGetProperty("ints", out var ints) && ints.TryGetProperty("GoldCount", out var gold) && gold.GetInt32() < 0)
                 Problem($"{at}: gold is {gold.GetInt32()}");
+            if (root.TryGetProperty("strings", out var strings) && strings.ValueKind == JsonValueKind.Object) CheckEvents(at, strings);
         }
         catch (JsonException e)
         {
             Problem($"{at}: the save is torn: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// Every analytics event that a saved buffer ever held is still in the buffer (or a copy set aside) or was
+    /// received by the backend; the buffer's events are remembered for the next kills.
+    /// </summary>
+    void CheckEvents(string at, JsonElement strings)
+    {
+        var kept = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var p in strings.EnumerateObject())
+            if (p.Name.StartsWith(EventBufferKey, StringComparison.Ordinal) && p.Value.ValueKind == JsonValueKind.String)
+                foreach (System.Text.RegularExpressions.Match m in EventId.Matches(p.Value.GetString()!)) kept.Add(m.Groups[1].Value);
+        foreach (var line in LinesFrom(Path.Combine(_dataDir, "logs", AnalyticsFile), 0))
+            if (EventId.Match(line) is { Success: true } m) kept.Add(m.Groups[1].Value);
+        var lost = _accepted.Where(id => !kept.Contains(id)).ToList();
+        if (lost.Count > 0) Problem($"{at}: {lost.Count} analytics events that a save had buffered are neither buffered nor received (first {lost[0]})");
+        _accepted.UnionWith(kept);
     }
 
     /// <summary>The started game loaded the save as it was: no damaged file, no fallback to the old copy.</summary>
@@ -335,10 +373,10 @@ public sealed class KillRun : IDisposable
         if (age < TimeSpan.Zero) age += TimeSpan.FromDays(1);
         if (oldest < shownAt)
         {
-            if (age > _maxStartupAge) _maxStartupAge = age;
+            _startupAges.Add(age);
             return;
         }
-        if (age > _maxAge) _maxAge = age;
+        _ages.Add(age);
         if (age <= KillVerb.MaxSaveAge) return;
         var late = FormattableString.Invariant($"kill {_kills}: a change of {oldest:hh\\:mm\\:ss\\.fff} was still not saved {age.TotalMilliseconds:0} ms later");
         _late.Add(late);

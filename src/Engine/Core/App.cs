@@ -47,7 +47,7 @@ public sealed class App : IDisposable
         Random = new Rng(options.Seed);
         MainThread = new MainThreadContext(this);
         Device = options.Device ?? new DefaultDevice();
-        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"), Log, options.SynchronousPrefs);
+        Prefs = new PreferenceStore(Path.Combine(options.DataDir, "prefs.json"), Log, options.SynchronousPrefs, Clock);
         Scenes = new SceneManager(this);
         Ambient.Value = this;
         _primary ??= this;

@@ -20,25 +20,29 @@ public sealed class PreferenceStore : IDisposable
     readonly string _path;
     readonly EngineLog _log;
     readonly bool _synchronous;
+    readonly TimeProvider _clock;
     readonly object _writeGate = new();
     Task _writer = Task.CompletedTask;
     Snapshot? _queued;
     bool _dirty, _saveRequested, _diskWarned;
     long _dirtySince;
+    int _writesCompleted;
 
     public string FilePath => _path;
     public string BackupPath => _path + ".bak";
-    /// <summary>Counts completed writes; tests and tools wait on it.</summary>
-    public int WritesCompleted { get; private set; }
+    /// <summary>Counts completed writes (raised on the writer's thread); tests and tools wait on it.</summary>
+    public int WritesCompleted => Volatile.Read(ref _writesCompleted);
     public bool LastWriteFailed { get; private set; }
     /// <summary>Why the last write failed, when it did.</summary>
     public string LastWriteError { get; private set; } = "";
 
-    public PreferenceStore(string path, EngineLog log, bool synchronous = false)
+    /// <param name="clock">The application's clock, which times the automatic save (a stepped clock in headless runs).</param>
+    public PreferenceStore(string path, EngineLog log, bool synchronous = false, TimeProvider? clock = null)
     {
         _path = path;
         _log = log;
         _synchronous = synchronous;
+        _clock = clock ?? TimeProvider.System;
         Load();
     }
 
@@ -106,7 +110,7 @@ public sealed class PreferenceStore : IDisposable
     {
         if (!_dirty)
         {
-            _dirtySince = Environment.TickCount64;
+            _dirtySince = _clock.GetTimestamp();
             _log.Debug(ChangedLine);
         }
         _dirty = true;
@@ -120,7 +124,7 @@ public sealed class PreferenceStore : IDisposable
         Snapshot snapshot;
         lock (_gate)
         {
-            if (!_saveRequested && !(_dirty && Environment.TickCount64 - _dirtySince >= AutoSaveSeconds * 1000)) return;
+            if (!_saveRequested && !(_dirty && _clock.GetElapsedTime(_dirtySince).TotalSeconds >= AutoSaveSeconds)) return;
             if (!_dirty && !_saveRequested) return;
             snapshot = TakeSnapshot();
             _dirty = _saveRequested = false;
@@ -128,8 +132,8 @@ public sealed class PreferenceStore : IDisposable
         Enqueue(snapshot);
     }
 
-    /// <summary>Writes what has changed now and waits until it is on disk.</summary>
-    public void Flush()
+    /// <summary>Hands what has changed to the writer now, without waiting for the end of a frame or for the disk.</summary>
+    public void Commit()
     {
         Snapshot? snapshot = null;
         lock (_gate)
@@ -137,6 +141,12 @@ public sealed class PreferenceStore : IDisposable
             if (_dirty || _saveRequested) { snapshot = TakeSnapshot(); _dirty = _saveRequested = false; }
         }
         if (snapshot is not null) Enqueue(snapshot);
+    }
+
+    /// <summary>Writes what has changed now and waits until it is on disk.</summary>
+    public void Flush()
+    {
+        Commit();
         Task w;
         lock (_writeGate) w = _writer;
         w.Wait();
@@ -200,7 +210,7 @@ public sealed class PreferenceStore : IDisposable
             }
             try { File.Delete(tmp); } catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
         }
-        finally { WritesCompleted++; }
+        finally { Interlocked.Increment(ref _writesCompleted); }
     }
 
     // ---- file format ----

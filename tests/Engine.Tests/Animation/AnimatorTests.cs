@@ -284,8 +284,7 @@ public class AnimatorTests
         var rigs = Enumerable.Range(0, 10).Select(_ => new Rig(c)).ToList();
         foreach (var r in rigs) { r.Animator.applyRootMotion = true; r.Animator.SetFloat("Forward", 0.3f); }
         host.Step(5);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 60; i++)
+        var report = AllocationMeter.Measure(60, "evaluation", i =>
         {
             foreach (var r in rigs)
             {
@@ -293,7 +292,7 @@ public class AnimatorTests
                 r.Animator.Evaluate(1f / 60f);
                 _ = r.Animator.GetCurrentAnimatorStateInfo(0).IsTag("Motion");
             }
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Assert.True(report.Bytes == 0, report.ToString());
     }
 }

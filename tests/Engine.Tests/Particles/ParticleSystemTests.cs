@@ -200,7 +200,6 @@ public class ParticleSystemTests
     {
         using var host = TestScene.Boot();
         host.Step(5);
-        var idle = Allocated(host, 60);
         for (var i = 0; i < 4; i++)
         {
             Make(host, new ParticleSystem
@@ -217,14 +216,7 @@ public class ParticleSystemTests
             });
         }
         host.Step(5);
-        var busy = Allocated(host, 60);
-        Assert.InRange(busy - idle, -512, 512);
-    }
-
-    static long Allocated(HeadlessHost host, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var report = AllocationMeter.Measure(60, "frame", _ => host.Step());
+        Assert.True(report.Bytes == 0, report.ToString());
     }
 }

@@ -15,23 +15,24 @@ public class AllocationTests
         var ball = PhysicsScene.Ball("ball", new Vector3(1, 0.25f, 0));
         var world = PhysicsWorld.Current;
         var dt = Time.Current.fixedDeltaTime;
-        void Run(int steps)
-        {
-            for (var i = 0; i < steps; i++)
+        (string, Action<int>)[] step =
+        [
+            ("step", frame =>
             {
                 racer.transform.position += new Vector3(0, 0, 2f * dt);
                 ball.AddForce(new Vector3(0, 0, 0.5f));
                 world.Step(dt);
+            }),
+            ("ground rays", frame =>
+            {
                 Engine.Physics.Raycast(racer.transform.position + Vector3.UnitY * 0.1f, -Vector3.UnitY, out _, 0.35f);
                 Engine.Physics.BoxCast(racer.transform.position + Vector3.UnitY * 0.2f, new Vector3(0.06f), -Vector3.UnitY, out _, Quaternion.Identity, 0.25f);
-            }
-        }
-        Run(60);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(60);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            }),
+        ];
+        AllocationMeter.Measure(60, step); // warm-up
+        var report = AllocationMeter.Measure(60, step);
         Assert.True(racer.GetComponent<ContactHeard>()!.Count > 200);
-        Assert.Equal(0, allocated);
+        Assert.True(report.Bytes == 0, report.ToString());
     }
 
     sealed class ContactHeard : Behaviour

@@ -115,13 +115,12 @@ public class SplineComputerTests
         var s = Make(SplineType.CatmullRom, QuarterCircle(3f, 6));
         _ = s.length;
         var sum = 0.0;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 1000; i++)
+        var report = AllocationMeter.Measure(1000, "queries", i =>
         {
             var p = s.Travel(i / 1000.0, 0.1f);
             sum += s.Evaluate(p).position.X + s.Project(new Vector3(1, 0, 1)).percent + s.CalculateLength(0, p);
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        });
+        Assert.True(report.Bytes == 0, report.ToString());
         Assert.True(sum > 0);
     }
 }

@@ -246,7 +246,6 @@ public class TweenTests
         using var host = TestScene.Boot();
         var go = new GameObject("x");
         host.Step(5);
-        var idle = Allocated(host, 60);
         var values = new float[50];
         for (var i = 0; i < values.Length; i++)
         {
@@ -258,14 +257,7 @@ public class TweenTests
         go.transform.ShakePosition(5f);
         Tween.Sequence().Append(go.transform.TweenScale(2f, 0.3f)).AppendInterval(0.2f).AppendCallback(() => { }).SetLoops(-1, TweenLoop.Yoyo);
         host.Step(2);
-        var busy = Allocated(host, 60);
-        Assert.InRange(busy - idle, -512, 512);
-    }
-
-    static long Allocated(HeadlessHost host, int frames)
-    {
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
-        return GC.GetAllocatedBytesForCurrentThread() - before;
+        var report = AllocationMeter.Measure(60, "frame", _ => host.Step());
+        Assert.True(report.Bytes == 0, report.ToString());
     }
 }

@@ -195,14 +195,11 @@ public class UiFrameCostTests
         using var host = UiTestHost.Boot(_ => SampleScreens.Result());
         host.Step(3);
         var ui = UiSystem.Instance;
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 50; i++)
-        {
-            ui.Refresh(emit: false);
-            ui.Refresh(emit: true);
-            _ = ui.Raycast(new Vector2(270, 300));
-        }
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var report = AllocationMeter.Measure(50,
+            ("layout and hit list", _ => ui.Refresh(emit: false)),
+            ("draw list", _ => ui.Refresh(emit: true)),
+            ("hit test", _ => ui.Raycast(new Vector2(270, 300))));
+        Assert.True(report.Bytes == 0, report.ToString());
         Assert.True(UiDrawList.Current.Quads.Count > 30);
     }
 }

@@ -64,20 +64,8 @@ sealed class RaceFixture : IDisposable
     public GameManager Game => GameManager.Instance!;
     public FirebaseController Tunables => EngineObject.FindObjectOfType<FirebaseController>()!;
 
-    /// <summary>Steps frames, giving the stand-in's worker thread real time between them. A busy machine can hold
-    /// that thread back for longer than the frames take, so the frames go on, more slowly, for up to half a minute
-    /// of real time.</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 900)
-    {
-        var deadline = DateTime.UtcNow + TimeSpan.FromSeconds(30);
-        for (var i = 0; i < maxFrames || DateTime.UtcNow < deadline; i++)
-        {
-            if (condition()) return true;
-            Host.Step();
-            if (!condition()) Thread.Sleep(i < maxFrames ? 1 : 20);
-        }
-        return condition();
-    }
+    /// <summary>Steps frames, giving the stand-in's worker thread real time between them.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 900) => WorkerFrames.StepUntil(Host, condition, maxFrames);
 
     /// <summary>Boots to the end of loading.</summary>
     public RaceFixture Loaded()

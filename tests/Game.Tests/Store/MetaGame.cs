@@ -116,17 +116,8 @@ sealed class MetaGame : IDisposable
     }
 
     /// <summary>Steps frames, giving the stand-ins' worker threads real time between them.</summary>
-    public bool StepUntil(Func<bool> condition, float maxSeconds = 30f)
-    {
-        var frames = (int)(maxSeconds * 60f);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition()) return true;
-            Host.Step();
-            if (!condition()) Thread.Sleep(1);
-        }
-        return condition();
-    }
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 30f) =>
+        WorkerFrames.StepUntil(Host, condition, (int)(maxSeconds * 60f));
 
     public MetaGame Restart()
     {

@@ -32,17 +32,9 @@ sealed class RaceScene : IDisposable
     public PlayerController Player => PlayerController.Instance!;
     public List<AIController> Opponents => Race.actors.OfType<AIController>().ToList();
 
-    public bool StepUntil(Func<bool> condition, float seconds = 30f)
-    {
-        var frames = (int)(seconds * 60f);
-        for (var i = 0; i < frames; i++)
-        {
-            if (condition()) return true;
-            Host.Step();
-            if (!condition() && GameManager.Instance is not { LoadFinishedOnStart: true }) Thread.Sleep(1);
-        }
-        return condition();
-    }
+    /// <summary>Steps frames; while the game loads, its worker threads get real time between them.</summary>
+    public bool StepUntil(Func<bool> condition, float seconds = 30f) =>
+        WorkerFrames.StepUntil(Host, condition, (int)(seconds * 60f), () => GameManager.Instance is not { LoadFinishedOnStart: true });
 
     /// <summary>Searches opponents and starts the race as the countdown would.</summary>
     public RaceScene StartRace(bool withSamePlayers = false)
