@@ -20,12 +20,9 @@ static class FirstFrame
         return path;
     }
 
-    /// <summary>Milliseconds from start to first picture, and the game's resident memory then.</summary>
-    public static (double Ms, double RssMb) Measure(PrivateDisplay display, IReadOnlyDictionary<string, string> environment)
+    /// <summary>How the benchmark starts the game: a fresh data folder, the benchmark's window size, on the given display.</summary>
+    public static ProcessStartInfo GameStart(string dataDir, PrivateDisplay display, IReadOnlyDictionary<string, string> environment)
     {
-        using var screen = XScreen.Open(display.Name) ?? throw new InvalidOperationException($"The display {display.Name} refused the benchmark.");
-        if (screen.ShowsAnything()) throw new InvalidOperationException($"The display {display.Name} already shows something.");
-        var dataDir = Path.Combine(Path.GetTempPath(), "hurdlebay-bench-" + Guid.NewGuid().ToString("N"));
         var info = new ProcessStartInfo(FindExecutable())
         {
             RedirectStandardOutput = true,
@@ -36,6 +33,16 @@ static class FirstFrame
         foreach (var a in new[] { "--data-dir", dataDir, "--size", $"{Bench.Width}x{Bench.Height}" }) info.ArgumentList.Add(a);
         foreach (var (k, v) in environment) info.Environment[k] = v;
         info.Environment["DISPLAY"] = display.Name;
+        return info;
+    }
+
+    /// <summary>Milliseconds from start to first picture, and the game's resident memory then.</summary>
+    public static (double Ms, double RssMb) Measure(PrivateDisplay display, IReadOnlyDictionary<string, string> environment)
+    {
+        using var screen = XScreen.Open(display.Name) ?? throw new InvalidOperationException($"The display {display.Name} refused the benchmark.");
+        if (screen.ShowsAnything()) throw new InvalidOperationException($"The display {display.Name} already shows something.");
+        var dataDir = Path.Combine(Path.GetTempPath(), "hurdlebay-bench-" + Guid.NewGuid().ToString("N"));
+        var info = GameStart(dataDir, display, environment);
 
         var errors = new System.Text.StringBuilder();
         var watch = Stopwatch.StartNew();

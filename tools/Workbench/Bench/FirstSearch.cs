@@ -25,16 +25,7 @@ static class FirstSearch
     public static int Measure(PrivateDisplay display, IReadOnlyDictionary<string, string> environment)
     {
         var dataDir = Path.Combine(Path.GetTempPath(), "hurdlebay-bench-" + Guid.NewGuid().ToString("N"));
-        var info = new ProcessStartInfo(FirstFrame.FindExecutable())
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-            WorkingDirectory = Path.GetTempPath(),
-        };
-        foreach (var a in new[] { "--data-dir", dataDir, "--size", $"{Bench.Width}x{Bench.Height}" }) info.ArgumentList.Add(a);
-        foreach (var (k, v) in environment) info.Environment[k] = v;
-        info.Environment["DISPLAY"] = display.Name;
+        var info = FirstFrame.GameStart(dataDir, display, environment);
         var log = Path.Combine(dataDir, LogFile);
         var watch = Stopwatch.StartNew();
         using var game = Process.Start(info) ?? throw new InvalidOperationException("The game did not start.");
