@@ -27,11 +27,17 @@ internal sealed unsafe class GpuMesh
     readonly uint[] _vbo = new uint[6];
     int _vertexCapacity, _indexCapacity;
     bool _dynamic;
-    // Scratch arrays reused between uploads.
-    uint[] _rgba = [];
-    Vector3[] _normals = [];
-    Vector2[] _uv = [];
-    Vector4[] _boneIds = [], _weights = [];
+    // Scratch arrays reused between uploads of every mesh drawn on this thread: a mesh made anew (a racer dressed
+    // for a race) costs its upload no fresh arrays, and no mesh keeps arrays of its size after its upload.
+    sealed class Scratch
+    {
+        public uint[] Rgba = [];
+        public Vector3[] Normals = [];
+        public Vector2[] Uv = [];
+        public Vector4[] BoneIds = [], Weights = [];
+    }
+
+    [ThreadStatic] static Scratch? t_scratch;
 
     public int IndexCount { get; private set; }
     public int Version { get; set; } = -1;
@@ -51,27 +57,30 @@ internal sealed unsafe class GpuMesh
                 log.Error($"Mesh '{mesh.name}' has a triangle index {i} past its {n} vertices; it is not drawn.");
                 return false;
             }
-        ReadOnlySpan<Vector3> normals = mesh.normals.Length == n ? mesh.normals : Fill(ref _normals, n, Vector3.UnitY);
-        ReadOnlySpan<Vector2> uv = mesh.uv.Length == n ? mesh.uv : Fill(ref _uv, n, Vector2.Zero);
-        Grow(ref _rgba, n);
+        var scratch = t_scratch ??= new Scratch();
+        ReadOnlySpan<Vector3> normals = mesh.normals.Length == n ? mesh.normals : Fill(ref scratch.Normals, n, Vector3.UnitY);
+        ReadOnlySpan<Vector2> uv = mesh.uv.Length == n ? mesh.uv : Fill(ref scratch.Uv, n, Vector2.Zero);
+        Grow(ref scratch.Rgba, n);
         var colors = mesh.colors is { } c && c.Length == n ? c : null;
-        for (var i = 0; i < n; i++) _rgba[i] = colors is null ? 0xFFFFFFFFu : Pack(colors[i]);
+        var rgba = scratch.Rgba;
+        for (var i = 0; i < n; i++) rgba[i] = colors is null ? 0xFFFFFFFFu : Pack(colors[i]);
         ReadOnlySpan<Vector4> ids = default, ws = default;
         if (mesh.boneWeights is { } bw && bw.Length == n)
         {
-            Grow(ref _boneIds, n);
-            Grow(ref _weights, n);
+            Grow(ref scratch.BoneIds, n);
+            Grow(ref scratch.Weights, n);
+            var (boneIds, weights) = (scratch.BoneIds, scratch.Weights);
             for (var i = 0; i < n; i++)
             {
                 var w = bw[i];
-                _boneIds[i] = new(w.Bone0, w.Bone1, w.Bone2, w.Bone3);
-                _weights[i] = new(w.Weight0, w.Weight1, w.Weight2, w.Weight3);
+                boneIds[i] = new(w.Bone0, w.Bone1, w.Bone2, w.Bone3);
+                weights[i] = new(w.Weight0, w.Weight1, w.Weight2, w.Weight3);
             }
-            ids = _boneIds.AsSpan(0, n);
-            ws = _weights.AsSpan(0, n);
+            ids = boneIds.AsSpan(0, n);
+            ws = weights.AsSpan(0, n);
         }
         var chunked = ids.IsEmpty ? SortIntoChunks(v, t) : 0;
-        UploadArrays(v, normals, uv, _rgba.AsSpan(0, n), ids, ws, t, dynamic: false, _sorted.AsSpan(0, chunked));
+        UploadArrays(v, normals, uv, rgba.AsSpan(0, n), ids, ws, t, dynamic: false, _sorted.AsSpan(0, chunked));
         Version = mesh.Version;
         return true;
     }

@@ -13,6 +13,10 @@ public sealed class Collision
     Rigidbody? _rigidbody;
     Vector3 _relativeVelocity;
     ContactPoint[] _contacts = [];
+    // One array for each number of points a contact has (up to four), so that a contact changing between them
+    // reuses its arrays.
+    readonly ContactPoint[]?[] _byCount = new ContactPoint[]?[MaxReusedPoints + 1];
+    const int MaxReusedPoints = 4;
 
     public required Collider collider { get => _collider; init => _collider = value; }
     public GameObject gameObject => _collider.gameObject;
@@ -32,7 +36,8 @@ public sealed class Collision
 
     internal ContactPoint[] Points(int count)
     {
-        if (_contacts.Length != count) _contacts = new ContactPoint[count];
+        if (_contacts.Length == count) return _contacts;
+        _contacts = count <= MaxReusedPoints ? _byCount[count] ??= new ContactPoint[count] : new ContactPoint[count];
         return _contacts;
     }
 }

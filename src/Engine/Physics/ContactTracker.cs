@@ -20,8 +20,8 @@ internal sealed class ContactTracker
 
     sealed class Pair
     {
-        public required Collider A, B;
-        public required bool Trigger;
+        public Collider A = null!, B = null!;
+        public bool Trigger;
         public GameObject? BodyObjectA, BodyObjectB;
         public int Seen;
         public Collision? ForA, ForB;
@@ -55,6 +55,9 @@ internal sealed class ContactTracker
     readonly List<(Pair Pair, Phase Phase)> _events = new();
     readonly List<IDynamicTreeProxy> _hits = new();
     readonly List<Component> _receivers = new();
+    // Pairs end and begin all race long: ended ones are kept for the next to begin, their records with them.
+    readonly Stack<Pair> _spare = new();
+    readonly List<Pair> _ended = new();
     readonly (Vector3 Point, Vector3 Normal, float Separation)[] _points = new (Vector3, Vector3, float)[4];
     internal readonly List<Collider> Fresh = new();
     int _step;
@@ -77,6 +80,9 @@ internal sealed class ContactTracker
         foreach (var c in Fresh) c.Fresh = false;
         Fresh.Clear();
         Dispatch();
+        // Only once their exits were heard.
+        foreach (var p in _ended) _spare.Push(p);
+        _ended.Clear();
     }
 
     static long Key(Collider a, Collider b, bool trigger)
@@ -97,20 +103,19 @@ internal sealed class ContactTracker
             _events.Add((p, Phase.Stay));
             return p;
         }
-        p = new Pair
-        {
-            A = a,
-            B = b,
-            Trigger = trigger,
-            BodyObjectA = a.Owner?.gameObject,
-            BodyObjectB = b.Owner?.gameObject,
-            Seen = _step,
-            Index = _active.Count,
-        };
+        p = _spare.Count > 0 ? _spare.Pop() : new Pair();
+        p.A = a;
+        p.B = b;
+        p.Trigger = trigger;
+        p.BodyObjectA = a.Owner?.gameObject;
+        p.BodyObjectB = b.Owner?.gameObject;
+        p.Seen = _step;
+        p.Index = _active.Count;
+        p.Last = default;
         if (!trigger)
         {
-            p.ForA = new Collision { collider = b };
-            p.ForB = new Collision { collider = a };
+            (p.ForA ??= new Collision { collider = b }).Set(b, Vector3.Zero);
+            (p.ForB ??= new Collision { collider = a }).Set(a, Vector3.Zero);
         }
         _pairs[key] = p;
         _active.Add(p);
@@ -125,6 +130,7 @@ internal sealed class ContactTracker
         _active[p.Index] = last;
         last.Index = p.Index;
         _active.RemoveAt(_active.Count - 1);
+        _ended.Add(p);
     }
 
     // ---- contacts the library solved ----

@@ -18,6 +18,8 @@ sealed class RaceRun : IDisposable
 {
     const float FrameSeconds = HeadlessHost.FrameSeconds;
     static readonly Vector2 Finger = new(270f, 480f);
+    /// <summary>The longest a search and its countdown may take, in game seconds.</summary>
+    const float StartSeconds = 30f;
 
     readonly Stopwatch _watch = new();
 
@@ -91,10 +93,15 @@ sealed class RaceRun : IDisposable
         var race = Race;
         GamePlayManager.OpponentCount = 2;
         race.StartSearching(false);
-        Step();
-        foreach (var a in race.GetActiveActors()) a.SetVisible(true);
+        // The game's own search and countdown start the race, as they do for a player: a race started over their
+        // heads would be started again by them a few seconds in.
+        var waited = 0;
+        while (!race.isGameStarted)
+        {
+            if (++waited > (int)(StartSeconds / FrameSeconds)) throw new InvalidOperationException($"The race did not start within {StartSeconds} s of its search.");
+            Step();
+        }
         if (race.GetActivePlayerCount() != 3) throw new InvalidOperationException($"The race has {race.GetActivePlayerCount()} racers, not three.");
-        race.StartGame();
         Host.PointerDown(Finger);
         var frames = 0;
         var limit = (int)(maxSeconds / FrameSeconds);

@@ -35,6 +35,8 @@ public sealed class LocalAdMediation : IAdMediation
     readonly App _app;
     readonly Dictionary<string, Unit> _units = new(StringComparer.Ordinal);
     readonly List<(float At, Action Run)> _scheduled = new();
+    // The units as a frame began: answering one may add or drop others.
+    readonly List<Unit> _ticking = new();
     bool _initialised;
     Unit? _open;
     float _openedAt;
@@ -60,7 +62,15 @@ public sealed class LocalAdMediation : IAdMediation
     public bool IsAdOpen => _open is not null;
     public AdPlaceholderKind OpenKind => _open?.Kind switch { Kind.Interstitial => AdPlaceholderKind.Interstitial, Kind.Rewarded => AdPlaceholderKind.Rewarded, _ => AdPlaceholderKind.None };
     public int ImpressionCount { get; private set; }
-    public bool BannerVisible => _units.Values.Any(u => u.Kind == Kind.Banner && u.Showing);
+    public bool BannerVisible
+    {
+        get
+        {
+            foreach (var u in _units.Values)
+                if (u.Kind == Kind.Banner && u.Showing) return true;
+            return false;
+        }
+    }
 
     float Now => _app.Time.realtimeSinceStartup;
 
@@ -262,7 +272,9 @@ public sealed class LocalAdMediation : IAdMediation
             run();
         }
         if (!_initialised) return;
-        foreach (var u in _units.Values.ToList())
+        _ticking.Clear();
+        _ticking.AddRange(_units.Values);
+        foreach (var u in _ticking)
         {
             if (u.LoadAt >= 0 && now >= u.LoadAt)
             {
