@@ -31,6 +31,22 @@ public class AdServiceTests
         Assert.Empty(game.App.Log.Problems);
     }
 
+    [Fact]
+    public void AnImpressionIsHeardInTheFrameItsAdShowed_HoweverLongItsWorkerThreadIsHeldBack()
+    {
+        // A worker held back, as a busy machine holds one: the game must not hear the impression whenever the
+        // thread happens to run, nor miss it while it steps on.
+        const int heldBackMs = 500;
+        using var game = new SdkGame(new TempDir(), beforeLoader: (_, local) => local.Ads.ImpressionTracked += (_, _) => Thread.Sleep(heldBackMs)).Start();
+        var analytics = KuvoAnalytics.Instance!;
+        Assert.True(game.Host.StepUntil(() => KuvoAds.Instance.IsInterstitialAvailable(), 10f));
+
+        KuvoAds.Instance.ShowInterstitial(null, ignoreConditions: true);
+        game.Host.Step();
+        Assert.Equal(1, analytics.SessionInterCount);
+        Assert.Equal(1, analytics.UserData.AmountInterstitialImpressions);
+    }
+
     static void AssertOnCard(string card, params string[] parts)
     {
         var c = UiQuery.ScreenRectOf(card);

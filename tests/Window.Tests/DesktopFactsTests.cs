@@ -1,7 +1,7 @@
 using HurdleBay.Desktop;
 using HurdleBay.Engine;
 using HurdleBay.Sdk;
-using HurdleBay.Sdk.Tests;
+using HurdleBay.Sdk.Harness;
 
 namespace HurdleBay.Window.Tests;
 

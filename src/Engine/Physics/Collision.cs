@@ -5,7 +5,8 @@ namespace HurdleBay.Engine;
 /// <summary>
 /// A contact between two colliders, as the receiving side sees it: the other collider, its body, the velocity of
 /// the other side relative to the receiver, and the contact points. The engine reuses one record per touching pair
-/// and side, so keep the values, not the record.
+/// and side, and its points array, so keep the values, not the record: once the contact's exit has been heard the
+/// record is emptied and may come back for another pair.
 /// </summary>
 public sealed class Collision
 {
@@ -32,6 +33,16 @@ public sealed class Collision
         _collider = other;
         _rigidbody = other.attachedRigidbody;
         _relativeVelocity = relativeVelocity;
+    }
+
+    /// <summary>Forgets the other side and the points once the contact has ended and its exit was heard.</summary>
+    internal void Release()
+    {
+        _collider = null!;
+        _rigidbody = null;
+        _relativeVelocity = Vector3.Zero;
+        foreach (var points in _byCount) if (points is not null) Array.Clear(points);
+        _contacts = [];
     }
 
     internal ContactPoint[] Points(int count)

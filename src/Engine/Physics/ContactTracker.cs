@@ -27,6 +27,16 @@ internal sealed class ContactTracker
         public Collision? ForA, ForB;
         public int Index;
         public Probe Last;
+
+        /// <summary>Lets go of both sides once the pair has ended, so that a spare pair keeps nothing destroyed alive.</summary>
+        public void Release()
+        {
+            A = B = null!;
+            BodyObjectA = BodyObjectB = null;
+            Last = default;
+            ForA?.Release();
+            ForB?.Release();
+        }
     }
 
     /// <summary>
@@ -81,7 +91,11 @@ internal sealed class ContactTracker
         Fresh.Clear();
         Dispatch();
         // Only once their exits were heard.
-        foreach (var p in _ended) _spare.Push(p);
+        foreach (var p in _ended)
+        {
+            p.Release();
+            _spare.Push(p);
+        }
         _ended.Clear();
     }
 
@@ -209,6 +223,8 @@ internal sealed class ContactTracker
             if (PhysicsWorld.Solved(c, other) || !_world.MayTouch(c, other)) continue;
             Test(c, other);
         }
+        // Nor does the scratch list hold on to what it found until the next query.
+        _hits.Clear();
     }
 
     void Revalidate()

@@ -274,6 +274,8 @@ internal sealed partial class PhysicsWorld : IBroadPhaseFilter, IDisposable
         rb.gameObject.CollectInChildren(_scratchColliders, includeInactive: false);
         foreach (var c in _scratchColliders)
             if (c.Shape is not null && c.Owner != rb && FindOwner(c) == rb) Reattach(c);
+        // Emptied at once: kept until the next body, they would keep a destroyed one's colliders alive.
+        _scratchColliders.Clear();
 
         rb.MassDirty = true;
         RefreshMass(rb, placeAtTransform: true);

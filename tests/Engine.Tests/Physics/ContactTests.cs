@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace HurdleBay.Engine.Tests.Physics;
 
 public class ContactTests
@@ -162,6 +164,47 @@ public class ContactTests
         host.Step(2);
         Assert.Equal("texit:visitor", zoneLog.Distinct().Last());
         Assert.False(Engine.Physics.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, queryTriggerInteraction: QueryTriggerInteraction.Ignore));
+    }
+
+    [Fact]
+    public void A_body_destroyed_while_resting_ends_its_contact_once_for_the_other_side_and_nothing_keeps_it_alive()
+    {
+        using var host = TestScene.Boot();
+        var ground = PhysicsScene.Ground();
+        var groundLog = ground.AddComponent<ContactLog>();
+        var stays = PhysicsScene.Ball("stays", new Vector3(1, 0.25f, 0));
+        var gone = DestroyWhileResting(host, groundLog);
+        Assert.Equal(1, groundLog.Events.Count(e => e == "exit:gone"));
+        Assert.DoesNotContain("exit:stays", groundLog.Events);
+
+        // The ended pair waits for the next contact to begin; what it knew of the destroyed ball goes with it.
+        groundLog.LastCollision = null;
+        groundLog.LastContact = default;
+        host.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(gone.IsAlive, "the destroyed ball is still reachable");
+
+        // The spare pair serves the next ball that lands, with that ball's side of the contact.
+        PhysicsScene.Ball("next", new Vector3(-1, 0.6f, 0));
+        Assert.True(host.StepUntil(() => groundLog.LastCollision?.gameObject.name == "next", 2f), string.Join(", ", groundLog.Events));
+        Assert.Equal(1, groundLog.LastCollision!.contactCount);
+        Assert.Same(groundLog.LastCollision.collider, groundLog.LastContact.otherCollider);
+        Assert.True(stays.transform.position.Y > 0.2f);
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference DestroyWhileResting(HeadlessHost host, ContactLog groundLog)
+    {
+        var ball = PhysicsScene.Ball("gone", new Vector3(0, 0.25f, 0));
+        var ballLog = ball.gameObject.AddComponent<ContactLog>();
+        Assert.True(host.StepUntil(() => groundLog.Events.Contains("stay:gone"), 1f));
+        EngineObject.Destroy(ball.gameObject);
+        var heard = ballLog.Events.Count;
+        host.Step(2);
+        Assert.Equal(heard, ballLog.Events.Count);
+        return new WeakReference(ball.gameObject);
     }
 
     [Fact]

@@ -19,6 +19,9 @@ public sealed class LocalAdMediation : IAdMediation
     /// <summary>The banner's height in layout points (320 × 50 at the base density).</summary>
     public const float BannerPoints = 50f;
     const double InterstitialRevenue = 0.012, RewardedRevenue = 0.025, BannerRevenue = 0.0008;
+    /// <summary>How long a frame waits for an impression's thread to hand it over (a handler that waited for the
+    /// main thread would otherwise hold the game for good).</summary>
+    static readonly TimeSpan DeliveryWait = TimeSpan.FromSeconds(30);
 
     enum Kind { Banner, Interstitial, Rewarded }
 
@@ -254,9 +257,12 @@ public sealed class LocalAdMediation : IAdMediation
         };
         var handler = ImpressionTracked;
         if (handler is null) return;
-        // Mediation services deliver impressions on a thread of their own.
+        // Mediation services deliver impressions on a thread of their own, which the SDK hands over to the main
+        // thread. The frame waits for that hand-over, so that the game hears an impression at the same point of the
+        // same frame however long a busy machine keeps the thread from starting.
         var thread = new Thread(() => handler(u.Id, data)) { IsBackground = true, Name = "ad impressions" };
         thread.Start();
+        if (!thread.Join(DeliveryWait)) _app.Log.Warning($"The impression of {u.Id} was not handed over within {DeliveryWait.TotalSeconds:0} s.");
     }
 
     void After(float seconds, Action run) => _scheduled.Add((Now + seconds, run));

@@ -11,7 +11,7 @@ using Microsoft.AspNetCore.Server.Kestrel.Core;
 using Microsoft.Extensions.DependencyInjection;
 using Microsoft.Extensions.Logging;
 
-namespace HurdleBay.Sdk.Tests;
+namespace HurdleBay.Sdk.Harness;
 
 /// <summary>A certificate authority and a server certificate for "localhost", made for one test run.</summary>
 public sealed class TestCertificates

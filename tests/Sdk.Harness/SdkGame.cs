@@ -1,7 +1,7 @@
 using HurdleBay.Engine;
 using HurdleBay.Local.Sdk;
 
-namespace HurdleBay.Sdk.Tests;
+namespace HurdleBay.Sdk.Harness;
 
 /// <summary>
 /// A headless run with the SDK's loader and the built-in stand-ins in an empty scene, on a stepped clock over a data
@@ -88,10 +88,18 @@ public sealed class SdkGame : IDisposable
     /// <summary>The event types that reached the analytics backend, in arrival order.</summary>
     public List<string> ReceivedTypes() => Local.AnalyticsBackend.Received.Select(e => e.Type).ToList();
 
-    /// <summary>Steps frames while real work (sockets, threads) goes on, until the condition holds.</summary>
+    /// <summary>How long in real time stepping for real work goes on at the least before it gives up.</summary>
+    static readonly TimeSpan RealPatience = TimeSpan.FromSeconds(30);
+
+    /// <summary>
+    /// Steps frames while real work (sockets, threads) goes on, until the condition holds: <paramref name="maxFrames"/>
+    /// frames, and on past them for as long as <see cref="RealPatience"/> from the start, since a busy machine can hold
+    /// that work back for longer than the frames take.
+    /// </summary>
     public bool StepUntilReal(Func<bool> condition, int maxFrames = 3000)
     {
-        for (var i = 0; i < maxFrames; i++)
+        var deadline = DateTime.UtcNow + RealPatience;
+        for (var i = 0; i < maxFrames || DateTime.UtcNow < deadline; i++)
         {
             if (condition()) return true;
             Host.Step();

@@ -1,4 +1,4 @@
-namespace HurdleBay.Sdk.Tests;
+namespace HurdleBay.Sdk.Harness;
 
 /// <summary>A data folder for several runs of one test, removed at its end.</summary>
 public sealed class TempDir : IDisposable
