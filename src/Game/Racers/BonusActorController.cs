@@ -24,7 +24,7 @@ public sealed class BonusActorController : ActorControllerBase
     /// Seconds a fallen crowd member tumbles in sight, and then takes to fade away: a member down for good is out of
     /// the game, and lying on the road it would fill the foreground once the camera has followed the crowd past it.
     /// </summary>
-    public const float FallenInSightSeconds = 1.2f, FadeSeconds = 0.5f;
+    public const float FallenInSightSeconds = 1f, FadeSeconds = 0.4f;
 
     Material? _fadeMaterial;
     Routine? _fading;
