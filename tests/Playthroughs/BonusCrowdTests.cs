@@ -1,5 +1,6 @@
 using HurdleBay.Content;
 using HurdleBay.Content.Crowd;
+using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Racers.Crowd;
@@ -33,6 +34,33 @@ public class BonusCrowdTests
         Assert.Equal(coins, gold);
         game.Tap("bonusExitButton");
         game.Until(() => game.Panel == Panel.MainPanel && !game.Race.IsBonusLevel, 10f, "the main menu after the bonus level");
+        Assert.Equal(0, game.Errors);
+    }
+
+    [Theory]
+    // A machine that manages three or four frames a second: a long frame carries the dragged crowd over a move
+    // point's thin trigger, and those who were dragged on past it used to be led out over the water for good.
+    [InlineData("26,27", 3)]
+    [InlineData("18", 4)]
+    public void At_a_few_frames_a_second_the_held_crowd_still_runs_on_at_each_move_point_and_the_level_ends(string stages, int framesPerSecond)
+    {
+        using var game = HeadlessGame.BootToBonusLevel(stages, seed: 3);
+        Assert.True(game.Race.IsBonusLevel, "no bonus level was due");
+        game.Tap("tapToStartTrigger");
+        game.Until(() => game.Race.isGameStarted, HeadlessGame.ScreenSecondsLimit, "the start of the bonus level");
+        var crowd = PositionFinder.instance!;
+        var made = -1;
+        crowd.Completed += n => made = n;
+        game.Host.PointerDown(new System.Numerics.Vector2(270, 480));
+        var frame = 1f / framesPerSecond;
+        for (var i = 0; i < framesPerSecond * 90 && made < 0; i++)
+        {
+            game.Host.Clock.Advance(TimeSpan.FromSeconds(frame));
+            GameLoop.Frame(game.App, frame);
+        }
+        Assert.True(made > 0, "the bonus level did not end: " + string.Join(", ", crowd.players.Select(m => $"{m.player.name} {m.playerState}")));
+        Assert.DoesNotContain(crowd.players, m => m.playerState is BonucActor.ActorState.waiting or BonucActor.ActorState.moving);
+        Assert.Equal(crowd.players.Count(m => m.playerState != BonucActor.ActorState.died), made);
         Assert.Equal(0, game.Errors);
     }
 
