@@ -52,8 +52,15 @@ public sealed class ActorCollision : Behaviour
         var t = transform;
         if (Vector3.Distance(t.position, target) <= ArriveDistance) return false;
         forward = Math.Clamp(forward + RunStep * dt / SteerStep, 0f, 1f);
-        t.position += t.forward.Normalized() * moveSpeed * dt * forward;
+        var facing = t.forward.Normalized();
         var to = target - t.position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-8f) return true;
+        // Only as fast as the slot lies ahead: at full pace the capped turn could not bend into a slot close beside
+        // the member, which would circle it for good; facing away, it turns on the spot first.
+        var ahead = Math.Clamp(Vector3.Dot(facing with { Y = 0f }, to.Normalized()), 0f, 1f);
+        t.position += facing * moveSpeed * dt * forward * ahead;
+        to = target - t.position;
         to.Y = 0f;
         if (to.LengthSquared() < 1e-8f) return true;
         var look = VecEx.LookRotation(to.Normalized());
