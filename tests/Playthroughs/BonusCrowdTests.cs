@@ -1,5 +1,6 @@
 using HurdleBay.Content;
 using HurdleBay.Content.Crowd;
+using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.Racers.Crowd;
@@ -33,6 +34,37 @@ public class BonusCrowdTests
         Assert.Equal(coins, gold);
         game.Tap("bonusExitButton");
         game.Until(() => game.Panel == Panel.MainPanel && !game.Race.IsBonusLevel, 10f, "the main menu after the bonus level");
+        Assert.Equal(0, game.Errors);
+    }
+
+    [Theory]
+    // A machine that manages three or four frames a second: a long frame carries the dragged crowd over a move
+    // point's thin trigger, and those dragged on past it were led out over the water for good.
+    [InlineData("26,27", 1f / 3f, 1f / 3f)]
+    [InlineData("18", 0.25f, 0.25f)]
+    // Frames of uneven length: a member steering into a slot close beside it at full pace circled it for good.
+    [InlineData("26,27", 0.05f, 0.35f)]
+    public void On_a_struggling_machine_the_held_crowd_still_runs_each_obstacle_gathers_and_the_level_ends(string stages, float shortestFrame, float longestFrame)
+    {
+        using var game = HeadlessGame.BootToBonusLevel(stages, seed: 3);
+        Assert.True(game.Race.IsBonusLevel, "no bonus level was due");
+        game.Tap("tapToStartTrigger");
+        game.Until(() => game.Race.isGameStarted, HeadlessGame.ScreenSecondsLimit, "the start of the bonus level");
+        var crowd = PositionFinder.instance!;
+        var made = -1;
+        crowd.Completed += n => made = n;
+        game.Host.PointerDown(new System.Numerics.Vector2(270, 480));
+        var lengths = new Random(3);
+        for (var t = 0f; t < HeadlessGame.RaceSecondsLimit && made < 0;)
+        {
+            var frame = shortestFrame + (float)lengths.NextDouble() * (longestFrame - shortestFrame);
+            game.Host.Clock.Advance(TimeSpan.FromSeconds(frame));
+            GameLoop.Frame(game.App, frame);
+            t += frame;
+        }
+        Assert.True(made > 0, "the bonus level did not end: " + string.Join(", ", crowd.players.Select(m => $"{m.player.name} {m.playerState}")));
+        Assert.DoesNotContain(crowd.players, m => m.playerState is BonucActor.ActorState.waiting or BonucActor.ActorState.moving);
+        Assert.Equal(crowd.players.Count(m => m.playerState != BonucActor.ActorState.died), made);
         Assert.Equal(0, game.Errors);
     }
 

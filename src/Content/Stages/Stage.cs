@@ -210,19 +210,30 @@ public sealed partial class Stage
         return this;
     }
 
-    public StageTemplate Template => new(Id, Name, Direction, Build);
+    public StageTemplate Template
+    {
+        get
+        {
+            var laid = Lay();
+            return new(Id, Name, DirectionOf(laid), Build) { NeedsTap = NeedsTapOn(laid) };
+        }
+    }
 
     public static implicit operator StageTemplate(Stage s) => s.Template;
 
     /// <summary>Which way the stage turns the track, from its course.</summary>
-    public StageDirection Direction
+    public StageDirection Direction => DirectionOf(Lay());
+
+    /// <summary>Whether some part of the stage is crossed only with a tap at its take-off.</summary>
+    public bool NeedsTap => NeedsTapOn(Lay());
+
+    static StageDirection DirectionOf(StageBuild laid)
     {
-        get
-        {
-            var turn = Lay().Course.NetTurn;
-            return MathF.Abs(turn) < 1f ? StageDirection.Straight : turn > 0f ? StageDirection.Right : StageDirection.Left;
-        }
+        var turn = laid.Course.NetTurn;
+        return MathF.Abs(turn) < 1f ? StageDirection.Straight : turn > 0f ? StageDirection.Right : StageDirection.Left;
     }
+
+    static bool NeedsTapOn(StageBuild laid) => laid.Rules.Any(r => r.moveType.NeedsTap());
 
     /// <summary>Out and back once a cycle, easing at both ends: the motion value of the swinging hazards.</summary>
     public static AnimationCurve SwingCurve() => new(new Keyframe(0f, 0f), new Keyframe(0.5f, 1f), new Keyframe(1f, 0f));

@@ -72,7 +72,8 @@ public static class ParkStageKit
             AddTurn(root, stage.Length, right);
             HideBackdrop(root);
             return root;
-        });
+        })
+        { NeedsTap = t.NeedsTap };
     }
 
     /// <summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
@@ -18,6 +19,15 @@ public sealed class BonusActorController : ActorControllerBase
     public bool bonusLevelCompleted;
     PlayerControllerInputSystem? _input;
     bool _inFormation;
+
+    /// <summary>
+    /// Seconds a fallen crowd member tumbles in sight, and then takes to fade away: a member down for good is out of
+    /// the game, and lying on the road it would fill the foreground once the camera has followed the crowd past it.
+    /// </summary>
+    public const float FallenInSightSeconds = 1f, FadeSeconds = 0.4f;
+
+    Material? _fadeMaterial;
+    Routine? _fading;
 
     /// <summary>Whether a formation moves this runner, not the finger's hold to run.</summary>
     public bool InFormation => _inFormation;
@@ -54,11 +64,39 @@ public sealed class BonusActorController : ActorControllerBase
         IsActive = false;
         if (ragdollForce != Vector3.Zero) AddRagdollForce(ragdollForce);
         if (_inFormation && AnimController is { } anim) PositionFinder.instance?.SetDiePlayer(anim);
+        if (_inFormation) _fading = StartCoroutine(FadeAway());
         GamePlayManager.Instance?.BonusPlayerDie();
+    }
+
+    /// <summary>Whether the runner has fallen for good and faded from sight.</summary>
+    public bool FadedAway { get; private set; }
+
+    IEnumerator FadeAway()
+    {
+        yield return new WaitForSeconds(FallenInSightSeconds);
+        if (SelectedCharacter?.meshRenderer is { } body && defaultMaterial is not null)
+        {
+            _fadeMaterial ??= new Material(defaultMaterial) { name = defaultMaterial.name + " Fading", blend = BlendMode.Transparent };
+            _fadeMaterial.mainTexture = defaultMaterial.mainTexture;
+            body.sharedMaterial = _fadeMaterial;
+            for (var t = 0f; t < FadeSeconds; t += Time.Current.deltaTime)
+            {
+                _fadeMaterial.color = Color.white.WithAlpha(1f - t / FadeSeconds);
+                yield return null;
+            }
+        }
+        SetVisible(false);
+        SetOpacity(1f);
+        FadedAway = true;
+        _fading = null;
     }
 
     public override void ResetActor()
     {
+        StopCoroutine(_fading);
+        _fading = null;
+        FadedAway = false;
+        SetOpacity(1f);
         base.ResetActor();
         goldCount = 0;
         bonusLevelCompleted = false;

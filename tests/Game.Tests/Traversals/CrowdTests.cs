@@ -60,6 +60,68 @@ public class CrowdTests
         }
     }
 
+    /// <summary>Builds the next bonus level from the served bonus stage list, as after the bonus result's play-again.</summary>
+    static Level NextBonusLevel(RaceScene scene)
+    {
+        SeasonManager.Instance.RestartBonusLevel = true;
+        scene.Race.InitializeLevel(0, GameManager.Instance!.GetCurrentLevelData());
+        Assert.True(scene.Race.IsBonusLevel);
+        return scene.Race.CurrentLevel!;
+    }
+
+    static int Warned(string text) => App.Current.Log.Problems.Count(p => p.Text.Contains(text, StringComparison.Ordinal));
+
+    [Theory]
+    // The swing gap and the trampoline hop are crossed only with a tap, which nobody gives for a crowd.
+    [InlineData("15,26,21", new[] { 26 }, "15, 21")]
+    [InlineData("15,21", new[] { 24, 26, 27, 18, 7, 8 }, "15, 21")]
+    // A stage that does not exist is passed over; the defaults serve in place of the rest.
+    [InlineData("900,41", new[] { 24, 26, 27, 18, 7, 8 }, "41 need")]
+    public void A_served_bonus_list_loses_the_stages_a_crowd_cannot_cross_with_one_warning(string served, int[] used, string named)
+    {
+        using var scene = new RaceScene(seed: 24, remoteConfigJson: $"{{\"StageIdsForBonusLevel\": \"{served}\"}}");
+        var seen = new HashSet<int>();
+        for (var i = 0; i < 6; i++)
+        {
+            var level = NextBonusLevel(scene);
+            Assert.All(level.obstacleIds, id => Assert.Contains(id, used));
+            seen.UnionWith(level.obstacleIds);
+            Assert.DoesNotContain(LevelManager.Instance!.Stages, s => s.animationTypeData.Any(a => a.moveType.NeedsTap()));
+        }
+        Assert.True(seen.Count > 1 || used.Length == 1, $"six bonus levels of {served} used only {string.Join(",", seen)}");
+        Assert.Equal(1, Warned($"Bonus stage list \"{served}\""));
+        Assert.Equal(1, Warned(named));
+    }
+
+    [Fact]
+    public void A_member_down_for_good_tumbles_in_sight_then_fades_away_and_is_back_at_the_next_bonus_level()
+    {
+        using var scene = new RaceScene(seed: 25);
+        var finder = BonusLevel(scene, 26);
+        var fallen = scene.Race.bonusPlayers[4];
+        var body = fallen.SelectedCharacter!.meshRenderer!;
+        Assert.True(body.enabled);
+        fallen.Fail(Vector3.UnitY);
+        scene.Host.StepSeconds(BonusActorController.FallenInSightSeconds - 0.1f);
+        Assert.True(body.enabled, "the fall was not seen");
+        Assert.Same(fallen.defaultMaterial, body.sharedMaterial);
+        scene.Host.StepSeconds(0.3f);
+        Assert.True(body.enabled);
+        Assert.InRange(body.sharedMaterial!.color.a, 0.05f, 0.95f);
+        scene.Host.StepSeconds(BonusActorController.FadeSeconds);
+        Assert.False(body.enabled, "the fallen member still lies in sight");
+        Assert.True(fallen.FadedAway);
+        // Still down, still not counted; the others play on in sight.
+        Assert.Equal(BonucActor.ActorState.died, finder.players.Single(m => m.actor == fallen).playerState);
+        Assert.All(scene.Race.bonusPlayers.Where(b => b != fallen), b => Assert.True(b.SelectedCharacter!.meshRenderer!.enabled));
+
+        NextBonusLevel(scene);
+        scene.Host.Step();
+        Assert.True(body.enabled, "the member is missing from the next bonus level");
+        Assert.Same(fallen.defaultMaterial, body.sharedMaterial);
+        Assert.False(fallen.FadedAway);
+    }
+
     /// <summary>Half the width of a road: a member standing further from its middle is over the water.</summary>
     const float RoadHalfWidth = 0.4f;
 

@@ -137,13 +137,7 @@ public sealed class LevelManager : Behaviour
     public Level CreateBonusLevel()
     {
         var source = Source;
-        var ids = GameManager.Instance?.stageIdsForBonusLevel ?? new List<int>();
-        var candidates = ids.Select(source.FindStage).OfType<StageTemplate>().Distinct().ToList();
-        if (candidates.Count == 0)
-        {
-            candidates = source.Stages.ToList();
-            App.Current.Log.Warning("No stage for bonus levels matches the bonus stage list; any stage is used");
-        }
+        var candidates = BonusStages(source, GameManager.Instance?.stageIdsForBonusLevel ?? new List<int>());
         var level = new Level { levelId = Rng.Current.Range(1000, 1500), levelType = LevelType.BonusLevel };
         var position = Vector3.Zero;
         var direction = Vector3.UnitZ;
@@ -158,6 +152,38 @@ public sealed class LevelManager : Behaviour
         PlaceFinish(source, ref position, ref direction);
         CreateCoins();
         return level;
+    }
+
+    // The bonus stage list that was last warned about, so that a bad list is named once and not at every bonus level.
+    string? _warnedBonusList;
+
+    /// <summary>
+    /// The stages a bonus level picks from: those of the list that exist and that a crowd can cross. A stage that
+    /// needs a tap (a swing or a trampoline) would leave the crowd standing at its take-off, since nobody taps for
+    /// it: it is dropped, with a warning naming it. When nothing is left, the default bonus stages serve.
+    /// </summary>
+    List<StageTemplate> BonusStages(IStageSource source, List<int> ids)
+    {
+        var named = ids.Select(source.FindStage).OfType<StageTemplate>().Distinct().ToList();
+        var candidates = named.Where(t => !t.NeedsTap).ToList();
+        var dropped = named.Where(t => t.NeedsTap).Select(t => t.StageId).ToList();
+        var fallback = candidates.Count == 0;
+        if (fallback)
+        {
+            candidates = GameManager.ParseInts(GameManager.DefaultStageIdsForBonusLevel, null, App.Current.Log).Select(source.FindStage)
+                .OfType<StageTemplate>().Where(t => !t.NeedsTap).Distinct().ToList();
+            // A scene without the default stages still gets a level the crowd can cross.
+            if (candidates.Count == 0) candidates = source.Stages.Where(t => !t.NeedsTap).ToList();
+        }
+        var list = string.Join(",", ids);
+        if ((dropped.Count > 0 || fallback) && _warnedBonusList != list)
+        {
+            _warnedBonusList = list;
+            var why = dropped.Count > 0 ? $"bonus stages {string.Join(", ", dropped)} need a tap that the crowd cannot give and are left out" : "no bonus stage of the list exists";
+            var then = fallback ? $"; the bonus levels use {string.Join(", ", candidates.Select(t => t.StageId))}" : "";
+            App.Current.Log.Warning($"Bonus stage list \"{list}\": {why}{then}");
+        }
+        return candidates;
     }
 
     public Level CreateTestLevel()

@@ -33,21 +33,39 @@ public sealed class ActorCollision : Behaviour
         if (other.CompareTag(MovePointTag)) finder.SetMovingPlayer(gameObject);
     }
 
+    /// <summary>Seconds of the longest steering step: a frame's steering at sixty frames a second.</summary>
+    const float SteerStep = 1f / 60f;
+
     /// <summary>One frame of steering toward <paramref name="target"/>: faster, along its facing, turning toward it, upright.</summary>
     public void MoveToTarget(Vector3 target)
     {
+        // A long frame is steered as the short frames it stands for: in one step it would carry the member past its
+        // slot, and the capped turn would take it round and round it.
+        var anim = GetComponent<ActorControllerBase>()?.SelectedCharacter?.animController;
+        for (var left = Time.Current.deltaTime; left > 1e-6f && Step(target, Math.Min(left, SteerStep)); left -= SteerStep) { }
+        anim?.UpdateForward(forward);
+    }
+
+    // One step of steering; false once the member is at its slot.
+    bool Step(Vector3 target, float dt)
+    {
         var t = transform;
-        if (Vector3.Distance(t.position, target) <= ArriveDistance) return;
-        forward = Math.Clamp(forward + RunStep, 0f, 1f);
-        GetComponent<ActorControllerBase>()?.SelectedCharacter?.animController?.UpdateForward(forward);
-        var dt = Time.Current.deltaTime;
-        t.position += t.forward.Normalized() * moveSpeed * dt * forward;
+        if (Vector3.Distance(t.position, target) <= ArriveDistance) return false;
+        forward = Math.Clamp(forward + RunStep * dt / SteerStep, 0f, 1f);
+        var facing = t.forward.Normalized();
         var to = target - t.position;
         to.Y = 0f;
-        if (to.LengthSquared() < 1e-8f) return;
+        if (to.LengthSquared() < 1e-8f) return true;
+        // Only as fast as the slot lies ahead: at full pace the capped turn could not bend into a slot close beside
+        // the member, which would circle it for good; facing away, it turns on the spot first.
+        var ahead = Math.Clamp(Vector3.Dot(facing with { Y = 0f }, to.Normalized()), 0f, 1f);
+        t.position += facing * moveSpeed * dt * forward * ahead;
+        to = target - t.position;
+        to.Y = 0f;
+        if (to.LengthSquared() < 1e-8f) return true;
         var look = VecEx.LookRotation(to.Normalized());
         var turned = VecEx.RotateTowards(t.rotation, look, turnSpeed * dt * Mathf.Rad2Deg);
-        var yaw = turned.ToEuler().Y;
-        t.rotation = VecEx.Euler(0f, yaw, 0f);
+        t.rotation = VecEx.Euler(0f, turned.ToEuler().Y, 0f);
+        return true;
     }
 }

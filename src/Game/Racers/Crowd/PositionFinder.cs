@@ -68,6 +68,10 @@ public sealed class PositionFinder : Behaviour
     // The way the finger drags the members in formation: along the track where they stand.
     Vector3 _dragDirection = Vector3.UnitZ;
 
+    // The move point ahead of the formation, as a point and the way across it; none past the last obstacle stage.
+    Vector3 _movePoint;
+    Vector3? _moveAcross;
+
     /// <summary>The way the members in formation face and are dragged: along the track where they stand.</summary>
     public Quaternion Facing => VecEx.LookRotation(_dragDirection);
 
@@ -155,7 +159,20 @@ public sealed class PositionFinder : Behaviour
         currentSpawnIndex++;
         cameraIndex++;
         MoveToAnchor(Math.Min(currentSpawnIndex, spawnPoints.Count - 1));
+        AimAtMovePoint(LevelManager.Instance?.GetStage(cameraIndex));
         if (currentSpawnIndex >= spawnPoints.Count - 1) StartCoroutine(WaitLast());
+    }
+
+    // Where those in formation start to run on by themselves: the move point of the obstacle stage ahead of them.
+    void AimAtMovePoint(StageScript? stage)
+    {
+        _moveAcross = null;
+        if (stage is null || stage.finalStage) return;
+        var sample = stage.GetSplineResultForDistance(MovePointDistance(stage));
+        var across = sample.forward with { Y = 0f };
+        if (across.LengthSquared() < 1e-8f) return;
+        _movePoint = sample.position;
+        _moveAcross = across.Normalized();
     }
 
     IEnumerator WaitLast()
@@ -178,7 +195,13 @@ public sealed class PositionFinder : Behaviour
     public void MovePlayers(Vector3 delta)
     {
         foreach (var m in players)
-            if (m.playerState == BonucActor.ActorState.waiting) m.player.transform.position += delta;
+        {
+            if (m.playerState != BonucActor.ActorState.waiting) continue;
+            m.player.transform.position += delta;
+            // At a low frame rate a dragged member can step over the move point's thin trigger in one frame: one
+            // that is past it runs on all the same, rather than being dragged on past the stage.
+            if (_moveAcross is { } across && Vector3.Dot(m.player.transform.position - _movePoint, across) > 0f) SetMovingPlayer(m.player);
+        }
     }
 
     public void UpdateAllActorsForward()
@@ -239,6 +262,8 @@ public sealed class PositionFinder : Behaviour
             return;
         }
         racer.Move(stage.EvaluateMovementVector(racer));
+        // Past the success point without its trigger having seen it (a long frame steps over it): through all the same.
+        if (racer.CurrentDistanceInStage >= SuccessPointDistance(stage)) SetSuccesPlayer(m.player);
     }
 
     bool AnyIn(BonucActor.ActorState state)
