@@ -74,7 +74,7 @@ public static class FunCityScene
         var skyMat = new Material(ShaderKind.Sky);
         skyMat.SetColor("_SkyTop", ParkPalette.SkyTop);
         skyMat.SetColor("_SkyHorizon", ParkPalette.SkyHorizon);
-        skyMat.SetColor("_SkyBottom", Color.Hex("#9CCCF0"));
+        skyMat.SetColor("_SkyBottom", ParkPalette.SkyHorizon);
         sky.AddComponent(new MeshRenderer { mesh = Primitives.Quad(), sharedMaterial = skyMat, castShadows = false });
 
         var sun = new GameObject("Sun");
