@@ -22,10 +22,11 @@ public static class FunCityScene
     public static readonly Vector2 IslandMin = new(-11f, -16f), IslandMax = new(34f, 80f);
 
     /// <summary>
-    /// Over the first ride's gate and queue, near enough that its visitors read as people: they come in along the
-    /// promenade on the left, so the view starts where they arrive rather than with them at its edge.
+    /// Over the first ride's gate and queue, low enough that its visitors read as people at a glance even on a
+    /// small phone: they come in along the promenade on the left, so the view starts where they arrive rather than
+    /// with them at its edge. The wheel or a pinch takes the view up over the rest of the park.
     /// </summary>
-    public static readonly Vector3 CameraStart = new(3.5f, 18f, -9.6f);
+    public static readonly Vector3 CameraStart = new(2.8f, 14f, -4.4f);
     public const float CameraPitch = 56f;
 
     public static void Build(Scene scene)
@@ -102,7 +103,7 @@ public static class FunCityScene
     {
         var go = new GameObject("Zeppelin", world);
         // Its course crosses the middle of the view from where the park opens, slowly enough to be caught.
-        go.transform.position = new Vector3(ZeppelinController.StartX, 7.5f, -1.5f);
+        go.transform.position = new Vector3(ZeppelinController.StartX, 7.5f, 0.8f);
         var body = ParkArt.Prop("Airship Body", ParkArt.Airship(), Vector3.Zero, go.transform);
         go.AddComponent(new BoxCollider { size = new Vector3(3.2f, 3.4f, 6.4f), center = new Vector3(0f, -0.3f, 0f), isTrigger = true });
         go.AddComponent(new ZeppelinController
