@@ -22,11 +22,18 @@ public static class FunCityScene
     public static readonly Vector2 IslandMin = new(-11f, -16f), IslandMax = new(34f, 80f);
 
     /// <summary>
-    /// Over the first ride's gate and queue, low enough that its visitors read as people at a glance even on a
-    /// small phone: they come in along the promenade on the left, so the view starts where they arrive rather than
-    /// with them at its edge. The wheel or a pinch takes the view up over the rest of the park.
+    /// Over the first ride's gate and queue, low enough that its visitors read as people at a glance: they come in
+    /// along the promenade on the left, so the view starts where they arrive rather than with them at its edge. The
+    /// wheel or a pinch takes the view up over the rest of the park.
     /// </summary>
-    public static readonly Vector3 CameraStart = new(2.8f, 14f, -4.4f);
+    public static readonly Vector3 CameraStart = new(3.1f, 14.5f, -4.8f);
+
+    /// <summary>
+    /// The first visit, before any stage is built, has no visitors yet: it opens higher, with the tutorial's build
+    /// site well inside the view on a narrow screen.
+    /// </summary>
+    public static readonly Vector3 FirstVisitCamera = new(3.5f, 18f, -9.6f);
+
     public const float CameraPitch = 56f;
 
     public static void Build(Scene scene)
@@ -119,7 +126,7 @@ public static class FunCityScene
     static void Camera()
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = CameraStart;
+        cam.transform.position = PlayerPrefs.GetInt(PrefKeys.FunCityAnyStageBuilt, 0) == 0 ? FirstVisitCamera : CameraStart;
         cam.transform.rotation = VecEx.Euler(CameraPitch, 0f, 0f);
         var camera = cam.AddComponent(new Camera { fieldOfView = 46f, nearClipPlane = 0.5f, farClipPlane = 260f });
         var scroll = cam.AddComponent(new ScrollBehavior
