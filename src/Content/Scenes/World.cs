@@ -23,7 +23,7 @@ public static class World
         var skyMat = new Material(ShaderKind.Sky) { name = "Sky" };
         skyMat.SetColor("_SkyTop", SkyTop);
         skyMat.SetColor("_SkyHorizon", SkyHorizon);
-        skyMat.SetColor("_SkyBottom", Color.Hex("#9CCCF0"));
+        skyMat.SetColor("_SkyBottom", SkyHorizon);
         new GameObject("Sky").AddComponent(new MeshRenderer { mesh = Primitives.Quad(), sharedMaterial = skyMat, castShadows = false });
 
         var water = new GameObject("Water");

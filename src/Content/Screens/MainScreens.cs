@@ -121,9 +121,14 @@ public static class MainScreens
         MultiLanguageControl.Bind(ScreenKit.Label(bonusForeign.transform, "mainMenuBonusLevelTextForeign", T(TextKeys.Level), Center, new Vector2(0f, -80f), new Vector2(860f, 90f), 80f, ScreenKit.TitleStyle), static (c, l) => c.mainMenuBonusLevelText = l);
 
         // Tap to start, with a pointing hand.
-        MultiLanguageControl.Bind(ScreenKit.Label(content.transform, "tapToStartText", T(TextKeys.TapToStart), Bottom, new Vector2(0f, 350f), new Vector2(960f, 150f), 110f, ScreenKit.TitleStyle), static (c, l) => c.tapToStartText = l);
-        var hand = ScreenKit.Icon(content.transform, "tapHand", UiIcons.Hand, Bottom, new Vector2(0f, 150f), 200f);
-        hand.gameObject.AddComponent<Bobbing>();
+        // Both stand over the store and park buttons' tops and ride up with them when a banner shows.
+        var tapText = ScreenKit.Label(content.transform, "tapToStartText", T(TextKeys.TapToStart), Bottom, new Vector2(0f, 380f), new Vector2(960f, 150f), 110f, ScreenKit.TitleStyle);
+        MultiLanguageControl.Bind(tapText, static (c, l) => c.tapToStartText = l);
+        tapText.gameObject.AddComponent<AboveBanner>();
+        // The hand bobs inside a holder that the banner lifts, so that neither undoes the other.
+        var handHolder = ScreenKit.Place(content.transform, "tapHandHolder", Bottom, new Vector2(0f, 180f), new Vector2(200f, 200f));
+        handHolder.gameObject.AddComponent<AboveBanner>();
+        ScreenKit.Icon(handHolder.transform, "tapHand", UiIcons.Hand, Center, Vector2.Zero, 200f).gameObject.AddComponent<Bobbing>();
 
         var store = ScreenKit.Button(content.transform, "openStoreButton", "", ScreenPalette.Pink, new Vector2(0f, 0f), new Vector2(150f, 180f), new Vector2(200f, 200f), UiIcons.Bag);
         store.gameObject.AddComponent<AboveBanner>();
@@ -304,8 +309,9 @@ public static class MainScreens
         var fallFlash = glow.gameObject.AddComponent(new Image { sprite = ScreenSprites.EdgeGlow(), color = ScreenPalette.Red with { a = 0f }, raycastTarget = false });
         fallFlash.enabled = false;
         var leader = LeaderBar(root.transform);
-        // Below the racers on the start line, so that neither the numbers nor the flag hide one of them.
-        var countdown = ScreenKit.Place(root.transform, "countDownImage", Center, new Vector2(0f, -330f), new Vector2(360f, 360f));
+        // Over the heads of the racers on the start line, so that neither the numbers nor the flag hide one of them
+        // as they grow: below them there is no room for a badge between their feet and the hint.
+        var countdown = ScreenKit.Place(root.transform, "countDownImage", Center, new Vector2(0f, 80f), new Vector2(360f, 360f));
         var countImage = countdown.gameObject.AddComponent(new Image { raycastTarget = false });
         countdown.gameObject.SetActive(false);
         var sprites = new List<Sprite>

@@ -40,7 +40,7 @@ public static class PreviewWorld
         var skyMat = new Material(ShaderKind.Sky);
         skyMat.SetColor("_SkyTop", SkyTop);
         skyMat.SetColor("_SkyHorizon", SkyHorizon);
-        skyMat.SetColor("_SkyBottom", Color.Hex("#9CCCF0"));
+        skyMat.SetColor("_SkyBottom", SkyHorizon);
         sky.AddComponent(new MeshRenderer { mesh = Primitives.Quad(), sharedMaterial = skyMat, castShadows = false });
 
         var water = new GameObject("Water");

@@ -170,7 +170,7 @@ public sealed partial class Stage
     /// Scenery: a big sun disc that turns slowly low over the water, far ahead of the stage's end and well to one
     /// side: the race camera's strip of sky holds it there beside the season bar and the leader bars, not behind them.
     /// </summary>
-    public Stage Sun(float side = 10f, float ahead = 22f, float height = 2.5f) => Extra(b => b.Sun(side, ahead, height));
+    public Stage Sun(float side = 10.5f, float ahead = 22f, float height = 2.1f) => Extra(b => b.Sun(side, ahead, height));
 
     /// <summary>Hints on the road before each timed hazard, shown when the remote switch says so.</summary>
     public Stage Indicators() => Extra(b => b.WantIndicators = true);

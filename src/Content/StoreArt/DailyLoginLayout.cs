@@ -44,9 +44,10 @@ public static class DailyLoginLayout
         Label(day5.transform, "day5Title", T(TextKeys.Day) + " 5", 56f, Left, new Vector2(40f, 0f), new Vector2(230f, 80f), UiPalette.Ink, UiKit.BodyStyle).rectTransform.pivot = new Vector2(0f, 0.5f);
         var goldCount5 = Label(day5.transform, "day5GoldCount", "+750", 76f, Center, new Vector2(110f, 0f), new Vector2(320f, 110f), UiPalette.Yellow);
         var goldIcon5 = Icon(day5.transform, "day5GoldIcon", UiIcons.Coin, Center, new Vector2(-90f, 0f), 150f);
-        var avatarBg = Place(day5.transform, "avatarBG", Center, new Vector2(60f, 0f), new Vector2(220f, 220f));
-        avatarBg.gameObject.AddComponent(new Image { sprite = UiSprites.Rounded(Color.Hex("#FFFFFF"), 100f), type = Image.Type.Sliced, raycastTarget = false });
-        var avatar = Place(avatarBg.transform, "avatarIcon", Center, Vector2.Zero, new Vector2(200f, 200f)).gameObject.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
+        // The avatar's disc sits inside the card's rim, not over it.
+        var avatarBg = Place(day5.transform, "avatarBG", Center, new Vector2(60f, 0f), new Vector2(190f, 190f));
+        avatarBg.gameObject.AddComponent(new Image { sprite = UiSprites.Rounded(Color.Hex("#FFFFFF"), 95f), type = Image.Type.Sliced, raycastTarget = false });
+        var avatar = Place(avatarBg.transform, "avatarIcon", Center, Vector2.Zero, new Vector2(172f, 172f)).gameObject.AddComponent(new Image { preserveAspect = true, raycastTarget = false });
         var tick5 = Icon(day5.transform, "day5Tick", StoreIcons.Tick, TopRight, new Vector2(-50f, -50f), 90f);
         items.Add(new DailyItem { bg = day5, goldCount = goldCount5, tickGo = tick5.gameObject, baseColor = Day5Color });
 

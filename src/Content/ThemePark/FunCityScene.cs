@@ -22,10 +22,18 @@ public static class FunCityScene
     public static readonly Vector2 IslandMin = new(-11f, -16f), IslandMax = new(34f, 80f);
 
     /// <summary>
-    /// Over the first ride's gate and queue, near enough that its visitors read as people: they come in along the
-    /// promenade on the left, so the view starts where they arrive rather than with them at its edge.
+    /// Over the first ride's gate and queue, low enough that its visitors read as people at a glance: they come in
+    /// along the promenade on the left, so the view starts where they arrive rather than with them at its edge. The
+    /// wheel or a pinch takes the view up over the rest of the park.
     /// </summary>
-    public static readonly Vector3 CameraStart = new(3.5f, 18f, -9.6f);
+    public static readonly Vector3 CameraStart = new(3.1f, 14.5f, -4.8f);
+
+    /// <summary>
+    /// The first visit, before any stage is built, has no visitors yet: it opens higher, with the tutorial's build
+    /// site well inside the view on a narrow screen.
+    /// </summary>
+    public static readonly Vector3 FirstVisitCamera = new(3.5f, 18f, -9.6f);
+
     public const float CameraPitch = 56f;
 
     public static void Build(Scene scene)
@@ -74,7 +82,7 @@ public static class FunCityScene
         var skyMat = new Material(ShaderKind.Sky);
         skyMat.SetColor("_SkyTop", ParkPalette.SkyTop);
         skyMat.SetColor("_SkyHorizon", ParkPalette.SkyHorizon);
-        skyMat.SetColor("_SkyBottom", Color.Hex("#9CCCF0"));
+        skyMat.SetColor("_SkyBottom", ParkPalette.SkyHorizon);
         sky.AddComponent(new MeshRenderer { mesh = Primitives.Quad(), sharedMaterial = skyMat, castShadows = false });
 
         var sun = new GameObject("Sun");
@@ -102,7 +110,7 @@ public static class FunCityScene
     {
         var go = new GameObject("Zeppelin", world);
         // Its course crosses the middle of the view from where the park opens, slowly enough to be caught.
-        go.transform.position = new Vector3(ZeppelinController.StartX, 7.5f, -1.5f);
+        go.transform.position = new Vector3(ZeppelinController.StartX, 7.5f, 0.8f);
         var body = ParkArt.Prop("Airship Body", ParkArt.Airship(), Vector3.Zero, go.transform);
         go.AddComponent(new BoxCollider { size = new Vector3(3.2f, 3.4f, 6.4f), center = new Vector3(0f, -0.3f, 0f), isTrigger = true });
         go.AddComponent(new ZeppelinController
@@ -118,7 +126,7 @@ public static class FunCityScene
     static void Camera()
     {
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
-        cam.transform.position = CameraStart;
+        cam.transform.position = PlayerPrefs.GetInt(PrefKeys.FunCityAnyStageBuilt, 0) == 0 ? FirstVisitCamera : CameraStart;
         cam.transform.rotation = VecEx.Euler(CameraPitch, 0f, 0f);
         var camera = cam.AddComponent(new Camera { fieldOfView = 46f, nearClipPlane = 0.5f, farClipPlane = 260f });
         var scroll = cam.AddComponent(new ScrollBehavior

@@ -106,7 +106,9 @@ public static class ParkUi
         var sheet = ScreenKit.Place(popups, "purchaseCanvas", ScreenKit.Bottom, new Vector2(0f, 250f), new Vector2(1060f, 470f));
         sheet.gameObject.AddComponent<AboveBanner>();
         ScreenKit.Panel(sheet, ScreenSprites.Card(ScreenPalette.Cream), raycast: true);
-        var close = ScreenKit.RoundButton(sheet.transform, "purchaseCloseButton", ParkIcons.Close, ScreenPalette.Red, ScreenKit.TopRight, new Vector2(-40f, -30f), 110f);
+        // On the sheet's top edge and inside its corner: the sheet spans a phone's width, so a button hanging past
+        // its side would be cut by the screen's edge.
+        var close = ScreenKit.RoundButton(sheet.transform, "purchaseCloseButton", ParkIcons.Close, ScreenPalette.Red, ScreenKit.TopRight, new Vector2(-75f, 0f), 110f);
         close.onClick.AddListener(() => ui.SetCanvasVisibility(false));
         var view = ScreenKit.Place(sheet.transform, "purchaseScroll", ScreenKit.Center, new Vector2(0f, -10f), new Vector2(980f, 360f));
         view.gameObject.AddComponent(new Image { color = Color.clear });

@@ -231,7 +231,7 @@ internal static class Shaders
             vec3 h = normalize(uSunDir + v);
             c += uSunColor * pow(max(dot(n, h), 0.0), 180.0) * 1.2 * shadow;
             // Fade into the horizon: distance haze that is stronger than on land.
-            float haze = uFog.z > 0.5 ? smoothstep(uFog.x * 0.5, uFog.y * 0.85, d) : 0.0;
+            float haze = uFog.z > 0.5 ? smoothstep(uFog.x * 0.5, uFog.y * 1.6, d) : 0.0;
             c = mix(c, uFogColor, haze);
             fragColor = vec4(c, mix(uShallow.a, 1.0, 1.0 - facing));
         }
@@ -253,7 +253,7 @@ internal static class Shaders
             vec3 c = mix(uDeep.rgb, uShallow.rgb, facing);
             c *= 0.4 + uSunColor * 0.6;
             float d = distance(vWorld, uCamPos);
-            float haze = uFog.z > 0.5 ? smoothstep(uFog.x * 0.5, uFog.y * 0.85, d) : 0.0;
+            float haze = uFog.z > 0.5 ? smoothstep(uFog.x * 0.5, uFog.y * 1.6, d) : 0.0;
             fragColor = vec4(mix(c, uFogColor, haze), 1.0);
         }
         """;

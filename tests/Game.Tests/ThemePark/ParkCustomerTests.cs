@@ -1,3 +1,4 @@
+using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
 using HurdleBay.Game.ThemePark.AI;
@@ -53,15 +54,26 @@ public class ParkCustomerTests
         Assert.Empty(f.Warnings);
     }
 
-    [Fact]
-    public void A_park_with_a_ride_shows_a_marked_visitor_on_the_screen_within_seconds_of_opening()
+    /// <summary>A visitor's height on screen, as a share of the screen's, below which a player takes it for a speck rather than a person.</summary>
+    const float VisitorShare = 0.015f;
+
+    /// <summary>A visitor's height over its feet, in world units.</summary>
+    const float VisitorHeight = 0.47f;
+
+    [Theory]
+    [InlineData(360, 640)]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void A_park_with_a_ride_shows_a_marked_visitor_on_the_screen_within_seconds_of_opening(int width, int height)
     {
         using var f = new ParkFixture();
+        f.App.Screen.Resize(width, height);
         SaveRides([0, 2, 5]);
         f.OpenPark();
         var ride = f.Ride(0);
-        bool Seen() => ride.customerList.Any(c => c.characters[0].InnerObject is { } body && f.InView(body.position));
-        Assert.True(f.Host.StepUntil(Seen, 5f), "no visitor came into view");
+        float Tall(Transform body) => f.ScreenOf(body.position + Vector3.UnitY * VisitorHeight).Y - f.ScreenOf(body.position).Y;
+        bool Seen() => ride.customerList.Any(c => c.characters[0].InnerObject is { } body && f.InView(body.position) && Tall(body) >= VisitorShare * height);
+        Assert.True(f.Host.StepUntil(Seen, 5f), $"no visitor came into view at {width}×{height} as tall as {VisitorShare * height} pixels");
         Assert.All(ride.customerList, c => Assert.NotNull(c.characters[0].InnerObject!.Find("Visitor Marker")));
     }
 

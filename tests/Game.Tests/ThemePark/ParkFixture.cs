@@ -160,12 +160,15 @@ sealed class ParkFixture : IDisposable
         return TapWorld(at);
     }
 
-    /// <summary>Whether a place shows on the screen, clear of the top and bottom bars.</summary>
+    /// <summary>Whether a place shows on the screen, clear of the top and bottom bars (a fifth of the height each) and the sides.</summary>
     public bool InView(Vector3 world)
     {
         var p = ScreenOf(world);
-        return p.X > 40f && p.X < App.Screen.width - 40f && p.Y > 200f && p.Y < App.Screen.height - 200f;
+        float w = App.Screen.width, h = App.Screen.height;
+        return p.X > w * SideShare && p.X < w * (1f - SideShare) && p.Y > h * BarShare && p.Y < h * (1f - BarShare);
     }
+
+    const float SideShare = 0.075f, BarShare = 0.21f;
 
     /// <summary>The entries of the open purchase list that stand (not on their way out).</summary>
     public List<GameObject> PurchaseEntries()
