@@ -184,7 +184,8 @@ internal sealed class ContactTracker
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            if (!rb.Body!.IsActive) continue;
+            // A body that detects nothing (an animated bone) touches nothing: none of its candidates could pass.
+            if (!rb.Body!.IsActive || !rb.detectCollisions) continue;
             var kinematic = rb.isKinematic;
             if (!kinematic && !triggers) continue;
             foreach (var c in rb.Colliders) Query(c, triggersOnly: !kinematic && !c.isTrigger);

@@ -232,10 +232,14 @@ public static class Bench
         using var run = RaceRun.Boot(Seed, configure: o => o with { LogToConsole = false });
         var all = BenchLevels.All();
         var demanding = BenchLevels.Demanding(DemandingLevels);
-        // Warm: every level built once, and a short race.
+        // Warm: every level built once, and a short race on each level that is raced, so that no measured run
+        // pays for the first calls of an obstacle's code, compiled and then compiled again once it runs often.
         foreach (var level in all) run.Build(level);
-        run.Build(demanding[0]);
-        run.Race3(WarmUpSeconds, _ => { });
+        foreach (var level in demanding)
+        {
+            run.Build(level);
+            run.Race3(WarmUpSeconds, _ => { });
+        }
         for (var r = 0; r < runs; r++)
         {
             var slowest = 0.0;
