@@ -238,25 +238,30 @@ public sealed class LocalAdMediation : IAdMediation
     void Impression(Unit u)
     {
         ImpressionCount++;
-        var (format, revenue) = u.Kind switch
+        var handler = ImpressionTracked;
+        if (handler is null) return;
+        // Mediation services deliver impressions on a thread of their own, and make their report there: a banner
+        // refreshes during a race, whose frames should not pay for it.
+        var (id, kind) = (u.Id, u.Kind);
+        ThreadPool.UnsafeQueueUserWorkItem(_ => handler(id, ImpressionOf(id, kind)), null);
+    }
+
+    static ImpressionData ImpressionOf(string id, Kind kind)
+    {
+        var (format, revenue) = kind switch
         {
             Kind.Interstitial => ("Fullscreen", InterstitialRevenue),
             Kind.Rewarded => ("Rewarded Video", RewardedRevenue),
             _ => ("Banner", BannerRevenue),
         };
-        var data = new ImpressionData
+        return new ImpressionData
         {
             AdUnitFormat = format,
             NetworkName = "Local placeholder",
-            NetworkPlacementId = u.Id,
+            NetworkPlacementId = id,
             PublisherRevenue = revenue,
-            JsonRepresentation = JsonSerializer.Serialize(new { adunit_id = u.Id, adunit_format = format, network = "local", publisher_revenue = revenue.ToString(CultureInfo.InvariantCulture) }),
+            JsonRepresentation = JsonSerializer.Serialize(new { adunit_id = id, adunit_format = format, network = "local", publisher_revenue = revenue.ToString(CultureInfo.InvariantCulture) }),
         };
-        var handler = ImpressionTracked;
-        if (handler is null) return;
-        // Mediation services deliver impressions on a thread of their own.
-        var thread = new Thread(() => handler(u.Id, data)) { IsBackground = true, Name = "ad impressions" };
-        thread.Start();
     }
 
     void After(float seconds, Action run) => _scheduled.Add((Now + seconds, run));
