@@ -184,8 +184,7 @@ internal sealed class ContactTracker
         for (var i = 0; i < bodies.Count; i++)
         {
             var rb = bodies[i];
-            // A body that detects nothing (an animated bone) touches nothing: none of its candidates could pass.
-            if (!rb.Body!.IsActive || !rb.detectCollisions) continue;
+            if (!rb.Body!.IsActive) continue;
             var kinematic = rb.isKinematic;
             if (!kinematic && !triggers) continue;
             foreach (var c in rb.Colliders) Query(c, triggersOnly: !kinematic && !c.isTrigger);
