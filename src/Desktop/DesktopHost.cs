@@ -26,7 +26,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     /// <summary>Makes the application, opens the window and loads the game's first scene.</summary>
-    public static DesktopHost Start(DesktopOptions options, string dataDir)
+    /// <param name="splashArt">The start-up picture's art being set up on a worker (<see cref="StartupSplash.WarmUp"/>), waited for before the picture is drawn.</param>
+    public static DesktopHost Start(DesktopOptions options, string dataDir, Task? splashArt = null)
     {
         var app = new App(new AppOptions
         {
@@ -44,6 +45,9 @@ public sealed class DesktopHost : IDisposable
         var renderer = RaylibRenderer.Attach(app);
         var host = new DesktopHost(app, renderer);
         // Something to look at at once: the rest of the start-up takes a few seconds under software GL.
+        // A warm-up that failed only means the picture reads its art from scratch, and reports what is wrong there.
+        try { splashArt?.Wait(); }
+        catch (AggregateException) { }
         StartupSplash.Show(app, renderer.Present);
         // A long session sends thousands of events: the built-in backend and the hosted analytics keep them on disk only.
         var sdk = GameStartup.Boot(app).Sdk;

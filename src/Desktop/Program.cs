@@ -1,3 +1,4 @@
+using HurdleBay.Content;
 using HurdleBay.Engine;
 
 namespace HurdleBay.Desktop;
@@ -35,6 +36,8 @@ public static class Program
         }
         if (options.Help) { Console.Write(DesktopOptions.Usage); return 0; }
         if (options.Version) { Console.WriteLine("HurdleBay " + new DesktopDevice().Version); return 0; }
+        // The first picture's art takes its longest step on a worker while the window opens.
+        var splashArt = Task.Run(StartupSplash.WarmUp);
 
         string dataDir;
         DataFolderLock? folderLock;
@@ -63,7 +66,7 @@ public static class Program
             }
             try
             {
-                using var host = DesktopHost.Start(options, dataDir);
+                using var host = DesktopHost.Start(options, dataDir, splashArt);
                 host.Run();
                 return 0;
             }

@@ -152,4 +152,14 @@ public class TransportTests
         Assert.Contains("first_open", game.ReceivedTypes());
         Assert.All(game.Local.AnalyticsBackend.Received, e => Assert.Equal(user.UserId, e.UserID));
     }
+
+    [Fact]
+    public void OnceEveryEventIsAnswered_TheSdksFramesAllocateNothing()
+    {
+        using var game = new SdkGame().Start();
+        game.Drain();
+        game.StepSeconds(2);
+        var report = AllocationMeter.Measure(180, "frame", _ => game.Host.Step());
+        Assert.True(report.Bytes == 0, report.ToString());
+    }
 }

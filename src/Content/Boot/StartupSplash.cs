@@ -1,5 +1,6 @@
 using HurdleBay.Content.Screens;
 using HurdleBay.Engine;
+using HurdleBay.Engine.UI;
 
 namespace HurdleBay.Content;
 
@@ -12,6 +13,9 @@ public static class StartupSplash
 {
     public const string SceneName = "Startup";
     const int SortingOrder = 50;
+
+    /// <summary>Sets up, on the calling thread, what the picture's art needs before it can be drawn (see <see cref="SvgTexture.WarmUp"/>).</summary>
+    public static void WarmUp() => SvgTexture.WarmUp(ScreenArt.Characters[0]);
 
     /// <summary>Loads the picture's scene, runs one frame to draw it, and shows it with <paramref name="present"/>.</summary>
     public static void Show(App app, Action present)

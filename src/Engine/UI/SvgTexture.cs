@@ -38,4 +38,15 @@ public static class SvgTexture
         UI.Sprite.Create(Rasterize(svgText, (int)(width * pixelsPerUnit), (int)(height * pixelsPerUnit)), pixelsPerUnit: pixelsPerUnit);
 
     public static int CachedCount => Cache.Value.Count;
+
+    /// <summary>
+    /// Reads an SVG and throws the result away, on any thread: the first SVG a process reads costs a few hundred
+    /// milliseconds of setting up the reader and compiling its code, which a start-up can spend on a worker while
+    /// the main thread opens the window.
+    /// </summary>
+    public static void WarmUp(string svgText)
+    {
+        using var svg = SKSvg.CreateFromSvg(svgText);
+        _ = svg.Picture;
+    }
 }

@@ -322,17 +322,23 @@ public abstract class ActorControllerBase : Behaviour
         }
         if (other.CompareTag(Tags.Jumper))
         {
-            var wait = BasicCoroutineHandler.Instance;
-            if (!Alive(wait)) return;
-            StopWait(ref _pendingJump);
-            var generation = Generation;
-            _pendingJump = wait!.WaitForSeconds(JumperDelaySeconds, () =>
-            {
-                if (generation == Generation && Alive(this)) AnimController?.JumpPlatform();
-            });
+            JumpAfterDelay();
             return;
         }
         if (other.CompareTag(Tags.FallDecisionPoint)) other.GetComponentInParent<Race.Obstacles.FallDecisionPoint>()?.AddListener(this);
+    }
+
+    // A method of its own: the closure it makes would otherwise be made on every trigger the racer enters.
+    void JumpAfterDelay()
+    {
+        var wait = BasicCoroutineHandler.Instance;
+        if (!Alive(wait)) return;
+        StopWait(ref _pendingJump);
+        var generation = Generation;
+        _pendingJump = wait!.WaitForSeconds(JumperDelaySeconds, () =>
+        {
+            if (generation == Generation && Alive(this)) AnimController?.JumpPlatform();
+        });
     }
 
     // The character slides between its lane and the middle line when the next stage asks for it.

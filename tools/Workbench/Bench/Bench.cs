@@ -40,6 +40,7 @@ public static class Bench
         bench park                   the busiest park's two figures alone, one run each
         bench sim [--runs N] [--seconds S]   the headless figures alone: race_sim_ms and level_build_ms
         bench search [--runs N]      the game's own frame rate at the end of its first search alone
+        bench first [--runs N]       the first picture's time and the game's resident memory then, alone (5 runs)
         """;
 
     /// <summary>The budgets: no figure may be above its limit.</summary>
@@ -83,6 +84,7 @@ public static class Bench
         if (args.Length > 0 && args[0] == "park") return ParkBench.Alone();
         if (args.Length > 0 && args[0] == "sim") return SimAlone(args[1..]);
         if (args.Length > 0 && args[0] == "search") return SearchAlone(args[1..]);
+        if (args.Length > 0 && args[0] == "first") return FirstFrameAlone(args[1..]);
         if (!TryOptions(args, out var runs, out var seconds)) return 2;
 #if DEBUG
         Console.Error.WriteLine("bench: this is a Debug build; figures count only from a Release build (dotnet run -c Release).");
@@ -174,6 +176,22 @@ public static class Bench
         return searches.Min() >= Floors.Single(f => f.Name == "first_search_fps").Floor ? 0 : 1;
     }
 
+    /// <summary>The first picture alone: the time from starting the game to its first picture, and its memory then.</summary>
+    static int FirstFrameAlone(string[] args)
+    {
+        if (!args.Contains("--runs")) args = [.. args, "--runs", FirstFrameRuns.ToString(CultureInfo.InvariantCulture)];
+        if (!TryOptions(args, out var runs, out _)) return 2;
+        Line("load_average", LoadAverage());
+        using var display = PrivateDisplay.Start();
+        var first = new List<(double Ms, double RssMb)>();
+        for (var i = 0; i < runs; i++) first.Add(FirstFrame.Measure(display, SoftwareGl));
+        Line("first_frame_ms_runs", Join(first.Select(f => f.Ms)));
+        Line("first_frame_rss_mb_runs", Join(first.Select(f => f.RssMb)));
+        Line("first_frame_ms", F(Median(first.Select(f => f.Ms))));
+        Line("load_average_end", LoadAverage());
+        return 0;
+    }
+
     /// <summary>The headless figures alone: the race simulation and the level builds.</summary>
     static int SimAlone(string[] args)
     {
@@ -232,10 +250,14 @@ public static class Bench
         using var run = RaceRun.Boot(Seed, configure: o => o with { LogToConsole = false });
         var all = BenchLevels.All();
         var demanding = BenchLevels.Demanding(DemandingLevels);
-        // Warm: every level built once, and a short race.
+        // Warm: every level built once, and a short race on each level that is raced, so that no measured run
+        // pays for the first calls of an obstacle's code, compiled and then compiled again once it runs often.
         foreach (var level in all) run.Build(level);
-        run.Build(demanding[0]);
-        run.Race3(WarmUpSeconds, _ => { });
+        foreach (var level in demanding)
+        {
+            run.Build(level);
+            run.Race3(WarmUpSeconds, _ => { });
+        }
         for (var r = 0; r < runs; r++)
         {
             var slowest = 0.0;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using System.Runtime;
 using HurdleBay.Content;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
@@ -9,10 +10,10 @@ using HurdleBay.Game.Racers;
 namespace HurdleBay.Workbench.Bench;
 
 /// <summary>
-/// The game booted as it ships (its one start-up and its first scene, screens included) with a stepped clock and a
-/// fresh data folder, its races driven through the race controller: the player holding the finger down, and two
-/// opponents. <see cref="AfterFrame"/> runs after every frame (the drawn run shows the picture there);
-/// every frame's time covers the game's frame and that work.
+/// The game booted as it ships (its one start-up and its first scene, screens included, the preference file written
+/// off the frame) with a stepped clock and a fresh data folder, its races driven through the race controller: the
+/// player holding the finger down, and two opponents. <see cref="AfterFrame"/> runs after every frame (the drawn run
+/// shows the picture there); every frame's time covers the game's frame and that work.
 /// </summary>
 sealed class RaceRun : IDisposable
 {
@@ -38,7 +39,7 @@ sealed class RaceRun : IDisposable
         {
             beforeScene?.Invoke(app);
             GameStartup.Boot(app);
-        }, GameBoot.StartScene, seed, configure: o => (configure?.Invoke(o) ?? o) with { SynchronousPrefs = true });
+        }, GameBoot.StartScene, seed, configure: configure);
         var run = new RaceRun(host) { AfterFrame = afterFrame };
         // Loading reads files off the frame: give it real time.
         var limit = Stopwatch.StartNew();
@@ -102,6 +103,8 @@ sealed class RaceRun : IDisposable
             Step();
         }
         if (race.GetActivePlayerCount() != 3) throw new InvalidOperationException($"The race has {race.GetActivePlayerCount()} racers, not three.");
+        if (GCSettings.LatencyMode is GCLatencyMode.Interactive or GCLatencyMode.SustainedLowLatency)
+            throw new InvalidOperationException("The workbench runs background collections, which charge the game's thread with bytes it did not allocate.");
         Host.PointerDown(Finger);
         var frames = 0;
         var limit = (int)(maxSeconds / FrameSeconds);

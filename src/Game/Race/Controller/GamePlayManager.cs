@@ -295,6 +295,9 @@ public sealed partial class GamePlayManager : IRaceController, IStageSource
 
     public List<ActorControllerBase> GetActiveActors() => new(_activeActors);
 
+    /// <summary>The racers still in the race, without a copy: for readers that run every frame.</summary>
+    public IReadOnlyList<ActorControllerBase> ActiveActors => _activeActors;
+
     public List<ActorControllerBase> GetFinishedPlayers() => new(_finishedActors);
 
     protected override void Update()

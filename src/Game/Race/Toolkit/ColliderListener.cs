@@ -56,16 +56,21 @@ public sealed class ColliderBridge : Behaviour
 
     protected override void OnTriggerEnter(Collider other) => ForwardTrigger(other);
 
-    /// <summary>Hands a contact to every listener that still lives, in registration order.</summary>
+    /// <summary>
+    /// Hands a contact to every listener that still lives, in registration order. Listeners are only ever added, so
+    /// the ones there when the contact came are the first of the list: one added by a handler hears the next contact.
+    /// </summary>
     public void ForwardCollision(Collision c)
     {
-        foreach (var l in _listeners.ToArray())
-            if (Alive(l) && !l.IsDestroying) l.RaiseCollisionEnter(gameObject, c);
+        var count = _listeners.Count;
+        for (var i = 0; i < count; i++)
+            if (_listeners[i] is var l && Alive(l) && !l.IsDestroying) l.RaiseCollisionEnter(gameObject, c);
     }
 
     public void ForwardTrigger(Collider other)
     {
-        foreach (var l in _listeners.ToArray())
-            if (Alive(l) && !l.IsDestroying) l.RaiseTriggerEnter(gameObject, other);
+        var count = _listeners.Count;
+        for (var i = 0; i < count; i++)
+            if (_listeners[i] is var l && Alive(l) && !l.IsDestroying) l.RaiseTriggerEnter(gameObject, other);
     }
 }

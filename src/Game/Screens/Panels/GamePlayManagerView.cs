@@ -64,7 +64,7 @@ public sealed class GamePlayManagerView : IRaceView
     {
         get
         {
-            var racers = _race.GetActiveActors();
+            var racers = _race.ActiveActors;
             return racers.Count > 0 ? Mathf.Clamp01(racers[0].GetCompletedPathRatio()) : 0f;
         }
     }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using HurdleBay.Engine;
 using HurdleBay.Engine.UI;
@@ -74,7 +73,7 @@ public sealed class GamePlayUi : UiPanelBase
         levelBarImage.fillAmount = Race?.PlayerProgress ?? 0f;
     }
 
-    static string Format(int value) => value.ToString(CultureInfo.InvariantCulture);
+    static string Format(int value) => NumberTexts.Of(value);
 
     public override void Show(bool value)
     {

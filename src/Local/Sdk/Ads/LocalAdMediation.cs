@@ -22,6 +22,7 @@ public sealed class LocalAdMediation : IAdMediation
     /// <summary>How long a frame waits for an impression's thread to hand it over (a handler that waited for the
     /// main thread would otherwise hold the game for good).</summary>
     static readonly TimeSpan DeliveryWait = TimeSpan.FromSeconds(30);
+    ManualResetEventSlim _delivered = new();
 
     enum Kind { Banner, Interstitial, Rewarded }
 
@@ -241,28 +242,41 @@ public sealed class LocalAdMediation : IAdMediation
     void Impression(Unit u)
     {
         ImpressionCount++;
-        var (format, revenue) = u.Kind switch
+        var handler = ImpressionTracked;
+        if (handler is null) return;
+        // Mediation services make their report and deliver it on a thread of their own (a banner refreshes during a
+        // race, whose frames should not pay for the report), and the SDK hands it over to the main thread. The frame
+        // waits for that hand-over, so that the game hears an impression at the same point of the same frame however
+        // long a busy machine keeps the worker from starting.
+        var (id, kind, delivered) = (u.Id, u.Kind, _delivered);
+        delivered.Reset();
+        ThreadPool.UnsafeQueueUserWorkItem(_ =>
+        {
+            try { handler(id, ImpressionOf(id, kind)); }
+            finally { delivered.Set(); }
+        }, null);
+        if (delivered.Wait(DeliveryWait)) return;
+        _app.Log.Warning($"The impression of {id} was not handed over within {DeliveryWait.TotalSeconds:0} s.");
+        // The late worker still signals the old event; the next impression waits on its own.
+        _delivered = new ManualResetEventSlim();
+    }
+
+    static ImpressionData ImpressionOf(string id, Kind kind)
+    {
+        var (format, revenue) = kind switch
         {
             Kind.Interstitial => ("Fullscreen", InterstitialRevenue),
             Kind.Rewarded => ("Rewarded Video", RewardedRevenue),
             _ => ("Banner", BannerRevenue),
         };
-        var data = new ImpressionData
+        return new ImpressionData
         {
             AdUnitFormat = format,
             NetworkName = "Local placeholder",
-            NetworkPlacementId = u.Id,
+            NetworkPlacementId = id,
             PublisherRevenue = revenue,
-            JsonRepresentation = JsonSerializer.Serialize(new { adunit_id = u.Id, adunit_format = format, network = "local", publisher_revenue = revenue.ToString(CultureInfo.InvariantCulture) }),
+            JsonRepresentation = JsonSerializer.Serialize(new { adunit_id = id, adunit_format = format, network = "local", publisher_revenue = revenue.ToString(CultureInfo.InvariantCulture) }),
         };
-        var handler = ImpressionTracked;
-        if (handler is null) return;
-        // Mediation services deliver impressions on a thread of their own, which the SDK hands over to the main
-        // thread. The frame waits for that hand-over, so that the game hears an impression at the same point of the
-        // same frame however long a busy machine keeps the thread from starting.
-        var thread = new Thread(() => handler(u.Id, data)) { IsBackground = true, Name = "ad impressions" };
-        thread.Start();
-        if (!thread.Join(DeliveryWait)) _app.Log.Warning($"The impression of {u.Id} was not handed over within {DeliveryWait.TotalSeconds:0} s.");
     }
 
     void After(float seconds, Action run) => _scheduled.Add((Now + seconds, run));

@@ -130,9 +130,11 @@ public sealed class KuvoAnalytics : AutoSingletonMono<KuvoAnalytics>
 
     IEnumerator RoutineTasks()
     {
+        // One wait, yielded again each time: the runner reads its length when it is yielded.
+        var wait = new WaitForSeconds(RoutineSeconds);
         while (true)
         {
-            yield return new WaitForSeconds(RoutineSeconds);
+            yield return wait;
             _sessionCounter.Check();
             _lowPerfTicker.Tick();
         }

@@ -282,21 +282,24 @@ public sealed class Kuvo : AutoSingletonMono<Kuvo>
 
     IEnumerator ConnectivityRoutine()
     {
+        // One wait, yielded again each time: the runner reads its length when it is yielded.
+        var wait = new WaitForSecondsRealtime(ConnectivitySeconds);
         while (true)
         {
             StaticNetworkEventParameters.IsConnectedToInternet = InternetConnectionUtils.IsConnected();
             StaticNetworkEventParameters.IsConnectedViaWifi = NetworkUtils.IsConnectedViaWifi();
-            yield return new WaitForSecondsRealtime(ConnectivitySeconds);
+            yield return wait;
         }
     }
 
     IEnumerator FrameRateRoutine()
     {
+        var wait = new WaitForSecondsRealtime(FrameRateSeconds);
         while (true)
         {
             var dt = Time.Current.deltaTime;
             StaticGameEventParameters.AvgFps = dt > 0f ? 1f / dt : 0f;
-            yield return new WaitForSecondsRealtime(FrameRateSeconds);
+            yield return wait;
         }
     }
 

@@ -168,6 +168,12 @@ public sealed class KuvoGRPC : AutoSingletonMono<KuvoGRPC>
     {
         // At once also means: in place of a write still being joined.
         if (!_bufferDirty && !(now && _bufferApplied != _bufferWrites)) return;
+        WriteBuffer(now);
+    }
+
+    // Apart from the check above, so that a frame with nothing to write does not make the worker's closure.
+    void WriteBuffer(bool now)
+    {
         _bufferDirty = false;
         var elements = _failedEvents.ConvertAll(e => _bufferElements[e.Id]);
         var write = ++_bufferWrites;
