@@ -325,10 +325,11 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
     });
 
     [WindowFact]
-    public void A_mesh_small_on_screen_is_drawn_by_its_lighter_version() => _gpu.Run(() =>
+    public void A_mesh_small_on_screen_is_drawn_by_its_lighter_version_and_a_tiny_one_by_the_lightest() => _gpu.Run(() =>
     {
         var full = Primitives.Sphere(0.5f, 48, 32);
-        full.lighter = Primitives.Sphere(0.5f, 12, 8);
+        full.lighter = Primitives.Sphere(0.5f, 24, 16);
+        full.lighter.lighter = Primitives.Sphere(0.5f, 8, 6);
         GameObject ball = null!;
         using var app = new DrawnApp(_ =>
         {
@@ -336,8 +337,8 @@ public sealed class RendererTests : IClassFixture<GpuFixture>
             ball = DrawnApp.Flat("ball", full, new Vector3(0f, 0f, 2f), Color.red);
             RenderSettings.Current.fog = false;
         });
-        // Near, the ball fills much of the picture; far off, a few pixels.
-        foreach (var (distance, mesh) in new[] { (2f, full), (25f, full.lighter) })
+        // Near, the ball fills much of the picture; a little way off, under a hundred pixels; far off, a few.
+        foreach (var (distance, mesh) in new[] { (2f, full), (4f, full.lighter), (25f, full.lighter.lighter) })
         {
             ball.transform.position = new Vector3(0f, 0f, distance);
             var p = app.Frames();

@@ -18,11 +18,19 @@ public static class BodyMesh
     /// </summary>
     const float LighterDetail = 0.5f;
 
-    /// <summary>The character's mesh, with its lighter version for when it is small on screen.</summary>
+    /// <summary>
+    /// The share of rows and columns of the lightest mesh, drawn where a character is tiny on screen (a park
+    /// visitor seen from the park's height, a couple of dozen pixels tall), where even the lighter mesh's triangles
+    /// are smaller than a pixel.
+    /// </summary>
+    const float LightestDetail = 0.25f;
+
+    /// <summary>The character's mesh, with its lighter and lightest versions for when it is small on screen.</summary>
     public static Mesh Build(BodyPlan plan, CharacterStyle style, SkinLook? costume, string name)
     {
         var mesh = Build(plan, style, costume, name, 1f);
         mesh.lighter = Build(plan, style, costume, name + "_lighter", LighterDetail);
+        mesh.lighter.lighter = Build(plan, style, costume, name + "_lightest", LightestDetail);
         return mesh;
     }
 

@@ -31,6 +31,14 @@ public sealed class SkinBuilder
     /// <summary>The fewest rows along and columns around that a lighter sweep keeps, so small parts keep their shape.</summary>
     const int FewestAlong = 3, FewestAround = 6;
 
+    /// <summary>
+    /// The fewest that the lightest sweeps keep (a detail of a quarter or less): drawn a couple of dozen pixels tall,
+    /// an eye or a finger of a few rows is a pixel or two across.
+    /// </summary>
+    const int TinyFewestAlong = 2, TinyFewestAround = 4;
+
+    const float TinyDetail = 0.25f;
+
     public static BoneWeight4 Rigid(Bone b) => new() { Bone0 = (int)b, Weight0 = 1f };
 
     /// <summary>Two bones mixed: <paramref name="t"/> 0 is all <paramref name="a"/>, 1 all <paramref name="b"/>.</summary>
@@ -70,8 +78,9 @@ public sealed class SkinBuilder
     public void Sweep(int along, int around, Func<float, float, Vector3> surface, Func<float, float, Vector3> inside,
         Func<float, float, Vector2> uv, Func<float, float, Color> color, Func<float, float, BoneWeight4> weight)
     {
-        along = Lighter(along, FewestAlong);
-        around = Lighter(around, FewestAround);
+        var tiny = Detail <= TinyDetail;
+        along = Lighter(along, tiny ? TinyFewestAlong : FewestAlong);
+        around = Lighter(around, tiny ? TinyFewestAround : FewestAround);
         var first = VertexCount;
         const float e = 1e-3f;
         for (var i = 0; i <= along; i++)

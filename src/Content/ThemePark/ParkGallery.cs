@@ -168,19 +168,23 @@ public static class ParkGallery
     /// <summary>The busiest park that play reaches: every ride and shop built and both upgrades at their top level.</summary>
     public static void BusiestPark(Scene scene)
     {
-        PlayerPrefs.SetInt(PrefKeys.FunCityTicketUpgrade, TopUpgradeLevel);
-        PlayerPrefs.SetInt(PrefKeys.FunCityQueueUpgrade, TopUpgradeLevel);
         // The season that opens the last ride, so that nothing in the park is locked.
         SeasonManager.CurrentSeason = 20;
-        Full(scene, fastCustomers: false);
+        Full(scene, fastCustomers: false, topUpgrades: true);
     }
 
     /// <summary>The highest level that the customer upgrade offers; the ticket upgrade is taken as far.</summary>
     const int TopUpgradeLevel = 15;
 
-    static void Full(Scene scene, bool fastCustomers)
+    static void Full(Scene scene, bool fastCustomers, bool topUpgrades = false)
     {
         Start();
+        // After the first start, which gives a new player's park both upgrades at their first level.
+        if (topUpgrades)
+        {
+            PlayerPrefs.SetInt(PrefKeys.FunCityTicketUpgrade, TopUpgradeLevel);
+            PlayerPrefs.SetInt(PrefKeys.FunCityQueueUpgrade, TopUpgradeLevel);
+        }
         var economy = FunCityEconomyManager.Instance;
         economy.MoneyAmount = 48250f;
         PlayerPrefs.SetInt(PrefKeys.FunCityAnyStageBuilt, 1);

@@ -273,7 +273,8 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
     {
         var mesh = r switch { MeshRenderer m => m.mesh, SkinnedMeshRenderer s => s.sharedMesh, _ => null };
         if (mesh is not null && _meshes.TryGetValue(mesh, out var gm)) gm.LastHeldFrame = _frame;
-        if (mesh?.lighter is { } lighter && _meshes.TryGetValue(lighter, out var gl)) gl.LastHeldFrame = _frame;
+        for (var l = mesh?.lighter; l is not null; l = l.lighter)
+            if (_meshes.TryGetValue(l, out var gl)) gl.LastHeldFrame = _frame;
         if (r.sharedMaterial?.mainTexture is { } tex && _textures.TryGetValue(tex, out var gt)) gt.LastHeldFrame = _frame;
         if (_dynamic.TryGetValue(r, out var dyn)) dyn.LastHeldFrame = _frame;
     }
@@ -829,14 +830,22 @@ public sealed class RaylibRenderer : IRenderBackend, IDisposable
         _sizeFrom = cam.transform.position;
     }
 
-    /// <summary>The mesh to draw for a renderer: its lighter version where it is small on screen.</summary>
+    /// <summary>
+    /// Where the diagonal covers fewer pixels than this, a lighter mesh's own lighter version is drawn: a park visitor
+    /// seen from the park's height is a couple of dozen pixels tall, where the lighter mesh's triangles are smaller
+    /// than a pixel and the lightest one's about a pixel each.
+    /// </summary>
+    const float LightestBelowPixels = 60f;
+
+    /// <summary>The mesh to draw for a renderer: its lighter version where it is small on screen, and that one's where tiny.</summary>
     Mesh Detailed(Renderer r, Mesh mesh)
     {
         if (mesh.lighter is not { } lighter || lighter.IsDisposed) return mesh;
         var box = mesh.bounds.Transformed(r.transform.localToWorldMatrix);
         var across = 2f * box.extents.Length() * _pixelsAtUnit;
         if (!_sizeOrthographic) across /= MathF.Max(Vector3.Distance(box.center, _sizeFrom), 1e-3f);
-        return across < LighterBelowPixels ? lighter : mesh;
+        if (across >= LighterBelowPixels) return mesh;
+        return across < LightestBelowPixels && lighter.lighter is { IsDisposed: false } lightest ? lightest : lighter;
     }
 
     int BoneCount(SkinnedMeshRenderer sr) => Math.Min(Shaders.MaxBones, Math.Min(sr.bones.Length, sr.sharedMesh?.bindposes?.Length ?? 0));

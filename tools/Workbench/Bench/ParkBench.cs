@@ -114,10 +114,17 @@ static class ParkBench
             var total = new Stopwatch();
             var present = new Stopwatch();
             var cpu = TimeSpan.Zero;
+            // The main thread's share: the game, the draw calls and the rasteriser's vertex work, which the
+            // rasteriser's own threads do not share.
+            var mainCpu = 0.0;
             for (var f = 0; f < warm + frames; f++)
             {
                 var timed = f >= warm;
-                if (timed && f == warm) cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                if (timed && f == warm)
+                {
+                    cpu = Process.GetCurrentProcess().TotalProcessorTime;
+                    mainCpu = ThreadClock.Ms();
+                }
                 host.Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
                 if (timed) total.Start();
                 // The figures are taken with shadows on, whatever the game would choose for a slow machine.
@@ -134,10 +141,12 @@ static class ParkBench
                 }
             }
             cpu = Process.GetCurrentProcess().TotalProcessorTime - cpu;
+            mainCpu = ThreadClock.Ms() - mainCpu;
             Fail(host);
             Line("park_frame_ms", total.Elapsed.TotalMilliseconds / frames);
             Line("park_frame_present_ms", present.Elapsed.TotalMilliseconds / frames);
             Line("park_frame_cpu_ms", cpu.TotalMilliseconds / frames);
+            Line("park_frame_main_cpu_ms", mainCpu / frames);
             Line("park_draw_calls", drawCalls / (double)frames);
             Line("park_triangles", triangles / (double)frames);
         }
