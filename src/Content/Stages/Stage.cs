@@ -224,9 +224,6 @@ public sealed partial class Stage
     /// <summary>Which way the stage turns the track, from its course.</summary>
     public StageDirection Direction => DirectionOf(Lay());
 
-    /// <summary>Whether some part of the stage is crossed only with a tap at its take-off.</summary>
-    public bool NeedsTap => NeedsTapOn(Lay());
-
     static StageDirection DirectionOf(StageBuild laid)
     {
         var turn = laid.Course.NetTurn;

@@ -183,9 +183,9 @@ public class AIController : ActorControllerBase
     {
         if (CurrentStage is not { } stage) return null;
         var here = MoveTypeHere();
-        if (here is MoveType.swing or MoveType.trampoline) return here;
+        if (here.NeedsTap()) return here;
         var ahead = stage.GetAnimationDataForDistance(CurrentDistanceInStage + TakeOffReach).moveType;
-        return ahead is MoveType.swing or MoveType.trampoline ? ahead : null;
+        return ahead.NeedsTap() ? ahead : null;
     }
 
     // Walks on to the take-off's edge, where its behaviour holds the racer, and waits there until it is ready.
@@ -212,7 +212,7 @@ public class AIController : ActorControllerBase
         }
         if (!IsActive) yield break;
         var type = TakeOffAhead() ?? MoveTypeHere();
-        if (type is MoveType.swing or MoveType.trampoline)
+        if (type.NeedsTap())
             yield return StepOntoTakeOff(type);
         var waited = 0f;
         while (_currentDecisionPoint is not null
@@ -234,7 +234,7 @@ public class AIController : ActorControllerBase
         if (p.actorCanWaitHere) yield return new WaitForSeconds(Rng.Current.Range(0.25f, 0.5f));
         if (!IsActive) yield break;
         var type = TakeOffAhead() ?? MoveTypeHere();
-        if (type is MoveType.swing or MoveType.trampoline)
+        if (type.NeedsTap())
             yield return StepOntoTakeOff(type);
         while (_currentDecisionPoint is not null
                && !_currentDecisionPoint.IsCurrentTimeProper(AnimController?.GetAnimForward() ?? 0f, !p.actorCanWaitHere, _formerAiMistakeRate))

@@ -56,7 +56,7 @@ public class CrowdTests
             }
             Assert.True(built.StageLength - PositionFinder.SuccessPointDistance(built) >= PositionFinder.SuccessRunUp - 1e-3f, $"stage {stage.Id} is too short for the crowd's run-up");
             // A member running on by itself taps for nothing.
-            Assert.DoesNotContain(built.animationTypeData, a => a.moveType is MoveType.swing or MoveType.trampoline);
+            Assert.DoesNotContain(built.animationTypeData, a => a.moveType.NeedsTap());
         }
     }
 

@@ -211,7 +211,7 @@ public sealed class FunAIController : ActorControllerBase
         var canWaitHere = p.actorCanWaitHere;
         if (!IsActive) yield break;
         var type = MoveTypeHere();
-        if (type is MoveType.swing or MoveType.trampoline)
+        if (type.NeedsTap())
             while (!BehaviourReady(type)) yield return null;
         while (_currentDecisionPoint is not null && !_currentDecisionPoint.IsCurrentTimeProper(Forward, false, !canWaitHere, FullPower))
             yield return null;
