@@ -15,10 +15,13 @@ namespace HurdleBay.Engine;
 /// </remarks>
 public static class AllocationMeter
 {
+    /// <summary>Whether a thread's allocation count is exact in this process: no background collections run.</summary>
+    public static bool CountsExactly => GCSettings.LatencyMode is not (GCLatencyMode.Interactive or GCLatencyMode.SustainedLowLatency);
+
     /// <summary>Runs <paramref name="frames"/> frames of the parts in order and counts each part of each frame.</summary>
     public static AllocationReport Measure(int frames, params (string Name, Action<int> Run)[] parts)
     {
-        if (GCSettings.LatencyMode is GCLatencyMode.Interactive or GCLatencyMode.SustainedLowLatency)
+        if (!CountsExactly)
             throw new InvalidOperationException(
                 "This process runs background collections, which make the per-thread allocation count unreliable; " +
                 "turn them off for it (ConcurrentGarbageCollection false).");

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Runtime;
 using HurdleBay.Content;
 using HurdleBay.Engine;
 using HurdleBay.Game.Race;
@@ -103,7 +102,7 @@ sealed class RaceRun : IDisposable
             Step();
         }
         if (race.GetActivePlayerCount() != 3) throw new InvalidOperationException($"The race has {race.GetActivePlayerCount()} racers, not three.");
-        if (GCSettings.LatencyMode is GCLatencyMode.Interactive or GCLatencyMode.SustainedLowLatency)
+        if (!AllocationMeter.CountsExactly)
             throw new InvalidOperationException("The workbench runs background collections, which charge the game's thread with bytes it did not allocate.");
         Host.PointerDown(Finger);
         var frames = 0;
